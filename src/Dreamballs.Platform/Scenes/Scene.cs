@@ -1,0 +1,207 @@
+using System.Numerics;
+using Dreamballs.Platform.Audio;
+using Dreamballs.Platform.Input;
+using Dreamballs.Platform.Physics;
+using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Resources;
+using Dreamballs.Platform.Scenes.InternalUtils;
+using Dreamballs.Platform.Services;
+using Dreamballs.Platform.Threading;
+using Dreamballs.Platform.Tweens;
+using Dreamballs.Platform.UI;
+
+namespace Dreamballs.Platform.Scenes;
+
+/// <summary>
+/// One running scene: its root objects and the services its components use. <see cref="Step"/> runs
+/// one frame in this order: input (focus, UI pointer events), first-activation steps, the physics step
+/// with its contact callbacks, per-frame steps, tweens and delayed calls and queued main-thread work,
+/// end-of-frame destruction. Drawing is the backend's, after the step.
+/// </summary>
+public sealed class Scene
+{
+    /// <summary>The fixed frame time: 30 frames per second in play and in tests.</summary>
+    public const float FixedDeltaTime = 1f / 30f;
+
+    private readonly List<SceneObject> roots = [];
+
+    public Scene(SceneServices? services = null)
+    {
+        services ??= new SceneServices();
+        Lifecycle = new ComponentLifecycle(this);
+        Resources = services.Resources;
+        Log = services.Log;
+        Random = services.Random;
+        Audio = services.Audio;
+        Clock = services.Clock;
+        MainThread = services.MainThread;
+        Input = new InputState();
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenRunner();
+        Scheduler = new Scheduler();
+        Ui = new UiEventSystem(this);
+    }
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    public ResourceRegistry Resources { get; }
+
+    public PlatformLog Log { get; }
+
+    public IRandom Random { get; }
+
+    public IAudioDevice Audio { get; }
+
+    public RealClock Clock { get; }
+
+    /// <summary>Work posted from any thread; runs on the main thread during the frame's step 5.</summary>
+    public MainThreadQueue MainThread { get; }
+
+    public InputState Input { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public UiEventSystem Ui { get; }
+
+    /// <summary>Screen size in pixels; the host sets it from the backend.</summary>
+    public ScreenSize Screen { get; set; } = new(540, 960);
+
+    /// <summary>The camera that draws the world; the first enabled camera claims it.</summary>
+    public Camera? MainCamera { get; internal set; }
+
+    /// <summary>Frames completed since the scene was made.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>Game time in seconds: frames completed times the fixed frame time.</summary>
+    public double Time => FrameCount * (double)FixedDeltaTime;
+
+    /// <summary>Frames per second the game asks for; the window backend paces to it.</summary>
+    public int TargetFrameRate { get; set; } = 30;
+
+    internal ComponentLifecycle Lifecycle { get; }
+
+    /// <summary>Puts a detached object (and its children) in the scene, as a root or under <paramref name="parent"/>.</summary>
+    public SceneObject Add(SceneObject obj, Transform? parent = null)
+    {
+        if (obj.Scene is not null)
+        {
+            throw new InvalidOperationException($"'{obj.Name}' is already in a scene.");
+        }
+
+        if (parent is not null)
+        {
+            obj.Transform.SetParent(parent, false);
+            return obj;
+        }
+
+        roots.Add(obj);
+        Lifecycle.OnAttached(obj);
+        return obj;
+    }
+
+    public SceneObject CreateObject(string name, Transform? parent = null) => Add(new SceneObject(name), parent);
+
+    /// <summary>Finds an object by a slash-separated path from the roots, e.g. "UI/Canvas".</summary>
+    public SceneObject? Find(string path)
+    {
+        var slash = path.IndexOf('/', StringComparison.Ordinal);
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var root in roots)
+        {
+            if (root.Name != rootName || root.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (slash < 0)
+            {
+                return root;
+            }
+
+            var found = root.Transform.Find(path[(slash + 1)..]);
+            if (found is not null)
+            {
+                return found.SceneObject;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>First component of the type on any live object, roots first, depth first.</summary>
+    public T? FindComponent<T>()
+        where T : class
+    {
+        foreach (var root in roots)
+        {
+            var c = root.GetComponentInChildren<T>();
+            if (c is not null)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Builds a fresh copy of <paramref name="template"/> at a world position and z rotation, under
+    /// <paramref name="parent"/> or as a root. Creation steps of its active parts run before this returns.
+    /// </summary>
+    public SceneObject Instantiate(ObjectTemplate template, Vector3 position, float rotation = 0f, Transform? parent = null)
+    {
+        var obj = template.Build();
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalRotation = rotation;
+        if (parent is null)
+        {
+            return Add(obj);
+        }
+
+        obj.Transform.SetParent(parent, true);
+        return obj;
+    }
+
+    /// <summary>Instantiates the template registered under <paramref name="key"/>; null when there is none.</summary>
+    public SceneObject? Instantiate(string key, Vector3 position, float rotation = 0f, Transform? parent = null)
+    {
+        var template = Resources.Load<ObjectTemplate>(key);
+        return template is null ? null : Instantiate(template, position, rotation, parent);
+    }
+
+    /// <summary>Marks the object and its children; they disappear at the end of the frame.</summary>
+    public void Destroy(SceneObject obj) => Lifecycle.MarkDestroyed(obj);
+
+    /// <summary>Marks one component; it is removed at the end of the frame.</summary>
+    public void Destroy(Component component) => Lifecycle.MarkDestroyed(component);
+
+    /// <summary>Runs one frame with the given input.</summary>
+    public void Step(FrameInput input)
+    {
+        Input.Apply(input, Screen);
+        if (input.FocusChanged is { } focused)
+        {
+            Lifecycle.BroadcastFocus(focused);
+        }
+
+        Ui.ProcessPointer();
+        Lifecycle.RunStarts();
+        Physics.Step();
+        Lifecycle.RunUpdates(FixedDeltaTime);
+        Tweens.Update(FixedDeltaTime);
+        Scheduler.Update(FixedDeltaTime);
+        MainThread.Drain();
+        Lifecycle.FlushDestroyed();
+        FrameCount++;
+    }
+
+    internal int RootIndexOf(SceneObject obj) => roots.IndexOf(obj);
+
+    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+
+    internal void AddRoot(SceneObject obj) => roots.Add(obj);
+}

@@ -1,0 +1,6 @@
+namespace Dreamballs;
+
+public static class Program
+{
+    public static int Main() => 0;
+}
