@@ -15,7 +15,7 @@ namespace Dreamballs.Platform.Scenes;
 /// <summary>
 /// One running scene: its root objects and the services its components use. <see cref="Step"/> runs
 /// one frame in this order: input (focus, UI pointer events), first-activation steps, the physics step
-/// with its contact callbacks, per-frame steps, tweens and delayed calls and queued main-thread work,
+/// with its contact callbacks, per-frame steps, tweens, delayed calls, queued main-thread work and audio,
 /// end-of-frame destruction. Drawing is the backend's, after the step.
 /// </summary>
 public sealed class Scene
@@ -195,6 +195,7 @@ public sealed class Scene
         Tweens.Update(FixedDeltaTime);
         Scheduler.Update(FixedDeltaTime);
         MainThread.Drain();
+        Audio.Update(FixedDeltaTime);
         Lifecycle.FlushDestroyed();
         FrameCount++;
     }
