@@ -112,7 +112,7 @@ public sealed class Scene
         var rootName = slash < 0 ? path : path[..slash];
         foreach (var root in roots)
         {
-            if (root.Name != rootName || root.IsDestroyed)
+            if (root.Name != rootName)
             {
                 continue;
             }
