@@ -1,0 +1,61 @@
+using Dreamballs.Platform.Scenes;
+
+namespace Dreamballs.Platform.Hosting;
+
+/// <summary>
+/// The frame loop: poll input, play the script into it, step the scene, present, then run the frame's
+/// screenshot and quit actions. The window backend paces frames; headless runs as fast as it can.
+/// </summary>
+public sealed class GameHost(IBackend backend, Scene scene, HostOptions options)
+{
+    /// <summary>Runs until the frame limit, a scripted quit or the window closing. Returns 0, or 1 when a script line or screenshot failed.</summary>
+    public int Run()
+    {
+        var player = new ScriptPlayer(options.Script, options.ResolveUiPath);
+        var failures = player.Failures;
+        var quit = false;
+        for (long frame = 0; !quit && (options.Frames is not { } limit || frame < limit); frame++)
+        {
+            scene.Screen = backend.ScreenSize;
+            var input = backend.PollInput();
+            var after = player.Apply(frame, input, scene.Screen);
+            scene.Step(input);
+            backend.Present(scene);
+            quit = input.QuitRequested;
+            foreach (var action in after)
+            {
+                if (action.Verb == ScriptVerb.Quit)
+                {
+                    quit = true;
+                }
+                else if (!Screenshot(action.Text))
+                {
+                    failures.Add($"script line {action.Line}: could not write screenshot \"{action.Text}\"");
+                }
+            }
+        }
+
+        if (options.ScreenshotPath is { } path && !Screenshot(path))
+        {
+            failures.Add($"could not write screenshot \"{path}\"");
+        }
+
+        foreach (var failure in failures)
+        {
+            scene.Log.Error(failure);
+        }
+
+        return failures.Count == 0 ? 0 : 1;
+    }
+
+    private bool Screenshot(string path)
+    {
+        var ok = backend.SaveScreenshot(path);
+        if (ok)
+        {
+            scene.Log.Info($"screenshot written: {path}");
+        }
+
+        return ok;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Globalization;
+using System.Numerics;
+using Dreamballs.Platform.Input;
+
+namespace Dreamballs.Platform.Hosting;
+
+/// <summary>
+/// Scripted input: one action per line, "&lt;frame&gt; &lt;verb&gt; &lt;arguments&gt;", frames counted from start-up.
+/// Verbs: tap &lt;UI path&gt;, click|press|release &lt;x&gt; &lt;y&gt; (canvas reference units), key &lt;name&gt; down|up,
+/// screenshot &lt;path&gt;, quit. Blank lines and lines starting with '#' are skipped.
+/// </summary>
+public sealed class InputScript
+{
+    private InputScript(IReadOnlyList<ScriptAction> actions) => Actions = actions;
+
+    /// <summary>Actions in frame order; lines of the same frame keep their file order.</summary>
+    public IReadOnlyList<ScriptAction> Actions { get; }
+
+    public static InputScript Empty { get; } = new([]);
+
+    /// <exception cref="FormatException">A line is malformed; the message names the source and line.</exception>
+    public static InputScript Parse(string text, string sourceName)
+    {
+        var actions = new List<ScriptAction>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#'))
+            {
+                continue;
+            }
+
+            try
+            {
+                actions.Add(ParseLine(i + 1, line));
+            }
+            catch (FormatException e)
+            {
+                throw new FormatException($"{sourceName}:{i + 1}: {e.Message} in \"{line}\"");
+            }
+        }
+
+        return new InputScript([.. actions.OrderBy(a => a.Frame)]);
+    }
+
+    public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
+
+    private static ScriptAction ParseLine(int lineNumber, string line)
+    {
+        var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length < 2)
+        {
+            throw new FormatException("expected \"<frame> <action> ...\"");
+        }
+
+        if (!long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
+        {
+            throw new FormatException($"frame \"{parts[0]}\" is not a whole number ≥ 0");
+        }
+
+        var args = parts[2..];
+        return parts[1].ToLowerInvariant() switch
+        {
+            "tap" => new ScriptAction(lineNumber, frame, ScriptVerb.Tap) { Text = RequireRest(args, "a UI path") },
+            "click" => new ScriptAction(lineNumber, frame, ScriptVerb.Click) { Point = ParsePoint(args) },
+            "press" => new ScriptAction(lineNumber, frame, ScriptVerb.Press) { Point = ParsePoint(args) },
+            "release" => new ScriptAction(lineNumber, frame, ScriptVerb.Release) { Point = ParsePoint(args) },
+            "key" => ParseKey(lineNumber, frame, args),
+            "screenshot" => new ScriptAction(lineNumber, frame, ScriptVerb.Screenshot) { Text = RequireRest(args, "a file path") },
+            "quit" when args.Length == 0 => new ScriptAction(lineNumber, frame, ScriptVerb.Quit),
+            "quit" => throw new FormatException("quit takes no arguments"),
+            var verb => throw new FormatException($"unknown action \"{verb}\" (tap, click, press, release, key, screenshot, quit)"),
+        };
+    }
+
+    private static string RequireRest(string[] args, string what) =>
+        args.Length == 1 ? args[0] : throw new FormatException($"expected {what}");
+
+    private static Vector2 ParsePoint(string[] args)
+    {
+        if (args.Length != 2
+            || !float.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+            || !float.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y))
+        {
+            throw new FormatException("expected two numbers <x> <y>");
+        }
+
+        return new Vector2(x, y);
+    }
+
+    private static ScriptAction ParseKey(int lineNumber, long frame, string[] args)
+    {
+        if (args.Length != 2 || (args[1] != "down" && args[1] != "up"))
+        {
+            throw new FormatException("expected key <name> down|up");
+        }
+
+        var key = KeyNames.Parse(args[0]) ?? throw new FormatException($"unknown key \"{args[0]}\"");
+        return new ScriptAction(lineNumber, frame, ScriptVerb.Key) { Key = key, KeyDown = args[1] == "down" };
+    }
+}

@@ -1,0 +1,27 @@
+namespace Dreamballs.Launch;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public bool Headless { get; init; }
+
+    public long? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? ScriptPath { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string SaveDirectory { get; init; } = DefaultSaveDirectory();
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>The user's data folder: $XDG_DATA_HOME/dreamballs, else ~/.local/share/dreamballs.</summary>
+    public static string DefaultSaveDirectory() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "dreamballs");
+}

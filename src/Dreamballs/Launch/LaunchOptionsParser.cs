@@ -1,0 +1,84 @@
+using System.Globalization;
+
+namespace Dreamballs.Launch;
+
+/// <summary>Parses the command line; every fault is a <see cref="FormatException"/> with a message for the user.</summary>
+public static class LaunchOptionsParser
+{
+    public const string Usage = """
+        Usage: dreamballs [options]
+          --size WxH          window size in pixels (default 540x960)
+          --headless          no window; the same game and frame loop, as fast as it runs
+          --frames N          quit after N frames
+          --screenshot PATH   save the last frame as PNG on exit (needs a window)
+          --script FILE       scripted input, one action per line:
+                                <frame> tap <UI path> | <frame> click <x> <y>
+                                <frame> press <x> <y> | <frame> release <x> <y>
+                                <frame> key <name> down|up | <frame> screenshot <path> | <frame> quit
+                              (x, y in canvas reference units: 1080x1920 at 9:16, origin top-left)
+          --seed N            seed the game's random numbers
+          --save-dir DIR      save and log folder (default $XDG_DATA_HOME/dreamballs)
+          --help              show this text
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                ? args[++i]
+                : throw new FormatException($"{arg} needs a value");
+
+            options = arg switch
+            {
+                "--size" => WithSize(options, Value()),
+                "--headless" => options with { Headless = true },
+                "--frames" => options with { Frames = ParseCount(arg, Value(), min: 1) },
+                "--screenshot" => options with { ScreenshotPath = Value() },
+                "--script" => options with { ScriptPath = Value() },
+                "--seed" => options with { Seed = ParseSeed(Value()) },
+                "--save-dir" => options with { SaveDirectory = Value() },
+                "--help" or "-h" => options with { ShowHelp = true },
+                _ => throw new FormatException($"unknown option \"{arg}\""),
+            };
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            throw new FormatException("--screenshot needs a window: drop --headless");
+        }
+
+        if (options.ScriptPath is { } script && !File.Exists(script))
+        {
+            throw new FormatException($"script file \"{script}\" not found");
+        }
+
+        return options;
+    }
+
+    private static LaunchOptions WithSize(LaunchOptions options, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            || w < 90 || h < 160 || w > 8192 || h > 8192)
+        {
+            throw new FormatException($"--size \"{value}\" must be WxH with 90 ≤ W ≤ 8192 and 160 ≤ H ≤ 8192");
+        }
+
+        return options with { Width = w, Height = h };
+    }
+
+    private static long ParseCount(string option, string value, long min) =>
+        long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min
+            ? n
+            : throw new FormatException($"{option} \"{value}\" must be a whole number ≥ {min}");
+
+    private static int ParseSeed(string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new FormatException($"--seed \"{value}\" must be a 32-bit whole number");
+}

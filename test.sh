@@ -1,0 +1,50 @@
+#!/usr/bin/env bash
+# Builds in Release, checks formatting, runs every test project (window smoke tests under a
+# virtual X server when there is no display) and ends with "N passed, N failed".
+set -uo pipefail
+here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
+cd "$here"
+source "$here/tools/ci/display.sh"
+
+passed=0
+failed=0
+skipped=0
+fail_step() {
+  echo "FAILED: $1" >&2
+  failed=$((failed + 1))
+}
+
+ensure_display || echo "window smoke tests will be skipped" >&2
+
+if ! dotnet build Dreamballs.slnx -c Release --nologo -v quiet -clp:ErrorsOnly; then
+  fail_step "build"
+  echo "$passed passed, $failed failed"
+  exit 1
+fi
+
+if ! dotnet format Dreamballs.slnx --verify-no-changes --no-restore -v quiet; then
+  fail_step "formatting (run: dotnet format Dreamballs.slnx)"
+fi
+
+results="$(mktemp -d)"
+for project in tests/*/*.Tests.csproj; do
+  name="$(basename "$project" .csproj)"
+  log="$results/$name.log"
+  echo "== $name"
+  dotnet test "$project" -c Release --no-build --nologo -v quiet 2>&1 | tee "$log" | grep -E '^\s*(Failed|Skipped) |Passed!|Failed!|error' || true
+  summary="$(grep -E '(Passed|Failed)!\s+- Failed:' "$log" | tail -n 1)"
+  if [ -z "$summary" ]; then
+    fail_step "$name did not report results"
+    continue
+  fi
+  p="$(sed -E 's/.*Passed:[[:space:]]*([0-9]+).*/\1/' <<<"$summary")"
+  f="$(sed -E 's/.*Failed:[[:space:]]*([0-9]+),.*/\1/' <<<"$summary")"
+  s="$(sed -E 's/.*Skipped:[[:space:]]*([0-9]+).*/\1/' <<<"$summary")"
+  passed=$((passed + p))
+  failed=$((failed + f))
+  skipped=$((skipped + s))
+done
+rm -rf "$results"
+
+echo "$passed passed, $failed failed, $skipped skipped"
+[ "$failed" -eq 0 ]

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Dreamballs.Platform.Hosting;
+using Dreamballs.Platform.Input;
+using Dreamballs.Platform.Scenes;
+
+namespace Dreamballs.Platform.Tests.Hosting;
+
+public class InputScriptTests
+{
+    private static readonly ScreenSize Screen = new(540, 960);
+
+    [Fact]
+    public void Parses_every_verb_and_orders_by_frame()
+    {
+        var script = InputScript.Parse(
+            """
+            # a comment
+            30 tap TitleUI/Entity/ButtonGroup/StarGameBtn
+            10 click 540 960
+            12 press 100.5 200
+            14 release 100.5 200
+
+            20 key backquote down
+            21 key Left up
+            40 screenshot out/a.png
+            50 quit
+            """,
+            "demo.txt");
+
+        Assert.Equal([10L, 12, 14, 20, 21, 30, 40, 50], script.Actions.Select(a => a.Frame));
+        Assert.Equal(new Vector2(540, 960), script.Actions[0].Point);
+        Assert.Equal(Key.BackQuote, script.Actions[3].Key);
+        Assert.True(script.Actions[3].KeyDown);
+        Assert.Equal("TitleUI/Entity/ButtonGroup/StarGameBtn", script.Actions[5].Text);
+        Assert.Equal(ScriptVerb.Quit, script.Actions[7].Verb);
+    }
+
+    [Theory]
+    [InlineData("x tap A", "s.txt:1: frame \"x\"")]
+    [InlineData("-1 quit", "frame \"-1\"")]
+    [InlineData("5 jump", "unknown action \"jump\"")]
+    [InlineData("5 click 10", "expected two numbers")]
+    [InlineData("5 click ten 10", "expected two numbers")]
+    [InlineData("5 key Nope down", "unknown key \"Nope\"")]
+    [InlineData("5 key A sideways", "expected key <name> down|up")]
+    [InlineData("5 tap", "expected a UI path")]
+    [InlineData("5 quit now", "quit takes no arguments")]
+    [InlineData("5", "expected \"<frame> <action>")]
+    public void Malformed_lines_name_the_source_line_and_fault(string line, string expected)
+    {
+        var e = Assert.Throws<FormatException>(() => InputScript.Parse(line, "s.txt"));
+        Assert.Contains(expected, e.Message, StringComparison.Ordinal);
+        Assert.StartsWith("s.txt:1:", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Click_presses_on_its_frame_and_releases_on_the_next_in_screen_pixels()
+    {
+        var player = new ScriptPlayer(InputScript.Parse("2 click 1080 1920", "s"), _ => null);
+        var frames = Enumerable.Range(0, 5).Select(f =>
+        {
+            var input = new FrameInput();
+            player.Apply(f, input, Screen);
+            return input;
+        }).ToArray();
+
+        Assert.False(frames[1].PointerPressed);
+        Assert.True(frames[2].PointerPressed && frames[2].PointerHeld);
+        Assert.Equal(new Vector2(540, 960), frames[2].PointerPosition);
+        Assert.True(frames[3].PointerReleased && !frames[3].PointerHeld);
+        Assert.False(frames[4].PointerReleased || frames[4].PointerHeld);
+    }
+
+    [Fact]
+    public void Press_holds_the_pointer_and_keys_stay_down_until_released()
+    {
+        var player = new ScriptPlayer(InputScript.Parse("0 press 0 0\n0 key A down\n3 release 0 0\n3 key A up", "s"), _ => null);
+        var held = new List<(bool Pointer, bool Key, bool KeyPressed)>();
+        for (var f = 0; f < 4; f++)
+        {
+            var input = new FrameInput();
+            player.Apply(f, input, Screen);
+            held.Add((input.PointerHeld, input.KeysHeld.Contains(Key.A), input.KeysPressed.Contains(Key.A)));
+        }
+
+        Assert.Equal([(true, true, true), (true, true, false), (true, true, false), (false, false, false)], held);
+    }
+
+    [Fact]
+    public void A_tap_on_a_missing_element_is_recorded_as_a_failure_and_screenshots_run_after_the_frame()
+    {
+        var player = new ScriptPlayer(InputScript.Parse("1 tap Nowhere\n1 screenshot a.png", "s"), _ => null);
+        var after = player.Apply(1, new FrameInput(), Screen);
+        Assert.Single(player.Failures);
+        Assert.Contains("Nowhere", player.Failures[0], StringComparison.Ordinal);
+        Assert.Equal(ScriptVerb.Screenshot, Assert.Single(after).Verb);
+    }
+}

@@ -1,0 +1,36 @@
+using Dreamballs.Launch;
+
+namespace Dreamballs.Tests.Launch;
+
+public class LaunchOptionsParserTests
+{
+    [Fact]
+    public void Defaults_and_every_option()
+    {
+        var defaults = LaunchOptionsParser.Parse([]);
+        Assert.Equal((540, 960, false, null), (defaults.Width, defaults.Height, defaults.Headless, defaults.Frames));
+        Assert.EndsWith("dreamballs", defaults.SaveDirectory, StringComparison.Ordinal);
+
+        var script = Path.GetTempFileName();
+        var all = LaunchOptionsParser.Parse(["--size", "1080x2340", "--frames", "60", "--screenshot", "a.png", "--script", script, "--seed", "-7", "--save-dir", "/tmp/s"]);
+        Assert.Equal((1080, 2340, 60L, "a.png", script, -7, "/tmp/s"), (all.Width, all.Height, all.Frames, all.ScreenshotPath, all.ScriptPath, all.Seed, all.SaveDirectory));
+        Assert.True(LaunchOptionsParser.Parse(["--headless"]).Headless);
+    }
+
+    [Theory]
+    [InlineData("--size 540", "--size \"540\"")]
+    [InlineData("--size 10x10", "--size \"10x10\"")]
+    [InlineData("--size", "--size needs a value")]
+    [InlineData("--frames 0", "--frames \"0\"")]
+    [InlineData("--frames many", "--frames \"many\"")]
+    [InlineData("--seed 1.5", "--seed \"1.5\"")]
+    [InlineData("--bogus", "unknown option \"--bogus\"")]
+    [InlineData("--screenshot --headless", "--screenshot needs a value")]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--script /no/such/file", "script file \"/no/such/file\" not found")]
+    public void Faults_are_reported_with_the_option(string line, string expected)
+    {
+        var e = Assert.Throws<FormatException>(() => LaunchOptionsParser.Parse(line.Split(' ')));
+        Assert.Contains(expected, e.Message, StringComparison.Ordinal);
+    }
+}
