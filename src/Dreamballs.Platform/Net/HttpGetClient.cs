@@ -1,0 +1,107 @@
+using System.Text;
+using Dreamballs.Platform.Threading;
+
+namespace Dreamballs.Platform.Net;
+
+/// <summary>
+/// HTTP GET in the background. <see cref="Get"/> returns at once; the completion runs exactly once, on the
+/// main thread, when the <see cref="MainThreadQueue"/> is next drained after the request ends (the frame's
+/// step 5). No retries. One client per game; all clients share one connection pool.
+/// </summary>
+public sealed class HttpGetClient
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
+
+    // Each request carries its own time-out, so the shared client never times out by itself. Pooled
+    // connections are renewed now and then so a changed DNS answer is seen.
+    private static readonly HttpClient Shared = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(2) })
+    {
+        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+    };
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private readonly MainThreadQueue mainThread;
+    private int pending;
+
+    /// <param name="mainThread">The queue completions are posted to.</param>
+    /// <param name="timeout">Limit for the whole request, body included; <see cref="DefaultTimeout"/> when null.</param>
+    public HttpGetClient(MainThreadQueue mainThread, TimeSpan? timeout = null)
+    {
+        ArgumentNullException.ThrowIfNull(mainThread);
+        var limit = timeout ?? DefaultTimeout;
+        ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(limit, TimeSpan.Zero, nameof(timeout));
+        this.mainThread = mainThread;
+        Timeout = limit;
+    }
+
+    public TimeSpan Timeout { get; }
+
+    /// <summary>Requests started whose completion has not run yet.</summary>
+    public int PendingCount => Volatile.Read(ref pending);
+
+    /// <summary>
+    /// Starts a GET of <paramref name="url"/> as given (callers build and escape query strings). The
+    /// completion gets the outcome and the body text, or "" for every error outcome. A malformed URL is
+    /// reported as <see cref="HttpOutcome.ConnectionError"/> through the completion, never thrown.
+    /// </summary>
+    public void Get(string url, Action<HttpOutcome, string> completion)
+    {
+        ArgumentNullException.ThrowIfNull(completion);
+        Interlocked.Increment(ref pending);
+        _ = Task.Run(async () =>
+        {
+            var (outcome, text) = await FetchAsync(url).ConfigureAwait(false);
+            mainThread.Post(() =>
+            {
+                Interlocked.Decrement(ref pending);
+                completion(outcome, text);
+            });
+        });
+    }
+
+    private async Task<(HttpOutcome Outcome, string Text)> FetchAsync(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            return (HttpOutcome.ConnectionError, "");
+        }
+
+        using var limit = new CancellationTokenSource(Timeout);
+        byte[] body;
+        try
+        {
+            using var response = await Shared.GetAsync(uri, HttpCompletionOption.ResponseContentRead, limit.Token).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode)
+            {
+                return (HttpOutcome.ProtocolError, "");
+            }
+
+            body = await response.Content.ReadAsByteArrayAsync(limit.Token).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
+        {
+            return (HttpOutcome.ConnectionError, "");
+        }
+        catch (Exception)
+        {
+            return (HttpOutcome.DataProcessingError, "");
+        }
+
+        return Decode(body);
+    }
+
+    private static (HttpOutcome Outcome, string Text) Decode(byte[] body)
+    {
+        try
+        {
+            var text = StrictUtf8.GetString(body);
+            // A leading byte-order mark is not part of the text.
+            return (HttpOutcome.Success, text.StartsWith('\uFEFF') ? text[1..] : text);
+        }
+        catch (DecoderFallbackException)
+        {
+            return (HttpOutcome.DataProcessingError, "");
+        }
+    }
+}

@@ -1,0 +1,207 @@
+using Dreamballs.Platform.Services;
+using Dreamballs.Platform.Storage;
+
+namespace Dreamballs.Platform.Tests.Storage;
+
+public sealed class SaveStoreValueTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly PlatformLog log = new();
+
+    public static TheoryData<string, object> StoredValues => new()
+    {
+        { "int", int.MinValue },
+        { "int", int.MaxValue },
+        { "long", long.MinValue },
+        { "long", long.MaxValue },
+        { "float", 3.14159f },
+        { "float", float.NaN },
+        { "float", float.NegativeInfinity },
+        { "double", double.Epsilon },
+        { "double", double.NaN },
+        { "bool", true },
+        { "bool", false },
+        { "string", "" },
+        { "string", "名前 'quoted' \"double\" \n line two" },
+    };
+
+    // Reads with defaults no stored value equals, so a mismatch shows as the default.
+    public static TheoryData<string, object, string, object> CrossKindReads => new()
+    {
+        { "int", 7, "long", 7L },
+        { "int", 7, "float", 7f },
+        { "int", 7, "double", 7d },
+        { "int", 0, "bool", true },
+        { "int", 7, "string", "default" },
+        { "long", 5L, "int", 5 },
+        { "long", int.MaxValue + 1L, "int", -1 },
+        { "long", int.MinValue - 1L, "int", -1 },
+        { "long", 1L << 40, "double", (double)(1L << 40) },
+        { "float", 2.5f, "int", -1 },
+        { "float", 2.5f, "double", 2.5d },
+        { "double", 1.25d, "float", 1.25f },
+        { "double", 1.25d, "long", -1L },
+        { "bool", false, "int", -1 },
+        { "string", "12", "int", -1 },
+        { "string", "12", "double", -1d },
+        { "record", "text", "string", "default" },
+        { "string", "text", "record", "no record" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredValues))]
+    public void ValueReadsBackAfterReopen(string kind, object value)
+    {
+        using (var store = Open())
+        {
+            Set(store, kind, "key", value);
+            Assert.Equal(value, Get(store, kind, "key"));
+        }
+
+        using var reopened = Open();
+        Assert.Equal(value, Get(reopened, kind, "key"));
+    }
+
+    [Theory]
+    [MemberData(nameof(CrossKindReads))]
+    public void ReadAsAnotherKindConvertsNumbersElseDefaults(string storedKind, object stored, string readKind, object expected)
+    {
+        using var store = Open();
+        Set(store, storedKind, "key", stored);
+        Assert.Equal(expected, Get(store, readKind, "key"));
+    }
+
+    [Fact]
+    public void MissingKeyAnswersTheGivenDefault()
+    {
+        using var store = Open();
+        Assert.Equal(42, store.GetInt("absent", 42));
+        Assert.Equal(-3L, store.GetLong("absent", -3));
+        Assert.Equal(0.5f, store.GetFloat("absent", 0.5f));
+        Assert.Equal(0.25, store.GetDouble("absent", 0.25));
+        Assert.True(store.GetBool("absent", true));
+        Assert.Equal("fallback", store.GetString("absent", "fallback"));
+        Assert.Equal(0, store.GetInt("absent"));
+        Assert.Equal("", store.GetString("absent"));
+    }
+
+    [Fact]
+    public void SettingAnotherKindReplacesTheValue()
+    {
+        using var store = Open();
+        store.SetString("key", "text");
+        store.SetInt("key", 3);
+
+        Assert.Equal(3, store.GetInt("key"));
+        Assert.Equal("default", store.GetString("key", "default"));
+        Assert.Equal(["key"], store.Keys);
+    }
+
+    [Theory]
+    [InlineData("plain")]
+    [InlineData("")]
+    [InlineData("it's")]
+    [InlineData("'; DROP TABLE entries; --")]
+    [InlineData("$key")]
+    [InlineData("名前")]
+    public void AnyKeyStringIsStoredAsData(string key)
+    {
+        using (var store = Open())
+        {
+            store.SetInt("other", 1);
+            store.SetInt(key, 9);
+            Assert.True(store.HasKey(key));
+        }
+
+        using var reopened = Open();
+        Assert.Equal(9, reopened.GetInt(key));
+        Assert.Equal(1, reopened.GetInt("other"));
+        Assert.Equal(new[] { "other", key }.Order(StringComparer.Ordinal), reopened.Keys);
+    }
+
+    [Fact]
+    public void DeleteRemovesOnlyThatKeyAndLasts()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("b", 2);
+            store.SetString("a", "one");
+            store.SetBool("c", true);
+            store.DeleteKey("a");
+            store.DeleteKey("never stored");
+
+            Assert.False(store.HasKey("a"));
+            Assert.Equal("gone", store.GetString("a", "gone"));
+            Assert.Equal(["b", "c"], store.Keys);
+        }
+
+        using var reopened = Open();
+        Assert.False(reopened.HasKey("a"));
+        Assert.Equal(["b", "c"], reopened.Keys);
+    }
+
+    [Fact]
+    public void OpenCreatesMissingFoldersAndDisposedStoreRefusesCalls()
+    {
+        var path = Path.Combine(folder.Path, "deep", "er", "save.db");
+        var store = SaveStore.Open(path, log);
+        store.SetInt("key", 1);
+        store.Dispose();
+        store.Dispose();
+
+        Assert.True(File.Exists(path));
+        Assert.Equal(path, store.Path);
+        Assert.Throws<ObjectDisposedException>(() => store.GetInt("key"));
+        Assert.Throws<ObjectDisposedException>(() => store.SetInt("key", 2));
+    }
+
+    public void Dispose()
+    {
+        log.Dispose();
+        folder.Dispose();
+    }
+
+    private SaveStore Open() => SaveStore.Open(folder.File("save.db"), log);
+
+    private static void Set(SaveStore store, string kind, string key, object value)
+    {
+        switch (kind)
+        {
+            case "int":
+                store.SetInt(key, (int)value);
+                break;
+            case "long":
+                store.SetLong(key, (long)value);
+                break;
+            case "float":
+                store.SetFloat(key, (float)value);
+                break;
+            case "double":
+                store.SetDouble(key, (double)value);
+                break;
+            case "bool":
+                store.SetBool(key, (bool)value);
+                break;
+            case "string":
+                store.SetString(key, (string)value);
+                break;
+            case "record":
+                store.SetRecord(key, value);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(kind), kind, null);
+        }
+    }
+
+    private static object Get(SaveStore store, string kind, string key) => kind switch
+    {
+        "int" => store.GetInt(key, -1),
+        "long" => store.GetLong(key, -1),
+        "float" => store.GetFloat(key, -1),
+        "double" => store.GetDouble(key, -1),
+        "bool" => store.GetBool(key, true),
+        "string" => store.GetString(key, "default"),
+        "record" => store.GetRecord<string>(key) ?? "no record",
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
+    };
+}
