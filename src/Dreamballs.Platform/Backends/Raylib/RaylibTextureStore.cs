@@ -1,0 +1,62 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Texture = Dreamballs.Platform.Rendering.Texture;
+
+namespace Dreamballs.Platform.Backends.Raylib;
+
+/// <summary>
+/// Uploads textures on first draw (the PNG file, or the RGBA pixels made in code) with bilinear
+/// filtering, keeps the handle on the texture and unloads everything it uploaded when disposed. A
+/// handle left by another store (an earlier window) is uploaded again.
+/// </summary>
+internal sealed unsafe class RaylibTextureStore : IDisposable
+{
+    private readonly List<Texture2D> uploaded = [];
+
+    public Texture2D Get(Texture texture)
+    {
+        if (texture.BackendHandle is Handle handle && handle.Store == this)
+        {
+            return handle.Texture;
+        }
+
+        var gpu = Upload(texture);
+        SetTextureFilter(gpu, TextureFilter.Bilinear);
+        uploaded.Add(gpu);
+        texture.BackendHandle = new Handle(this, gpu);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in uploaded)
+        {
+            UnloadTexture(t);
+        }
+
+        uploaded.Clear();
+    }
+
+    private static Texture2D Upload(Texture texture)
+    {
+        if (texture.Pixels is { } pixels)
+        {
+            fixed (byte* data = pixels)
+            {
+                var image = new Image
+                {
+                    Data = data,
+                    Width = texture.Width,
+                    Height = texture.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                return LoadTextureFromImage(image);
+            }
+        }
+
+        return LoadTexture(texture.FilePath ?? "");
+    }
+
+    private sealed record Handle(RaylibTextureStore Store, Texture2D Texture);
+}

@@ -1,0 +1,97 @@
+using Dreamballs.Platform.Scenes;
+using Dreamballs.Platform.UI;
+
+namespace Dreamballs.Platform.Rendering;
+
+/// <summary>
+/// Draws one frame of a scene: clears to the main camera's background, draws every visible
+/// <see cref="Renderer"/> back to front (sorting layer, then sorting order, then hierarchy order), then
+/// the UI over it. Without a main camera only the UI is drawn, over black. One instance per window; it
+/// reuses its lists, so a frame allocates nothing of its own.
+/// </summary>
+public sealed class SceneRenderer
+{
+    private static readonly Comparison<Entry> BackToFront = (a, b) =>
+    {
+        var byLayer = a.Layer.CompareTo(b.Layer);
+        if (byLayer != 0)
+        {
+            return byLayer;
+        }
+
+        var byOrder = a.Order.CompareTo(b.Order);
+        return byOrder != 0 ? byOrder : a.Index.CompareTo(b.Index);
+    };
+
+    private readonly List<Entry> entries = [];
+    private readonly List<Renderer> sorted = [];
+
+    public SortingLayers Layers { get; set; } = SortingLayers.Standard;
+
+    public void Draw(Scene scene, IGraphics graphics)
+    {
+        var camera = scene.MainCamera;
+        if (camera is { IsActiveAndEnabled: true })
+        {
+            graphics.Clear(camera.Background);
+            var context = new RenderContext(graphics, camera);
+            var renderers = CollectSorted(scene);
+            for (var i = 0; i < renderers.Count; i++)
+            {
+                renderers[i].Draw(context);
+            }
+        }
+        else
+        {
+            graphics.Clear(Color.Black);
+        }
+
+        UiRenderer.Draw(scene, graphics);
+    }
+
+    /// <summary>The visible renderers of <paramref name="scene"/> back to front; the list is reused by the next call.</summary>
+    internal IReadOnlyList<Renderer> CollectSorted(Scene scene)
+    {
+        entries.Clear();
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Collect(roots[i]);
+        }
+
+        entries.Sort(BackToFront);
+        sorted.Clear();
+        foreach (var entry in entries)
+        {
+            sorted.Add(entry.Renderer);
+        }
+
+        entries.Clear();
+        return sorted;
+    }
+
+    private void Collect(SceneObject obj)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Renderer { Visible: true } renderer)
+            {
+                entries.Add(new Entry(renderer, Layers.IndexOf(renderer.SortingLayerName), renderer.SortingOrder, entries.Count));
+            }
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Collect(children[i].SceneObject);
+        }
+    }
+
+    private readonly record struct Entry(Renderer Renderer, int Layer, int Order, int Index);
+}
