@@ -1,6 +1,3 @@
-namespace Dreamballs;
+using Dreamballs.Launch;
 
-public static class Program
-{
-    public static int Main() => 0;
-}
+return Launcher.Run(args);

@@ -26,8 +26,6 @@ public sealed class SceneRenderer
     private readonly List<Entry> entries = [];
     private readonly List<Renderer> sorted = [];
 
-    public SortingLayers Layers { get; set; } = SortingLayers.Standard;
-
     public void Draw(Scene scene, IGraphics graphics)
     {
         var camera = scene.MainCamera;
@@ -56,7 +54,7 @@ public sealed class SceneRenderer
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Collect(roots[i]);
+            Collect(roots[i], scene.SortingLayers);
         }
 
         entries.Sort(BackToFront);
@@ -70,7 +68,7 @@ public sealed class SceneRenderer
         return sorted;
     }
 
-    private void Collect(SceneObject obj)
+    private void Collect(SceneObject obj, SortingLayers layers)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
         {
@@ -82,14 +80,14 @@ public sealed class SceneRenderer
         {
             if (components[i] is Renderer { Visible: true } renderer)
             {
-                entries.Add(new Entry(renderer, Layers.IndexOf(renderer.SortingLayerName), renderer.SortingOrder, entries.Count));
+                entries.Add(new Entry(renderer, layers.IndexOf(renderer.SortingLayerName), renderer.SortingOrder, entries.Count));
             }
         }
 
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Collect(children[i].SceneObject);
+            Collect(children[i].SceneObject, layers);
         }
     }
 

@@ -33,7 +33,7 @@ public sealed class SceneObject
     /// <summary>Marked by <see cref="Scene.Destroy(SceneObject)"/> (or an ancestor's); removed at the end of the frame.</summary>
     public bool IsDestroyed { get; internal set; }
 
-    /// <summary>In a scene, active in hierarchy and not destroyed: its components' steps run.</summary>
+    /// <summary>In a scene and active in hierarchy: its components' steps run (until the end of a destroying frame).</summary>
     public bool IsLive => Scene is not null && ActiveInHierarchy;
 
     public IReadOnlyList<Component> Components => components;

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Dreamballs.Content.Demo;
+using Dreamballs.Platform.Backends.Headless;
+using Dreamballs.Platform.Backends.Raylib;
+using Dreamballs.Platform.Hosting;
+using Dreamballs.Platform.Scenes;
+using Dreamballs.Platform.Services;
+
+namespace Dreamballs.Launch;
+
+/// <summary>Turns launch options into a backend, a scene and a running frame loop.</summary>
+public static class Launcher
+{
+    /// <summary>Exit code for a bad command line or script, reported before any window opens.</summary>
+    public const int UsageError = 2;
+
+    public static int Run(string[] args)
+    {
+        LaunchOptions options;
+        InputScript script;
+        try
+        {
+            options = LaunchOptionsParser.Parse(args);
+            script = options.ScriptPath is { } path ? InputScript.Load(path) : InputScript.Empty;
+        }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine($"dreamballs: {e.Message}");
+            Console.Error.WriteLine("Run with --help to list the options.");
+            return UsageError;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.Out.Write(LaunchOptionsParser.Usage);
+            return 0;
+        }
+
+        return Start(options, script);
+    }
+
+    private static int Start(LaunchOptions options, InputScript script)
+    {
+        Directory.CreateDirectory(options.SaveDirectory);
+        using var log = new PlatformLog(toStandardError: true, filePath: Path.Combine(options.SaveDirectory, "dreamballs.log"));
+        var size = new ScreenSize(options.Width, options.Height);
+        using var backend = options.Headless
+            ? (IBackend)new HeadlessBackend(size)
+            : new RaylibBackend("Dreamballs", size, AssetPaths.Font, log);
+        var scene = new Scene(new SceneServices
+        {
+            Log = log,
+            Random = new SeededRandom(options.Seed),
+            Audio = backend.Audio,
+        })
+        {
+            Screen = backend.ScreenSize,
+        };
+
+        DemoScene.Build(scene);
+        var host = new GameHost(backend, scene, new HostOptions
+        {
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            Script = script,
+            ResolveUiPath = uiPath => ResolveUiPath(scene, uiPath),
+        });
+        return host.Run();
+    }
+
+    /// <summary>Screen centre of a UI element named by its path below "UI/Canvas" (or from the scene's roots).</summary>
+    private static Vector2? ResolveUiPath(Scene scene, string uiPath)
+    {
+        var target = scene.Find($"UI/Canvas/{uiPath}") ?? scene.Find(uiPath);
+        return target is null ? null : scene.Ui.FindScreenCenter(target);
+    }
+}

@@ -1,0 +1,72 @@
+namespace Dreamballs.Tests.Smoke;
+
+/// <summary>The executable's command-line contract, run without a display so no window can open.</summary>
+public sealed class CommandLineSmokeTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("dreamballs-cli-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData("--frames", "zero", "--frames \"zero\"")]
+    [InlineData("--wat", null, "unknown option \"--wat\"")]
+    [InlineData("--size", "12", "--size \"12\"")]
+    public void A_bad_option_exits_with_2_and_a_message_before_any_window(string option, string? value, string expected)
+    {
+        var run = GameProcess.Run(value is null ? [option] : [option, value], withDisplay: false);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(expected, run.Errors, StringComparison.Ordinal);
+        Assert.Contains("--help", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_bad_script_line_exits_with_2_naming_the_line()
+    {
+        var script = Path.Combine(folder, "bad.txt");
+        File.WriteAllText(script, "10 tap A\n20 hop 3 4\n");
+
+        var run = GameProcess.Run(["--script", script], withDisplay: false);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains($"{script}:2: unknown action \"hop\"", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_lists_the_options()
+    {
+        var run = GameProcess.Run(["--help"], withDisplay: false);
+
+        Assert.Equal(0, run.ExitCode);
+        foreach (var option in new[] { "--size", "--headless", "--frames", "--screenshot", "--script", "--seed", "--save-dir" })
+        {
+            Assert.Contains(option, run.Output, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void Headless_runs_the_frame_loop_to_the_limit_and_logs_to_the_save_folder()
+    {
+        var script = Path.Combine(folder, "tap.txt");
+        File.WriteAllText(script, "100 tap DemoPanel/TapButton\n2999 tap DemoPanel/TapButton\n");
+
+        var run = GameProcess.Run(["--headless", "--frames", "3000", "--script", script, "--save-dir", folder], withDisplay: false);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("demo button tapped: 1", run.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("demo button tapped: 2", run.Errors, StringComparison.Ordinal);
+        Assert.Contains("demo button tapped: 1", File.ReadAllText(Path.Combine(folder, "dreamballs.log")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_tap_on_a_missing_element_makes_the_exit_code_1()
+    {
+        var script = Path.Combine(folder, "missing.txt");
+        File.WriteAllText(script, "5 tap Nowhere/Button\n");
+
+        var run = GameProcess.Run(["--headless", "--frames", "10", "--script", script, "--save-dir", folder], withDisplay: false);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("no UI element at \"Nowhere/Button\"", run.Errors, StringComparison.Ordinal);
+    }
+}
