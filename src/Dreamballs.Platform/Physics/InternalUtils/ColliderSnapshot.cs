@@ -1,0 +1,83 @@
+namespace Dreamballs.Platform.Physics.InternalUtils;
+
+/// <summary>
+/// The colliders taking part in one step, in registration order, with their world shapes and layer
+/// bits computed once. Buffers are kept between steps.
+/// </summary>
+internal sealed class ColliderSnapshot
+{
+    private Collider[] colliders = [];
+    private long[] sequences = [];
+    private WorldShape[] shapes = [];
+    private uint[] layerBits = [];
+    private uint[] masks = [];
+
+    public int Count { get; private set; }
+
+    public ReadOnlySpan<Collider> Colliders => colliders.AsSpan(0, Count);
+
+    public ReadOnlySpan<long> Sequences => sequences.AsSpan(0, Count);
+
+    public ReadOnlySpan<WorldShape> Shapes => shapes.AsSpan(0, Count);
+
+    /// <summary>One bit per collider: its layer.</summary>
+    public ReadOnlySpan<uint> LayerBits => layerBits.AsSpan(0, Count);
+
+    /// <summary>Per collider: the layers it may touch.</summary>
+    public ReadOnlySpan<uint> Masks => masks.AsSpan(0, Count);
+
+    /// <summary>
+    /// Takes every registered collider whose object is not destroyed and whose shape is finite, in
+    /// registration order.
+    /// </summary>
+    public void Capture(ReadOnlySpan<Registration> registered, LayerMatrix layers)
+    {
+        EnsureCapacity(registered.Length);
+        var n = 0;
+        foreach (var entry in registered)
+        {
+            var collider = entry.Collider;
+            if (collider.IsDestroyed)
+            {
+                continue;
+            }
+
+            var shape = collider.ComputeShape();
+            if (!shape.IsFinite)
+            {
+                continue;
+            }
+
+            var layer = collider.SceneObject.Layer;
+            if ((uint)layer >= LayerMatrix.LayerCount)
+            {
+                throw new InvalidOperationException($"'{collider.SceneObject.Name}' has layer {layer}; physics layers are 0 to 31.");
+            }
+
+            colliders[n] = collider;
+            sequences[n] = entry.Sequence;
+            shapes[n] = shape;
+            layerBits[n] = 1u << layer;
+            masks[n] = layers.Mask(layer);
+            n++;
+        }
+
+        colliders.AsSpan(n, Count > n ? Count - n : 0).Clear();
+        Count = n;
+    }
+
+    private void EnsureCapacity(int capacity)
+    {
+        if (colliders.Length >= capacity)
+        {
+            return;
+        }
+
+        var size = Math.Max(capacity, colliders.Length * 2);
+        Array.Resize(ref colliders, size);
+        Array.Resize(ref sequences, size);
+        Array.Resize(ref shapes, size);
+        Array.Resize(ref layerBits, size);
+        Array.Resize(ref masks, size);
+    }
+}
