@@ -1,0 +1,15 @@
+namespace Dreamballs.Platform.UI;
+
+/// <summary>Where content sits inside a rectangle: one of nine positions.</summary>
+public enum TextAnchor
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}

@@ -1,0 +1,59 @@
+using Dreamballs.Platform.Rendering;
+
+namespace Dreamballs.Platform.UI;
+
+/// <summary>
+/// Base of pressable widgets. While pressed the widget draws scaled by <see cref="PressedScale"/> (with
+/// its children, about its centre) and its <see cref="TargetGraphic"/> tinted by <see cref="PressedTint"/>;
+/// when not interactable the target is tinted by <see cref="DisabledTint"/>. The look is applied at draw
+/// time, so it never fights tweens on the transform; hit tests ignore it.
+/// </summary>
+public abstract class Selectable : UiBehaviour, IPointerHandler
+{
+    private Graphic? targetGraphic;
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The graphic that shows the state; by default the first graphic on this object.</summary>
+    public Graphic? TargetGraphic
+    {
+        get => targetGraphic ?? SceneObjectOrNull?.GetComponent<Graphic>();
+        set
+        {
+            if (targetGraphic is not null && targetGraphic.TintSource == this)
+            {
+                targetGraphic.TintSource = null;
+            }
+
+            targetGraphic = value;
+            if (value is not null)
+            {
+                value.TintSource = this;
+            }
+        }
+    }
+
+    public float PressedScale { get; set; } = 0.94f;
+
+    public Color PressedTint { get; set; } = new(205, 205, 220);
+
+    public Color DisabledTint { get; set; } = new(140, 140, 150, 200);
+
+    /// <summary>The pointer went down on this widget and has not been released or handed to a drag.</summary>
+    public bool IsPressed { get; private set; }
+
+    /// <summary>Interactable, enabled on a live object, and no canvas group above turns interaction off.</summary>
+    public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowInteraction(SceneObject);
+
+    internal Color StateTint => !IsInteractable() ? DisabledTint : IsPressed ? PressedTint : Color.White;
+
+    internal float VisualScale => IsPressed && IsInteractable() ? PressedScale : 1f;
+
+    public virtual void OnPointerDown(PointerEventData eventData) => IsPressed = IsInteractable();
+
+    public virtual void OnPointerUp(PointerEventData eventData) => IsPressed = false;
+
+    public abstract void OnPointerClick(PointerEventData eventData);
+
+    protected internal override void OnDisable() => IsPressed = false;
+}

@@ -1,0 +1,11 @@
+namespace Dreamballs.Platform.UI;
+
+/// <summary>How a grid chooses its number of columns.</summary>
+public enum GridConstraint
+{
+    /// <summary>As many columns as fit the width.</summary>
+    Flexible,
+
+    /// <summary>Exactly <see cref="GridLayoutGroup.ConstraintCount"/> columns.</summary>
+    FixedColumnCount,
+}
