@@ -2,5 +2,5 @@ using System.Numerics;
 
 namespace Dreamballs.Platform.Rendering;
 
-/// <summary>A vertex of a custom UI mesh: canvas position, colour and texture coordinate.</summary>
+/// <summary>A vertex of a custom mesh as drawn: screen position in pixels (y down), colour and texture coordinate.</summary>
 public readonly record struct MeshVertex(Vector2 Position, Color Color, Vector2 Uv = default);
