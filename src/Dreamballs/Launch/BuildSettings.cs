@@ -1,0 +1,51 @@
+using System.Text.Json;
+using Dreamballs.Platform.Services;
+
+namespace Dreamballs.Launch;
+
+/// <summary>
+/// Values fixed per build rather than per player: the publisher game key, the game-server base address,
+/// and the rewarded-video slot code and user identifier. Read from assets/BuildSettings.json; a missing
+/// file or member keeps the default below, a malformed file is reported and the defaults are used.
+/// </summary>
+public sealed record BuildSettings
+{
+    public const string FileName = "BuildSettings.json";
+
+    private static readonly JsonSerializerOptions Json = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>Six-digit decimal key of the game on the publishing platform.</summary>
+    public string GameKey { get; init; } = "260417";
+
+    /// <summary>Game-server base address; ends with "/" so endpoint names can be appended.</summary>
+    public string ServerUrl { get; init; } = "http://127.0.0.1:5280/";
+
+    /// <summary>Slot code of the rewarded-video advertisement.</summary>
+    public string AdSlotCode { get; init; } = "945117852";
+
+    /// <summary>User identifier handed to the advertising SDK with each request.</summary>
+    public string AdUserId { get; init; } = "dreamballs-player";
+
+    /// <summary>The settings in force; the launcher replaces them at start-up.</summary>
+    public static BuildSettings Current { get; set; } = new();
+
+    public static BuildSettings Load(string path, PlatformLog log)
+    {
+        if (!File.Exists(path))
+        {
+            log.Warning($"build settings: {path} not found, using the defaults");
+            return new BuildSettings();
+        }
+
+        try
+        {
+            var settings = JsonSerializer.Deserialize<BuildSettings>(File.ReadAllText(path), Json) ?? new BuildSettings();
+            return settings.ServerUrl.EndsWith('/') ? settings : settings with { ServerUrl = settings.ServerUrl + "/" };
+        }
+        catch (JsonException e)
+        {
+            log.Error($"build settings: {path} is malformed ({e.Message}), using the defaults");
+            return new BuildSettings();
+        }
+    }
+}
