@@ -19,6 +19,12 @@ public sealed class FrameInput
     /// <summary>The pointer went up during the frame.</summary>
     public bool PointerReleased { get; set; }
 
+    /// <summary>
+    /// Fingers on a touch screen this frame, ended ones included. Empty on devices without multi-touch:
+    /// the pointer then stands for the first touch.
+    /// </summary>
+    public List<Touch> Touches { get; } = [];
+
     /// <summary>Keys held at the end of the frame.</summary>
     public HashSet<Key> KeysHeld { get; } = [];
 

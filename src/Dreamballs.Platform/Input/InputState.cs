@@ -23,8 +23,11 @@ public sealed class InputState
 
     public bool PointerReleased => current.PointerReleased;
 
-    /// <summary>Touches on the screen: 1 while the pointer is held or went down this frame, else 0.</summary>
-    public int TouchCount => current.PointerHeld || current.PointerPressed ? 1 : 0;
+    /// <summary>Touches this frame (ended ones included); without multi-touch, the pointer as the one touch.</summary>
+    public IReadOnlyList<Touch> Touches { get; private set; } = [];
+
+    /// <summary>Fingers on the screen this frame, ended ones included.</summary>
+    public int TouchCount => Touches.Count;
 
     /// <summary>The pointer went down on an interactable UI element this frame or is held after doing so.</summary>
     public bool PointerOverUi { get; internal set; }
@@ -39,9 +42,21 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => current.KeysReleased.Contains(key);
 
+    private static Touch[] PointerAsTouch(FrameInput input)
+    {
+        if (!input.PointerHeld && !input.PointerPressed && !input.PointerReleased)
+        {
+            return [];
+        }
+
+        var phase = input.PointerPressed ? TouchPhase.Began : input.PointerHeld ? TouchPhase.Moved : TouchPhase.Ended;
+        return [new Touch(0, input.PointerPosition, phase)];
+    }
+
     internal void Apply(FrameInput input, ScreenSize screen)
     {
         current = input;
+        Touches = input.Touches.Count > 0 ? [.. input.Touches] : PointerAsTouch(input);
         PointerPositionYUp = new Vector2(input.PointerPosition.X, screen.Height - input.PointerPosition.Y);
         if (input.FocusChanged is { } focused)
         {
