@@ -1,0 +1,37 @@
+namespace Dreamballs.Core;
+
+/// <summary>Every ability; the numbers are stored in saved data and configuration.</summary>
+public enum AbilityType
+{
+    NONE = 0,
+    AT_BulletAtkUp = 1,
+    AT_BulletIntervalShort = 2,
+    AT_LifeMaxUp = 3,
+    AT_LifeRecover = 4,
+    AT_BulletNumUp = 5,
+    AT_StopMoveBullet = 6,
+    AT_EnemySpdSlow = 7,
+    AT_RoleMoveSpdUp = 8,
+    AT_Shield = 9,
+    AT_BurnBullet = 10,
+    AT_FrozenBullet = 11,
+    AT_ZoomOutBullet = 12,
+    AT_RecoverBullet = 13,
+    AT_CrossNetSpdDown = 14,
+    AT_WallNetSpdDown = 15,
+    AT_ImmediatelyDestroyBullet = 16,
+    AT_BulletBounce = 17,
+    AT_RightBullet = 18,
+    AT_LeftBullet = 19,
+    AT_SceneWidthScaleUp = 20,
+    AT_BulletAtkPower = 21,
+    AT_BulletAtkSuper = 22,
+    AT_BulletIntervalShortPower = 23,
+    AT_LifeMaxUpPower = 24,
+    AT_LifeRecoverPower = 25,
+    AT_LifeRecoverFull = 26,
+    AT_RoleMoveSpdUpPower = 27,
+    AT_AddExp = 28,
+    AT_AddExpPower = 29,
+    AT_AddExpSuper = 30,
+}
