@@ -224,11 +224,34 @@ def check_catalogues(assets):
             fault(f"{asset}: the default item should need 0 meters")
 
 
+def check_sprites(assets, templates):
+    monsters = atlas_names(assets, "Sprites/Balls/Monsters.json")
+    for name in sorted(templates - monsters):
+        fault(f"Sprites/Balls/Monsters: no sprite for template {name}")
+    bullets = atlas_names(assets, "Sprites/Balls/Bullets.json")
+    for skin in (1, 2, 3):
+        for power in range(1, 14):
+            if f"bullet_{skin}_{2 ** power}" not in bullets:
+                fault(f"Sprites/Balls/Bullets: bullet_{skin}_{2 ** power} missing")
+    frames = [f"idle_{i}" for i in range(4)] + [f"shoot_{i}" for i in range(3)] + ["hit_0", "hit_1", "level_0", "level_1",
+                                                                                 "win_0", "win_1", "sleep_0", "sleep_1"]
+    for avatar in (1, 2, 3):
+        names = atlas_names(assets, f"Sprites/Player/PlayerAvatar{avatar}.json")
+        for frame in frames:
+            if f"avatar{avatar}_{frame}" not in names:
+                fault(f"Sprites/Player/PlayerAvatar{avatar}: avatar{avatar}_{frame} missing")
+    for k in (1, 2, 3, 4):
+        for part in ("bg", "floor"):
+            if not (assets / f"Sprites/Backdrops/scene{k}_{part}.png").is_file():
+                fault(f"Sprites/Backdrops/scene{k}_{part}.png missing")
+
+
 def main():
     root = pathlib.Path(sys.argv[1] if len(sys.argv) > 1 else pathlib.Path(__file__).resolve().parents[2])
     assets = root / "src/Dreamballs/assets"
     _, templates = check_tables(assets / "JsonData")
     check_catalogues(assets)
+    check_sprites(assets, templates)
     readme = (root / "tools/art/README.md").read_text(encoding="utf-8") if (root / "tools/art/README.md").is_file() else ""
     for name in sorted(templates):
         if f"`{name}`" not in readme:
