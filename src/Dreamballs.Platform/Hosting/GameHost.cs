@@ -19,6 +19,7 @@ public sealed class GameHost(IBackend backend, Scene scene, HostOptions options)
             scene.Screen = backend.ScreenSize;
             var input = backend.PollInput();
             var after = player.Apply(frame, input, scene.Screen);
+            options.BeforeStep?.Invoke(input);
             scene.Step(input);
             backend.Present(scene);
             quit = input.QuitRequested;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dreamballs.Platform.Input;
 
 namespace Dreamballs.Platform.Hosting;
 
@@ -12,6 +13,9 @@ public sealed record HostOptions
     public string? ScreenshotPath { get; init; }
 
     public InputScript Script { get; init; } = InputScript.Empty;
+
+    /// <summary>Sees and may change each frame's input after the script, before the scene steps.</summary>
+    public Action<FrameInput>? BeforeStep { get; init; }
 
     /// <summary>Screen pixel centre of the UI element at a path, for scripted taps; null when absent.</summary>
     public Func<string, Vector2?> ResolveUiPath { get; init; } = _ => null;

@@ -26,6 +26,9 @@ public sealed class StoragePermission
 
     public bool HasUserAuthorizedPermission(string name) => granted.Contains(name, StringComparer.Ordinal);
 
+    /// <summary>A request waits for its answer (the next gain of focus).</summary>
+    public bool HasPendingRequest => requested.Count > 0;
+
     /// <summary>Asks for <paramref name="name"/>; it is granted at the next <see cref="NotifyFocusGained"/>.</summary>
     public void RequestUserPermission(string name)
     {

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Dreamballs.Platform.Services;
 
-namespace Dreamballs.Launch;
+namespace Dreamballs.Core;
 
 /// <summary>
 /// Values fixed per build rather than per player: the publisher game key, the game-server base address,

@@ -1,3 +1,4 @@
+using Dreamballs.Bridges.Java;
 using Dreamballs.Platform.Net;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Services;
@@ -18,6 +19,8 @@ public static class Engine
     private static RealClock? clock;
     private static SaveStore? saveStore;
     private static InternetReachability? reachability;
+    private static JavaRuntime? java;
+    private static StoragePermission? permissions;
 
     /// <summary>The loaded scene.</summary>
     public static Scene Scene
@@ -58,6 +61,20 @@ public static class Engine
     {
         get => reachability ?? throw Unset(nameof(Reachability));
         set => reachability = value;
+    }
+
+    /// <summary>The Java side the bridges call: the publisher and advertising SDKs and the activity.</summary>
+    public static JavaRuntime Java
+    {
+        get => java ?? throw Unset(nameof(Java));
+        set => java = value;
+    }
+
+    /// <summary>Runtime permissions, as a phone grants them.</summary>
+    public static StoragePermission Permissions
+    {
+        get => permissions ?? throw Unset(nameof(Permissions));
+        set => permissions = value;
     }
 
     /// <summary>When set, answers <see cref="RealTimeSinceStartup"/> in place of <see cref="Clock"/> (tests pin time with it).</summary>

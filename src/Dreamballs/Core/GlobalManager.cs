@@ -1,3 +1,4 @@
+using Dreamballs.Data;
 using Dreamballs.Platform.Net;
 
 namespace Dreamballs.Core;
@@ -102,6 +103,16 @@ public sealed class GlobalManager : Singleton<GlobalManager>
     {
         get => isInitDone;
         set => isInitDone = value;
+    }
+
+    /// <summary>The data part of start-up: tables and saved data, the bus, the worn avatar's animations.</summary>
+    public void InitConfig()
+    {
+        var data = ClientDataManager.Instance;
+        data.Init();
+        MessageManager.Instance.Init();
+        data.PutOnPlayerAvatar(data.GetPlayerSaveData().CurPutOnAvatarID);
+        isInitDone = true;
     }
 
     /// <summary>The network test; every read logs.</summary>

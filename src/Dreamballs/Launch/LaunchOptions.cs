@@ -21,6 +21,18 @@ public sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Play without the game server, whatever the scene's designer switch says.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>Start from fresh save data (the account kept), whatever the designer switch says.</summary>
+    public bool ResetSave { get; init; }
+
+    /// <summary>Game-server base address in place of the build setting.</summary>
+    public string? ServerUrl { get; init; }
+
+    /// <summary>Open the platform demonstration scene instead of the game.</summary>
+    public bool Demo { get; init; }
+
     /// <summary>The user's data folder: $XDG_DATA_HOME/dreamballs, else ~/.local/share/dreamballs.</summary>
     public static string DefaultSaveDirectory() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "dreamballs");

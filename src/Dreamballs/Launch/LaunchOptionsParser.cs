@@ -18,6 +18,10 @@ public static class LaunchOptionsParser
                               (x, y in canvas reference units: 1080x1920 at 9:16, origin top-left)
           --seed N            seed the game's random numbers
           --save-dir DIR      save and log folder (default $XDG_DATA_HOME/dreamballs)
+          --offline           play without the game server
+          --server URL        game-server base address (default: the build setting)
+          --reset-save        start from fresh save data; the account is kept
+          --demo              open the platform demonstration scene instead of the game
           --help              show this text
         """;
 
@@ -40,6 +44,10 @@ public static class LaunchOptionsParser
                 "--script" => options with { ScriptPath = Value() },
                 "--seed" => options with { Seed = ParseSeed(Value()) },
                 "--save-dir" => options with { SaveDirectory = Value() },
+                "--offline" => options with { Offline = true },
+                "--server" => options with { ServerUrl = ParseServer(Value()) },
+                "--reset-save" => options with { ResetSave = true },
+                "--demo" => options with { Demo = true },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"unknown option \"{arg}\""),
             };
@@ -76,6 +84,11 @@ public static class LaunchOptionsParser
         long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min
             ? n
             : throw new FormatException($"{option} \"{value}\" must be a whole number ≥ {min}");
+
+    private static string ParseServer(string value) =>
+        Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            ? (value.EndsWith('/') ? value : value + "/")
+            : throw new FormatException($"--server \"{value}\" must be an http:// or https:// address");
 
     private static int ParseSeed(string value) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)

@@ -1,10 +1,16 @@
 using System.Numerics;
+using Dreamballs.Bridges.Java;
+using Dreamballs.Bridges.Publisher;
+using Dreamballs.Content;
 using Dreamballs.Content.Demo;
+using Dreamballs.Core;
 using Dreamballs.Platform.Backends.Headless;
 using Dreamballs.Platform.Backends.Raylib;
 using Dreamballs.Platform.Hosting;
+using Dreamballs.Platform.Net;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Services;
+using Dreamballs.Platform.Storage;
 
 namespace Dreamballs.Launch;
 
@@ -13,6 +19,10 @@ public static class Launcher
 {
     /// <summary>Exit code for a bad command line or script, reported before any window opens.</summary>
     public const int UsageError = 2;
+
+    public const string SaveFileName = "save.db";
+
+    public const string LogFileName = "dreamballs.log";
 
     public static int Run(string[] args)
     {
@@ -42,28 +52,50 @@ public static class Launcher
     private static int Start(LaunchOptions options, InputScript script)
     {
         Directory.CreateDirectory(options.SaveDirectory);
-        using var log = new PlatformLog(toStandardError: true, filePath: Path.Combine(options.SaveDirectory, "dreamballs.log"));
+        using var log = new PlatformLog(toStandardError: true, filePath: Path.Combine(options.SaveDirectory, LogFileName));
         var size = new ScreenSize(options.Width, options.Height);
         using var backend = options.Headless
             ? (IBackend)new HeadlessBackend(size)
-            : new RaylibBackend("Dreamballs", size, AssetPaths.Font, log);
-        var scene = new Scene(new SceneServices
-        {
-            Log = log,
-            Random = new SeededRandom(options.Seed),
-            Audio = backend.Audio,
-        })
+            : new RaylibBackend("梦境弹球 Dreamballs", size, AssetPaths.Font, log);
+        var scene = new Scene(new SceneServices { Log = log, Random = new SeededRandom(options.Seed), Audio = backend.Audio })
         {
             Screen = backend.ScreenSize,
         };
 
-        DemoScene.Build(scene);
+        using var store = SaveStore.Open(Path.Combine(options.SaveDirectory, SaveFileName), log);
+        using var java = new JavaRuntime();
+        java.UiThread.WorkFailed += e => log.Error($"UI thread: {e.Message}");
+        var permissions = new StoragePermission(options.SaveDirectory, log);
+        Action<Platform.Input.FrameInput>? beforeStep = null;
+        if (options.Demo)
+        {
+            DemoScene.Build(scene);
+        }
+        else
+        {
+            var settings = BuildSettings.Load(Path.Combine(AssetPaths.Root, BuildSettings.FileName), log);
+            BuildSettings.Current = options.ServerUrl is { } server ? settings with { ServerUrl = server } : settings;
+            Engine.Use(scene, store, new InternetReachability());
+            Engine.Java = java;
+            Engine.Permissions = permissions;
+            DesktopActivity.Register(java);
+            OperateSdkStandIn.Register(java, scene.MainThread, log);
+            GameResources.Mount(scene.Resources, AssetPaths.Root);
+            beforeStep = new DesktopPermissionDialog(permissions).BeforeStep;
+            MainScene.Build(scene, game =>
+            {
+                game.IsOffLine |= options.Offline;
+                game.IsResetData |= options.ResetSave;
+            });
+        }
+
         var host = new GameHost(backend, scene, new HostOptions
         {
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             Script = script,
             ResolveUiPath = uiPath => ResolveUiPath(scene, uiPath),
+            BeforeStep = beforeStep,
         });
         return host.Run();
     }

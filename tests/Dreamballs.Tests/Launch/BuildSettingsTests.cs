@@ -1,3 +1,4 @@
+using Dreamballs.Core;
 using Dreamballs.Launch;
 using Dreamballs.Platform.Services;
 

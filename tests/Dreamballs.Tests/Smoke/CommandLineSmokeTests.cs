@@ -38,7 +38,7 @@ public sealed class CommandLineSmokeTests : IDisposable
         var run = GameProcess.Run(["--help"], withDisplay: false);
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--size", "--headless", "--frames", "--screenshot", "--script", "--seed", "--save-dir" })
+        foreach (var option in new[] { "--size", "--headless", "--frames", "--screenshot", "--script", "--seed", "--save-dir", "--offline", "--server", "--reset-save", "--demo" })
         {
             Assert.Contains(option, run.Output, StringComparison.Ordinal);
         }
@@ -50,7 +50,7 @@ public sealed class CommandLineSmokeTests : IDisposable
         var script = Path.Combine(folder, "tap.txt");
         File.WriteAllText(script, "100 tap DemoPanel/TapButton\n2999 tap DemoPanel/TapButton\n");
 
-        var run = GameProcess.Run(["--headless", "--frames", "3000", "--script", script, "--save-dir", folder], withDisplay: false);
+        var run = GameProcess.Run(["--demo", "--headless", "--frames", "3000", "--script", script, "--save-dir", folder], withDisplay: false);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Contains("demo button tapped: 1", run.Errors, StringComparison.Ordinal);
@@ -64,7 +64,7 @@ public sealed class CommandLineSmokeTests : IDisposable
         var script = Path.Combine(folder, "missing.txt");
         File.WriteAllText(script, "5 tap Nowhere/Button\n");
 
-        var run = GameProcess.Run(["--headless", "--frames", "10", "--script", script, "--save-dir", folder], withDisplay: false);
+        var run = GameProcess.Run(["--demo", "--headless", "--frames", "10", "--script", script, "--save-dir", folder], withDisplay: false);
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("no UI element at \"Nowhere/Button\"", run.Errors, StringComparison.Ordinal);

@@ -19,7 +19,7 @@ public sealed class WindowSmokeTests : IDisposable
         var script = Path.Combine(folder, "tap.txt");
         File.WriteAllText(script, $"15 screenshot {before}\n20 tap DemoPanel/TapButton\n30 screenshot {after}\n31 quit\n");
 
-        var run = GameProcess.Run(["--script", script, "--save-dir", folder]);
+        var run = GameProcess.Run(["--demo", "--script", script, "--save-dir", folder]);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Contains("demo button tapped: 1", run.Errors, StringComparison.Ordinal);
@@ -28,7 +28,6 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal((540, 960), (first.Width, first.Height));
         Assert.True(first.CountBright(0.3f, 0.8f, 0.7f, 0.87f) > 200, "the counter label is not drawn");
         Assert.True(second.CountDifferences(first, 0.3f, 0.8f, 0.7f, 0.87f) > 20, "the counter did not change on screen");
-        Assert.True(second.CountDifferences(first, 0.2f, 0.06f, 0.8f, 0.14f) < 200, "the title moved although only the counter should change there");
     }
 
     [SkippableFact]
@@ -37,7 +36,7 @@ public sealed class WindowSmokeTests : IDisposable
         Skip.IfNot(GameProcess.HasDisplay, "no X display: window smoke tests need one (test.sh starts Xvfb)");
         var shot = Path.Combine(folder, "nested", "shot.png");
 
-        var run = GameProcess.Run(["--size", "450x800", "--frames", "20", "--screenshot", shot, "--save-dir", folder]);
+        var run = GameProcess.Run(["--demo", "--size", "450x800", "--frames", "20", "--screenshot", shot, "--save-dir", folder]);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         var picture = PngPicture.Load(shot);

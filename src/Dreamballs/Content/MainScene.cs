@@ -1,0 +1,103 @@
+using System.Numerics;
+using Dreamballs.Core;
+using Dreamballs.DevConsole;
+using Dreamballs.Platform.Audio;
+using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Scenes;
+using Dreamballs.Platform.UI;
+
+namespace Dreamballs.Content;
+
+/// <summary>
+/// The game's scene as authored: the backdrop sets, the player character, "UI/Canvas", and "Main Camera"
+/// carrying the camera, the music and sound sources, the developer console and <see cref="GameMain"/>
+/// with its designer values. Building it runs the main object's creation step.
+/// </summary>
+public static class MainScene
+{
+    /// <summary>World height of the floor's top edge, where the player stands.</summary>
+    public const float FloorTop = -5.9f;
+
+    private static readonly Color NightSky = Color.FromHex("#140F33");
+
+    /// <param name="adjust">Overrides applied to the main object's designer values before it is created (command-line switches).</param>
+    public static void Build(Scene scene, Action<GameMain>? adjust = null)
+    {
+        var resources = scene.Resources;
+        var backdrops = scene.CreateObject("Backdrops");
+        var sets = Enumerable.Range(1, 4).Select(i => AddBackdropSet(scene, backdrops.Transform, i, active: i == 1)).ToArray();
+        AddPlayer(scene);
+
+        var ui = scene.CreateObject("UI");
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent(new Canvas());
+        scene.Add(canvas, ui.Transform);
+
+        var main = new SceneObject("Main Camera");
+        main.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        main.AddComponent(new Camera { Background = NightSky });
+        main.AddComponent(new AudioSource { Loop = true, Volume = 0.6f });
+        main.AddComponent(new AudioSource { Volume = 1f });
+        main.AddComponent(new LogicDebugConsole());
+        var game = new GameMain
+        {
+            IsOffLine = false,
+            IsResetData = false,
+            IsKeyBoardMoveControl = true,
+            IsSlideMoveControl = true,
+            IsTouchMoveControll = true,
+            IsShowPlayerTalk = true,
+            AttachMoveStep = 2.5f,
+            IsOrderCreateMonster = false,
+            LevelupChangeAbilityNum = 3,
+            InGameBuyCostAccumulation = 5,
+            InGameBuyCostAddOrMultAble = false,
+            PassGameStageByLevelNum = 15,
+            Scene01_Bg = sets[0].Bg,
+            Scene01_Floor = sets[0].Floor,
+            Scene01_BGM = Music(resources, 1),
+            Scene02_Bg = sets[1].Bg,
+            Scene02_Floor = sets[1].Floor,
+            Scene02_BGM = Music(resources, 2),
+            Scene03_Bg = sets[2].Bg,
+            Scene03_Floor = sets[2].Floor,
+            Scene03_BGM = Music(resources, 3),
+            Scene04_Bg = sets[3].Bg,
+            Scene04_Floor = sets[3].Floor,
+            Scene04_BGM = Music(resources, 4),
+        };
+        adjust?.Invoke(game);
+        main.AddComponent(game);
+        scene.Add(main);
+    }
+
+    private static (SceneObject Bg, SceneObject Floor) AddBackdropSet(Scene scene, Transform parent, int index, bool active)
+    {
+        var bg = new SceneObject($"Scene0{index}_Bg");
+        bg.AddComponent(new SpriteRenderer { Sprite = Picture(scene, $"Sprites/Backdrops/scene{index}_bg"), SortingLayerName = "Background" });
+        var floor = new SceneObject($"Scene0{index}_Floor");
+        var floorSprite = Picture(scene, $"Sprites/Backdrops/scene{index}_floor");
+        floor.AddComponent(new SpriteRenderer { Sprite = floorSprite, SortingLayerName = "Background", SortingOrder = 1 });
+        floor.Transform.LocalPosition = new Vector3(0f, FloorTop - (floorSprite.WorldSize.Y * (1f - floorSprite.Pivot.Y)) + 0.35f, 0f);
+        bg.SetActive(active);
+        floor.SetActive(active);
+        scene.Add(bg, parent);
+        scene.Add(floor, parent);
+        return (bg, floor);
+    }
+
+    private static void AddPlayer(Scene scene)
+    {
+        var player = new SceneObject("player");
+        player.Transform.LocalPosition = new Vector3(0f, FloorTop, 0f);
+        player.AddComponent(new SpriteRenderer { SortingLayerName = "Foreground" });
+        player.AddComponent(new Animator { Controller = scene.Resources.Load<AnimatorController>("Animator/PlayerAvatar1") });
+        scene.Add(player);
+    }
+
+    private static Sprite Picture(Scene scene, string key) =>
+        scene.Resources.Load<Sprite>(key) ?? throw new InvalidOperationException($"The scene needs the picture \"{key}\".");
+
+    private static AudioClip Music(Dreamballs.Platform.Resources.ResourceRegistry resources, int set) =>
+        resources.Load<AudioClip>($"Audio/BGM_Scene{set}") ?? throw new InvalidOperationException($"The scene needs the music \"Audio/BGM_Scene{set}\".");
+}

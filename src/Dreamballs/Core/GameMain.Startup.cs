@@ -1,0 +1,52 @@
+using Dreamballs.Data;
+using Dreamballs.Platform.Audio;
+
+namespace Dreamballs.Core;
+
+public sealed partial class GameMain
+{
+    /// <summary>Audio sources, the screens' root, and the data start-up.</summary>
+    public void OnInitGame()
+    {
+        var sources = SceneObject.GetComponents<AudioSource>();
+        if (sources.Count < 2)
+        {
+            throw new InvalidOperationException("\"Main Camera\" needs two audio sources: music, then sound effects.");
+        }
+
+        AudioManager.Instance.musicPlayer = sources[0];
+        AudioManager.Instance.soundPlayer = sources[1];
+        _ = Scene.Find("UI/Canvas") ?? throw new InvalidOperationException("The scene has no \"UI/Canvas\".");
+        GlobalManager.Instance.InitConfig();
+    }
+
+    /// <summary>The title flow: play stops until a run is started.</summary>
+    public void RunGameFlow()
+    {
+        if (EntityManager.Instance.bPlaying)
+        {
+            EntityManager.Instance.bPlaying = false;
+        }
+    }
+
+    /// <summary>The first server requests, unless offline: first login (once per account), server time, rank.</summary>
+    public void OnInitServerConfig()
+    {
+        if (GlobalManager.Instance.IsOffLine)
+        {
+            return;
+        }
+
+        var bus = MessageManager.Instance;
+        if (!ClientDataManager.Instance._accountData.IsFirstLogin)
+        {
+            bus.SendMessage(MessageType.ServerFisrstLogin);
+            ServerFisrstLoginCallbackHandle ??= OnServerFirstLoginNumber;
+        }
+
+        bus.SendMessage(MessageType.ServerGetSystemTime);
+        bus.SendMessage(MessageType.ServerGetUserRank);
+    }
+
+    private void OnServerFirstLoginNumber(int n) => ClientDataManager.Instance.SetAccountLogin(true, n + 1);
+}
