@@ -1,0 +1,1 @@
+"""Synthesised sound for the game: four short effects and four dreamy pentatonic music loops."""
