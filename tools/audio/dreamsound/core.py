@@ -10,15 +10,11 @@ def seconds(n):
     return int(round(n * RATE))
 
 
-def t_axis(duration):
-    return np.arange(seconds(duration)) / RATE
-
-
 def midi_hz(note):
     return 440.0 * 2 ** ((note - 69) / 12)
 
 
-def envelope(n, attack, release, sustain_end=None):
+def envelope(n, attack, release):
     """Linear attack, flat sustain, cosine release over n samples (times in seconds)."""
     env = np.ones(n)
     a, r = min(n, seconds(attack)), min(n, seconds(release))

@@ -5,7 +5,7 @@ Notes are MIDI numbers; a melody is a list of (note or None, beats)."""
 import numpy as np
 
 from . import instruments as ins
-from .core import Track, circular_reverb, normalise, reverb_ir
+from .core import RATE, Track, circular_reverb, normalise, reverb_ir
 
 C4, D4, E4, F4, G4, A4, B4 = 60, 62, 64, 65, 67, 69, 71
 C5, D5, E5, F5, G5, A5 = 72, 74, 76, 77, 79, 81
@@ -89,7 +89,7 @@ def lantern_palace():
         if dur >= 2:
             for k in range(1, int(dur / 0.125)):
                 tremolo = ins.pluck(note, 0.5, 0.5, seed=int(rng.integers(1 << 30))) * 0.35
-                start = int(k * 0.125 * beat * 22050)
+                start = int(k * 0.125 * beat * RATE)
                 end = min(len(out), start + len(tremolo))
                 out[start:end] += tremolo[: end - start]
         return out
@@ -116,7 +116,7 @@ def heaven_gate():
     place_chords(track, chords, bpb, beat, 1.2, lambda notes, d: ins.choir(notes[1:], d, seed=4))
     place_chords(track, chords, bpb, beat, 0.6, lambda notes, d: ins.pad(notes, d, 0.1, seed=5))
     rng = np.random.default_rng(4)
-    for at, note, gain in ins.chimes(rng, 18, track.n / 22050, 84, 98):
+    for at, note, gain in ins.chimes(rng, 18, track.n / RATE, 84, 98):
         if note % 12 in (5, 7, 9, 0, 2):
             track.add(at, ins.glass_bell(note, 2.0), gain * 0.5)
     for bar, name in enumerate(chords):
