@@ -21,9 +21,9 @@ def read(path):
 
 
 def high_share(x):
-    spec = np.abs(np.fft.rfft(x)) ** 2
+    spectrum = np.abs(np.fft.rfft(x)) ** 2
     f = np.fft.rfftfreq(len(x), 1 / 22050)
-    return spec[f > 5000].sum() / max(1e-12, spec.sum())
+    return spectrum[f > 5000].sum() / max(1e-12, spectrum.sum())
 
 
 def main():

@@ -36,10 +36,10 @@ def decay(n, tau, attack=0.004):
 
 def lowpass(x, cutoff, slope=2.0):
     """Gentle zero-phase low-pass in the frequency domain."""
-    spec = np.fft.rfft(x)
+    spectrum = np.fft.rfft(x)
     f = np.fft.rfftfreq(len(x), 1 / RATE)
-    spec *= 1 / (1 + (f / cutoff) ** (2 * slope)) ** 0.5
-    return np.fft.irfft(spec, len(x))
+    spectrum *= 1 / (1 + (f / cutoff) ** (2 * slope)) ** 0.5
+    return np.fft.irfft(spectrum, len(x))
 
 
 class Track:
