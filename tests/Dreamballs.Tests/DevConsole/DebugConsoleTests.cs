@@ -1,6 +1,9 @@
+using System.Numerics;
 using Dreamballs.DevConsole;
+using Dreamballs.Platform.Input;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
+using Dreamballs.Platform.UI;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.DevConsole;
@@ -8,12 +11,18 @@ namespace Dreamballs.Tests.DevConsole;
 [Collection(SingletonCollection.Name)]
 public sealed class DebugConsoleTests : IDisposable
 {
+    private static readonly ScreenSize Screen = new(1080, 1920);
+
+    // The command line fills 0.8–0.9 of the screen height, the "Debug" button 0.9–1.
+    private static readonly Vector2 OnCommandLine = new(540, 1632);
+    private static readonly Vector2 OnDebugButton = new(540, 1824);
+
     private readonly GameHarness game = new();
     private readonly LogicDebugConsole console;
 
     public DebugConsoleTests()
     {
-        game.Scene.Screen = new ScreenSize(1080, 1920);
+        game.Scene.Screen = Screen;
         console = game.Scene.CreateObject("Main Camera").AddComponent(new LogicDebugConsole());
     }
 
@@ -39,5 +48,146 @@ public sealed class DebugConsoleTests : IDisposable
         console.HandleDebugCmd("test", []);
 
         Assert.Equal(["first coin,50"], calls);
+    }
+
+    [Fact]
+    public void Each_back_quote_press_toggles_the_window()
+    {
+        Step(BackQuote());
+        Assert.True(console._showConsole);
+
+        Step(new FrameInput());
+        Assert.True(console._showConsole);
+
+        Step(BackQuote());
+        Assert.False(console._showConsole);
+    }
+
+    [Theory]
+    [InlineData(true, TouchPhase.Ended, TouchPhase.Ended, TouchPhase.Ended)]
+    [InlineData(true, TouchPhase.Ended, TouchPhase.Moved, TouchPhase.Stationary)]
+    [InlineData(false, TouchPhase.Ended, TouchPhase.Ended, TouchPhase.Moved)]
+    [InlineData(false, TouchPhase.Began, TouchPhase.Moved, TouchPhase.Stationary)]
+    [InlineData(false, TouchPhase.Ended, TouchPhase.Ended)]
+    [InlineData(false, TouchPhase.Ended)]
+    [InlineData(false, TouchPhase.Ended, TouchPhase.Ended, TouchPhase.Ended, TouchPhase.Moved)]
+    public void With_three_touches_each_one_ending_toggles_the_window(bool shown, params TouchPhase[] phases)
+    {
+        var input = new FrameInput();
+        input.Touches.AddRange(phases.Select((phase, finger) => new Touch(finger, new Vector2(100 * (finger + 1), 500), phase)));
+
+        Step(input);
+
+        Assert.Equal(shown, console._showConsole);
+    }
+
+    [Theory]
+    [InlineData("nosuch 1 2")]
+    [InlineData("test")]
+    [InlineData("test a b")]
+    [InlineData("")]
+    public void Pressing_debug_without_a_matching_command_changes_nothing(string line)
+    {
+        var calls = 0;
+        console.RegistCmd("give", _ => calls++);
+        console.SaveLog("before");
+        Open();
+        console._cmd = line;
+
+        Step(Tap(OnDebugButton));
+
+        Assert.Equal((0, line, true), (calls, console._cmd, console._showConsole));
+        Assert.Equal(["before"], console.loglist);
+    }
+
+    [Theory]
+    [InlineData("give coin 50", new[] { "coin", "50" })]
+    [InlineData("give", new string[0])]
+    [InlineData("give coin  50", new[] { "coin", "", "50" })]
+    [InlineData("give ", new[] { "" })]
+    public void Pressing_debug_runs_the_command_with_the_pieces_after_it(string line, string[] arguments)
+    {
+        var calls = new List<string[]>();
+        console.RegistCmd("give", calls.Add);
+        Open();
+        console._cmd = line;
+
+        Step(Tap(OnDebugButton));
+
+        Assert.Equal([arguments], calls);
+        Assert.Equal(line, console._cmd);
+    }
+
+    [Fact]
+    public void The_command_line_takes_typing_and_the_button_only_works_while_shown()
+    {
+        var calls = new List<string[]>();
+        console.RegistCmd("give", calls.Add);
+        Open();
+
+        Step(Tap(OnCommandLine));
+        Step(new FrameInput { TypedText = "give 7" });
+        Assert.Equal("give 7", console._cmd);
+
+        Step(BackQuote());
+        Step(Tap(OnDebugButton));
+        Assert.Empty(calls);
+
+        Step(BackQuote());
+        Step(Tap(OnDebugButton));
+        Assert.Equal([["7"]], calls);
+    }
+
+    [Fact]
+    public void The_shown_window_lists_every_buffered_line_over_the_command_line_and_the_button()
+    {
+        console.SaveLog("关卡数自加, 1");
+        console.SaveLog("创建怪物：monster_4");
+        console.SaveLog("kill monster by Modifier Editor");
+        console._cmd = "test";
+        Assert.Empty(Draw());
+
+        Open();
+        var texts = Draw();
+
+        Assert.Equal("DebugConsole", texts[0].Text);
+        Assert.Equal(
+            [("关卡数自加, 1", 35f), ("创建怪物：monster_4", 35f), ("kill monster by Modifier Editor", 35f)],
+            texts.Where(t => t.FontSize == 35f).Select(t => (t.Text, t.FontSize)));
+        Assert.All(texts.Where(t => t.FontSize == 35f), t => Assert.InRange(t.Position.Y, 0f, 1536f));
+        var field = Assert.Single(texts, t => t.FontSize == 65f);
+        Assert.Equal("test", field.Text);
+        Assert.InRange(field.Position.Y, 1536f, 1728f - 65f);
+        var button = Assert.Single(texts, t => t.FontSize == 55f);
+        Assert.Equal("Debug", button.Text);
+        Assert.InRange(button.Position.Y, 1728f, 1920f - 55f);
+        Assert.InRange(button.Position.X, 400f, 540f);
+    }
+
+    private static FrameInput BackQuote()
+    {
+        var input = new FrameInput();
+        input.KeysPressed.Add(Key.BackQuote);
+        return input;
+    }
+
+    private static FrameInput Tap(Vector2 at) => new() { PointerPosition = at, PointerPressed = true, PointerReleased = true };
+
+    private void Step(FrameInput input) => game.Scene.Step(input);
+
+    /// <summary>Shows the window; the next frame's interface pass draws it.</summary>
+    private void Open()
+    {
+        Step(BackQuote());
+        Assert.True(console._showConsole);
+    }
+
+    /// <summary>Runs one frame, whose interface pass records the window, and paints it, returning the text drawn.</summary>
+    private List<(string Text, Vector2 Position, float FontSize)> Draw()
+    {
+        Step(new FrameInput());
+        var capture = new TextCapture(Screen);
+        UiRenderer.Draw(game.Scene, capture);
+        return capture.Texts;
     }
 }
