@@ -110,6 +110,21 @@ public class ImGuiTests
     }
 
     [Fact]
+    public void A_press_on_a_gui_button_outside_any_window_is_the_gui_s_too()
+    {
+        var ui = new UiFixture();
+        var loose = ui.Scene.CreateObject("Bar").AddComponent(new LooseButton());
+        var button = ui.Button("UnderBar", ui.Canvas.ScreenToCanvas(new Vector2(270, 850)), new Vector2(200, 80));
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        ui.Tap(new Vector2(270, 850));
+
+        Assert.Equal((0, 1), (clicks, loose.Clicks));
+        Assert.True(ui.Scene.Input.PointerOverUi);
+    }
+
+    [Fact]
     public void A_scroll_view_clamps_to_its_content_and_follows_the_end_once_there()
     {
         var (ui, console) = Setup();
@@ -127,6 +142,19 @@ public class ImGuiTests
         ui.Step();
         ui.Step();
         Assert.Equal(new Vector2(0, 331), console.Scroll);
+    }
+
+    private sealed class LooseButton : ImGuiBehaviour
+    {
+        public int Clicks { get; private set; }
+
+        protected override void OnGui(ImGui gui)
+        {
+            if (gui.Button(new RectF(0, 800, 540, 100), "Debug", GuiSkin.Default.Button))
+            {
+                Clicks++;
+            }
+        }
     }
 
     private sealed class Console : ImGuiBehaviour

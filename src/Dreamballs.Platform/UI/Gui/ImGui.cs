@@ -198,6 +198,7 @@ public sealed class ImGui
     {
         var id = nextId++;
         var area = Absolute(rect);
+        windows.Add(area);
         var pointer = input.PointerPosition;
         if (input.PointerPressed && area.Contains(pointer) && InClip(pointer))
         {
@@ -234,6 +235,7 @@ public sealed class ImGui
     {
         var id = nextId++;
         var area = Absolute(rect);
+        windows.Add(area);
         var pointer = input.PointerPosition;
         var inside = area.Contains(pointer) && InClip(pointer);
         if (input.PointerPressed && inside)
@@ -302,7 +304,7 @@ public sealed class ImGui
         lastPointer = input.PointerPosition;
     }
 
-    /// <summary>Whether a screen point lies on a window drawn in the last pass.</summary>
+    /// <summary>Whether a screen point lies on a window, text field or button drawn in the last pass.</summary>
     internal bool Captures(Vector2 point) => windows.Exists(w => w.Contains(point));
 
     private void BeginGroup(bool horizontal)
