@@ -30,6 +30,12 @@ public sealed record LaunchOptions
     /// <summary>Game-server base address in place of the build setting.</summary>
     public string? ServerUrl { get; init; }
 
+    /// <summary>Check the configuration tables and exit, instead of playing.</summary>
+    public bool ValidateConfig { get; init; }
+
+    /// <summary>Folder of tables to check; null checks the shipped ones.</summary>
+    public string? ValidateConfigFolder { get; init; }
+
     /// <summary>Open the platform demonstration scene instead of the game.</summary>
     public bool Demo { get; init; }
 

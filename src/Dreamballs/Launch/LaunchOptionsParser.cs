@@ -22,6 +22,9 @@ public static class LaunchOptionsParser
           --server URL        game-server base address (default: the build setting)
           --reset-save        start from fresh save data; the account is kept
           --demo              open the platform demonstration scene instead of the game
+          --validate-config [DIR]
+                              check the configuration tables (the shipped ones, or DIR's) and exit:
+                              0 when clean, 1 with one line per fault
           --help              show this text
         """;
 
@@ -48,6 +51,11 @@ public static class LaunchOptionsParser
                 "--server" => options with { ServerUrl = ParseServer(Value()) },
                 "--reset-save" => options with { ResetSave = true },
                 "--demo" => options with { Demo = true },
+                "--validate-config" => options with
+                {
+                    ValidateConfig = true,
+                    ValidateConfigFolder = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null,
+                },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"unknown option \"{arg}\""),
             };

@@ -4,6 +4,7 @@ using Dreamballs.Bridges.Publisher;
 using Dreamballs.Content;
 using Dreamballs.Content.Demo;
 using Dreamballs.Core;
+using Dreamballs.Data.Validation;
 using Dreamballs.Platform.Backends.Headless;
 using Dreamballs.Platform.Backends.Raylib;
 using Dreamballs.Platform.Hosting;
@@ -46,7 +47,25 @@ public static class Launcher
             return 0;
         }
 
-        return Start(options, script);
+        return options.ValidateConfig ? ValidateConfig(options.ValidateConfigFolder) : Start(options, script);
+    }
+
+    private static int ValidateConfig(string? folder)
+    {
+        var validator = new ConfigValidator();
+        var target = folder ?? ConfigValidator.ShippedFolder;
+        var faults = validator.Validate(target);
+        foreach (var fault in faults)
+        {
+            Console.Out.WriteLine(fault);
+        }
+
+        if (faults.Count == 0)
+        {
+            Console.Out.WriteLine($"configuration ok: {target}");
+        }
+
+        return faults.Count == 0 ? 0 : 1;
     }
 
     private static int Start(LaunchOptions options, InputScript script)

@@ -33,12 +33,34 @@ public sealed class CommandLineSmokeTests : IDisposable
     }
 
     [Fact]
+    public void Validate_config_passes_the_shipped_tables_and_names_the_fault_in_a_broken_copy()
+    {
+        var clean = GameProcess.Run(["--validate-config"], withDisplay: false);
+        Assert.True(clean.ExitCode == 0, clean.Output + clean.Errors);
+
+        var broken = Path.Combine(folder, "JsonData");
+        Directory.CreateDirectory(broken);
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(GameProcess.RepositoryRoot, "src", "Dreamballs", "assets", "JsonData")))
+        {
+            File.Copy(file, Path.Combine(broken, Path.GetFileName(file)));
+        }
+
+        var groups = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(broken, "InGameBuyAbilityConfig.json")))!.AsArray();
+        groups[2]!["AbulityIDs"]!.AsArray().Add(1);
+        File.WriteAllText(Path.Combine(broken, "InGameBuyAbilityConfig.json"), groups.ToJsonString());
+
+        var run = GameProcess.Run(["--validate-config", broken], withDisplay: false);
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal(["InGameBuyAbilityConfig row 2 (ID 3) AbulityIDs: 4 abilities; an offer shows at most 3"], run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
     public void Help_lists_the_options()
     {
         var run = GameProcess.Run(["--help"], withDisplay: false);
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--size", "--headless", "--frames", "--screenshot", "--script", "--seed", "--save-dir", "--offline", "--server", "--reset-save", "--demo" })
+        foreach (var option in new[] { "--size", "--headless", "--frames", "--screenshot", "--script", "--seed", "--save-dir", "--offline", "--server", "--reset-save", "--demo", "--validate-config" })
         {
             Assert.Contains(option, run.Output, StringComparison.Ordinal);
         }
