@@ -31,7 +31,9 @@ for project in tests/*/*.Tests.csproj; do
   name="$(basename "$project" .csproj)"
   log="$results/$name.log"
   echo "== $name"
-  dotnet test "$project" -c Release --no-build --nologo -v quiet 2>&1 | tee "$log" | grep -E '^\s*(Failed|Skipped) |Passed!|Failed!|error' || true
+  dotnet test "$project" -c Release --no-build --nologo -v quiet --logger "console;verbosity=minimal" >"$log" 2>&1 || true
+  grep -E -A4 '^\s+(Failed|Skipped) ' "$log" | grep -vE '^\s+at ' || true
+  grep -E 'Passed!|Failed!|error' "$log" || true
   summary="$(grep -E '(Passed|Failed)!\s+- Failed:' "$log" | tail -n 1)"
   if [ -z "$summary" ]; then
     fail_step "$name did not report results"
