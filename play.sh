@@ -5,13 +5,18 @@ set -euo pipefail
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
 source "$here/tools/ci/display.sh"
 
-dotnet build "$here/src/Dreamballs/Dreamballs.csproj" -c Release --nologo -v quiet -clp:ErrorsOnly >&2
+if ! build_log="$(dotnet build "$here/src/Dreamballs/Dreamballs.csproj" -c Release --nologo -v quiet 2>&1)"; then
+  echo "$build_log" >&2
+  exit 1
+fi
 
-headless=0
+needs_window=1
 for arg in "$@"; do
-  [ "$arg" = "--headless" ] && headless=1
+  case "$arg" in
+    --headless | --help | -h | --validate-config) needs_window=0 ;;
+  esac
 done
-if [ "$headless" = 0 ]; then
+if [ "$needs_window" = 1 ]; then
   ensure_display
 fi
 status=0
