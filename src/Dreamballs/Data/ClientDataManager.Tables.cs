@@ -1,4 +1,5 @@
 using Dreamballs.Core;
+using Dreamballs.Platform.Resources;
 
 namespace Dreamballs.Data;
 
@@ -28,6 +29,18 @@ public sealed partial class ClientDataManager
 
     public readonly OrderedDictionary<int, RoastData> _roastTalkDict = new();
     public readonly OrderedDictionary<int, EvaluateData> _evaluateDict = new();
+
+    /// <summary>Where the tables are read from: the loaded scene's resources unless given.</summary>
+    private readonly ResourceRegistry? tableSource;
+
+    /// <summary>A manager that reads its tables from <paramref name="tables"/> (the configuration check uses one per folder).</summary>
+    internal ClientDataManager(ResourceRegistry tables) => tableSource = tables;
+
+    public ClientDataManager()
+    {
+    }
+
+    private ResourceRegistry TableSource => tableSource ?? Engine.Scene.Resources;
 
     /// <summary>
     /// The start-up load: the tables, then the saved data, then the working tuning record. A
@@ -60,19 +73,19 @@ public sealed partial class ClientDataManager
         InitEevaluate();
     }
 
-    public void InitAbility() => ConfigTable.LoadRows(AbilityConfigKey, _abilityDict, AbilityData.Read, r => r.ID);
+    public void InitAbility() => ConfigTable.LoadRows(TableSource, AbilityConfigKey, _abilityDict, AbilityData.Read, r => r.ID);
 
-    public void InitInGameBuyAbility() => ConfigTable.LoadRows(InGameBuyAbilityConfigKey, _abilityBuyDict, InGameBuyAbilityData.Read, r => r.ID);
+    public void InitInGameBuyAbility() => ConfigTable.LoadRows(TableSource, InGameBuyAbilityConfigKey, _abilityBuyDict, InGameBuyAbilityData.Read, r => r.ID);
 
-    public void InitGameLevel() => ConfigTable.LoadRows(GameLevelConfigKey, _gameLevelDict, GameLevelData.Read, r => r.ID);
+    public void InitGameLevel() => ConfigTable.LoadRows(TableSource, GameLevelConfigKey, _gameLevelDict, GameLevelData.Read, r => r.ID);
 
-    public void InitLevelExp() => _gameLevelExp = ConfigTable.LoadIntegers(ExpConfigKey);
+    public void InitLevelExp() => _gameLevelExp = ConfigTable.LoadIntegers(TableSource, ExpConfigKey);
 
-    public void InitGameConfig() => GameConfigTab = GameConfig.Read(ConfigTable.LoadObject(GameConfigKey));
+    public void InitGameConfig() => GameConfigTab = GameConfig.Read(ConfigTable.LoadObject(TableSource, GameConfigKey));
 
-    public void InitRoastTalk() => ConfigTable.LoadRows(RoastTalkConfigKey, _roastTalkDict, RoastData.Read, r => r.ID);
+    public void InitRoastTalk() => ConfigTable.LoadRows(TableSource, RoastTalkConfigKey, _roastTalkDict, RoastData.Read, r => r.ID);
 
-    public void InitEevaluate() => ConfigTable.LoadRows(EvaluateConfigKey, _evaluateDict, EvaluateData.Read, r => r.ID);
+    public void InitEevaluate() => ConfigTable.LoadRows(TableSource, EvaluateConfigKey, _evaluateDict, EvaluateData.Read, r => r.ID);
 
     public OrderedDictionary<int, AbilityData> GetAbilityData() => _abilityDict;
 

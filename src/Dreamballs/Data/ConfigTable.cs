@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Dreamballs.Core;
 using Dreamballs.Platform.Resources;
 
 namespace Dreamballs.Data;
@@ -14,9 +13,9 @@ internal static class ConfigTable
     private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
 
     /// <summary>The parsed text of the resource under <paramref name="key"/>.</summary>
-    public static JsonNode? Parse(string key)
+    public static JsonNode? Parse(ResourceRegistry resources, string key)
     {
-        var asset = Engine.Scene.Resources.Load<TextAsset>(key)
+        var asset = resources.Load<TextAsset>(key)
             ?? throw new ConfigTableException(key, null, null, null, "the text resource is missing");
         return ParseText(key, asset.Text);
     }
@@ -35,9 +34,9 @@ internal static class ConfigTable
     }
 
     /// <summary>Reads every object of the top-level array with <paramref name="read"/> and adds it under its ID.</summary>
-    public static void LoadRows<TRow>(string key, OrderedDictionary<int, TRow> table, Func<ConfigRow, TRow> read, Func<TRow, int> idOf)
+    public static void LoadRows<TRow>(ResourceRegistry resources, string key, OrderedDictionary<int, TRow> table, Func<ConfigRow, TRow> read, Func<TRow, int> idOf)
     {
-        if (Parse(key) is not JsonArray rows)
+        if (Parse(resources, key) is not JsonArray rows)
         {
             throw new ConfigTableException(key, null, null, null, "the top level must be a JSON array of objects");
         }
@@ -59,9 +58,9 @@ internal static class ConfigTable
     }
 
     /// <summary>The top-level array of integers of the resource under <paramref name="key"/>.</summary>
-    public static int[] LoadIntegers(string key)
+    public static int[] LoadIntegers(ResourceRegistry resources, string key)
     {
-        if (Parse(key) is not JsonArray items)
+        if (Parse(resources, key) is not JsonArray items)
         {
             throw new ConfigTableException(key, null, null, null, "the top level must be a JSON array of integers");
         }
@@ -76,8 +75,8 @@ internal static class ConfigTable
     }
 
     /// <summary>The top-level object of the resource under <paramref name="key"/>.</summary>
-    public static ConfigRow LoadObject(string key) =>
-        Parse(key) is JsonObject json
+    public static ConfigRow LoadObject(ResourceRegistry resources, string key) =>
+        Parse(resources, key) is JsonObject json
             ? new ConfigRow(key, null, json)
             : throw new ConfigTableException(key, null, null, null, "the top level must be a JSON object");
 

@@ -1,7 +1,4 @@
-using Dreamballs.Core;
 using Dreamballs.Platform.Resources;
-using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.Services;
 
 namespace Dreamballs.Data.Validation;
 
@@ -29,27 +26,13 @@ internal sealed class LoadedTables
 
     /// <summary>
     /// Loads each "&lt;Name&gt;.json" of <paramref name="folder"/> as the resource "JsonData/&lt;Name&gt;"
-    /// of a scene of its own, through a fresh <see cref="ClientDataManager"/> (not the process-wide one).
-    /// The game's loaders read <see cref="Engine.Scene"/>, so that scene stands in for the loaded one
-    /// while they run, and the previous scene, if any, is put back.
+    /// through a fresh <see cref="ClientDataManager"/> reading from a registry of its own, so the
+    /// process-wide manager and the loaded scene are left alone.
     /// </summary>
     public static LoadedTables Load(string folder, FaultList faults)
     {
-        using var log = new PlatformLog();
         var loader = new FolderLoader(folder, faults, new ResourceRegistry());
-        var previous = Engine.HasScene ? Engine.Scene : null;
-        Engine.Scene = new Scene(new SceneServices { Resources = loader.Resources, Log = log });
-        try
-        {
-            return loader.Read(new ClientDataManager());
-        }
-        finally
-        {
-            if (previous is not null)
-            {
-                Engine.Scene = previous;
-            }
-        }
+        return loader.Read(new ClientDataManager(loader.Resources));
     }
 
     /// <summary>Mounts one table file at a time and runs its loader; a file that exists but cannot be read is one fault, without a second for the missing resource.</summary>
