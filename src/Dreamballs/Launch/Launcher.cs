@@ -4,6 +4,7 @@ using Dreamballs.Bridges.Publisher;
 using Dreamballs.Content;
 using Dreamballs.Content.Demo;
 using Dreamballs.Core;
+using Dreamballs.Data;
 using Dreamballs.Data.Validation;
 using Dreamballs.Platform.Backends.Headless;
 using Dreamballs.Platform.Backends.Raylib;
@@ -20,6 +21,9 @@ public static class Launcher
 {
     /// <summary>Exit code for a bad command line or script, reported before any window opens.</summary>
     public const int UsageError = 2;
+
+    /// <summary>Exit code when the game cannot start: no window, or broken configuration tables.</summary>
+    public const int StartFailure = 1;
 
     public const string SaveFileName = "save.db";
 
@@ -47,7 +51,26 @@ public static class Launcher
             return 0;
         }
 
-        return options.ValidateConfig ? ValidateConfig(options.ValidateConfigFolder) : Start(options, script);
+        if (options.ValidateConfig)
+        {
+            return ValidateConfig(options.ValidateConfigFolder);
+        }
+
+        try
+        {
+            return Start(options, script);
+        }
+        catch (ConfigTableException e)
+        {
+            Console.Error.WriteLine($"dreamballs: the configuration tables are broken, the game cannot start: {e.Message}");
+            Console.Error.WriteLine("Run with --validate-config to list every fault.");
+            return StartFailure;
+        }
+        catch (BackendUnavailableException e)
+        {
+            Console.Error.WriteLine($"dreamballs: {e.Message} (or run with --headless)");
+            return StartFailure;
+        }
     }
 
     private static int ValidateConfig(string? folder)

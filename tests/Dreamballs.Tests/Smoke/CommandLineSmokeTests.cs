@@ -55,6 +55,16 @@ public sealed class CommandLineSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_window_run_without_a_display_says_so_instead_of_crashing()
+    {
+        var run = GameProcess.Run(["--frames", "5", "--save-dir", folder], withDisplay: false);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("no display", run.Errors, StringComparison.Ordinal);
+        Assert.Contains("--headless", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Help_lists_the_options()
     {
         var run = GameProcess.Run(["--help"], withDisplay: false);

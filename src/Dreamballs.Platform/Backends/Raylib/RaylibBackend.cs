@@ -24,14 +24,20 @@ public sealed class RaylibBackend : IBackend
     private Scene? lastPresented;
     private bool disposed;
 
-    /// <exception cref="InvalidOperationException">No window could be opened (no display).</exception>
+    /// <exception cref="BackendUnavailableException">No window could be opened (no display).</exception>
     public RaylibBackend(string title, ScreenSize size, string fontPath, PlatformLog? log = null)
     {
+        // Without a display the native window set-up fails hard instead of reporting it, so check first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new BackendUnavailableException("Could not open a window: no display (DISPLAY is not set).");
+        }
+
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(size.Width, size.Height, title);
         if (!IsWindowReady())
         {
-            throw new InvalidOperationException("Could not open a window: is a display available (DISPLAY set)?");
+            throw new BackendUnavailableException("Could not open a window: is a display available (DISPLAY set)?");
         }
 
         SetExitKey(KeyboardKey.Null);
