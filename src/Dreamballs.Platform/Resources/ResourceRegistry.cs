@@ -10,8 +10,6 @@ public sealed class ResourceRegistry
     private readonly Dictionary<string, Func<object?>> loaders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object?> loaded = new(StringComparer.Ordinal);
 
-    public IEnumerable<string> Keys => loaders.Keys.Concat(loaded.Keys).Distinct();
-
     public void Register(string key, object asset)
     {
         loaders.Remove(key);
@@ -33,35 +31,17 @@ public sealed class ResourceRegistry
     {
         if (!loaded.TryGetValue(key, out var asset))
         {
-            if (!loaders.Remove(key, out var loader))
+            if (!loaders.TryGetValue(key, out var loader))
             {
                 return null;
             }
 
+            // A loader that fails stays registered: the error shows again on the next load, not a silent null.
             asset = loader();
+            loaders.Remove(key);
             loaded[key] = asset;
         }
 
         return asset as T;
-    }
-
-    /// <summary>
-    /// Registers every file below <paramref name="root"/> under its relative path without extension
-    /// ("JsonData/GameConfig" for JsonData/GameConfig.json), loaded by <paramref name="load"/> on first use.
-    /// </summary>
-    public void MountFolder(string root, Func<string, string, object?> load)
-    {
-        if (!Directory.Exists(root))
-        {
-            return;
-        }
-
-        foreach (var path in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-        {
-            var relative = Path.GetRelativePath(root, path).Replace('\\', '/');
-            var key = Path.ChangeExtension(relative, null)!;
-            var file = path;
-            Register(key, () => load(key, file));
-        }
     }
 }
