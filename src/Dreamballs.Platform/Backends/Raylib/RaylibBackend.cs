@@ -10,8 +10,9 @@ using static Raylib_cs.Raylib;
 namespace Dreamballs.Platform.Backends.Raylib;
 
 /// <summary>
-/// A real window through raylib: fixed size, no vsync, paced to the scene's target frame rate; the
-/// mouse's left button (or the first touch) is the pointer; closing the window asks to quit. Sound
+/// A real window through raylib: fixed size, no vsync, paced to the scene's target frame rate by our own
+/// wait, which polls input all through it so clicks shorter than a frame are not lost; the mouse's
+/// left button (or the first touch) is the pointer; closing the window asks to quit. Sound
 /// falls back to silence without a device. Text uses the font at <c>fontPath</c>, pre-baked for the
 /// character list beside it (the same name with .txt) when there is one.
 /// </summary>
@@ -20,7 +21,7 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibGraphics graphics;
     private readonly RaylibInput input = new();
     private readonly SceneRenderer renderer = new();
-    private int targetFrameRate;
+    private readonly FramePacer pacer = new();
     private Scene? lastPresented;
     private bool disposed;
 
@@ -41,8 +42,9 @@ public sealed class RaylibBackend : IBackend
         }
 
         SetExitKey(KeyboardKey.Null);
-        targetFrameRate = 30;
-        SetTargetFPS(targetFrameRate);
+
+        // raylib would wait inside EndDrawing and poll input once after; Present paces instead.
+        SetTargetFPS(0);
         try
         {
             var characterList = Path.ChangeExtension(fontPath, ".txt");
@@ -72,18 +74,17 @@ public sealed class RaylibBackend : IBackend
 
     public FrameInput PollInput() => input.Poll();
 
+    /// <summary>Draws the frame, then waits out the rest of it, polling and harvesting input as it goes.</summary>
     public void Present(Scene scene)
     {
-        if (scene.TargetFrameRate != targetFrameRate)
-        {
-            targetFrameRate = scene.TargetFrameRate;
-            SetTargetFPS(targetFrameRate);
-        }
-
         BeginDrawing();
         DrawFrame(scene);
         EndDrawing();
         lastPresented = scene;
+
+        // EndDrawing has just polled once itself.
+        input.Harvest();
+        pacer.WaitForFrameEnd(scene.TargetFrameRate, PollAndHarvest);
     }
 
     /// <summary>
@@ -128,6 +129,12 @@ public sealed class RaylibBackend : IBackend
         graphics.Dispose();
         (Audio as IDisposable)?.Dispose();
         CloseWindow();
+    }
+
+    private void PollAndHarvest()
+    {
+        PollInputEvents();
+        input.Harvest();
     }
 
     private void DrawFrame(Scene scene)

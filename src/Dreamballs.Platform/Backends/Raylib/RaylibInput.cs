@@ -1,4 +1,3 @@
-using System.Text;
 using Dreamballs.Platform.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -6,22 +5,64 @@ using static Raylib_cs.Raylib;
 namespace Dreamballs.Platform.Backends.Raylib;
 
 /// <summary>
-/// Samples raylib's input into one <see cref="FrameInput"/> per frame. Quick key taps count: the
-/// pressed-key queue is drained, so a key pressed and released between two frames shows as pressed
-/// and released. Focus changes are reported from the second frame on; the first counts as focused.
+/// Turns raylib's input into one <see cref="FrameInput"/> per frame. raylib keeps only what its latest
+/// poll saw, so <see cref="Harvest"/> runs after every poll and gathers the edges: a click or key tap
+/// shorter than a frame still shows as pressed and released. Focus changes are reported from the
+/// second frame on; the first counts as focused.
 /// </summary>
 internal sealed class RaylibInput
 {
-    private readonly StringBuilder typed = new();
+    private readonly InputHarvest harvest = new();
     private bool? lastFocused;
-    private bool pointerWasHeld;
 
+    /// <summary>
+    /// Records what raylib's latest input poll saw. Its button and key edges, key and character queues
+    /// and the window's close request last only until the next poll.
+    /// </summary>
+    public void Harvest()
+    {
+        var held = IsMouseButtonDown(MouseButton.Left) || GetTouchPointCount() > 0;
+        harvest.RecordPointer(held, IsMouseButtonPressed(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left));
+
+        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            harvest.RecordKeyPressed(RaylibKeyMap.FromCode(code));
+        }
+
+        foreach (var (key, code) in RaylibKeyMap.Pairs)
+        {
+            if (IsKeyReleased(code))
+            {
+                harvest.RecordKeyReleased(key);
+            }
+        }
+
+        for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
+        {
+            harvest.RecordCharacter(c);
+        }
+
+        if (WindowShouldClose())
+        {
+            harvest.RecordQuit();
+        }
+    }
+
+    /// <summary>The frame's input: the state now, with the edges harvested since the previous frame.</summary>
     public FrameInput Poll()
     {
         var frame = new FrameInput();
-        SamplePointer(frame);
-        SampleKeys(frame);
-        SampleText(frame);
+        var touchOnly = GetTouchPointCount() > 0 && !IsMouseButtonDown(MouseButton.Left);
+        frame.PointerPosition = touchOnly ? GetTouchPosition(0) : GetMousePosition();
+        foreach (var (key, code) in RaylibKeyMap.Pairs)
+        {
+            if (IsKeyDown(code))
+            {
+                frame.KeysHeld.Add(key);
+            }
+        }
+
+        harvest.CompleteFrame(frame);
 
         var focused = (bool)IsWindowFocused();
         if (lastFocused is { } last && last != focused)
@@ -30,72 +71,6 @@ internal sealed class RaylibInput
         }
 
         lastFocused = focused;
-        frame.QuitRequested = WindowShouldClose();
         return frame;
-    }
-
-    private void SamplePointer(FrameInput frame)
-    {
-        var mouseHeld = (bool)IsMouseButtonDown(MouseButton.Left);
-        var touched = GetTouchPointCount() > 0;
-        var held = mouseHeld || touched;
-        frame.PointerPosition = touched && !mouseHeld ? GetTouchPosition(0) : GetMousePosition();
-        frame.PointerHeld = held;
-        frame.PointerPressed = IsMouseButtonPressed(MouseButton.Left) || (held && !pointerWasHeld);
-        frame.PointerReleased = IsMouseButtonReleased(MouseButton.Left) || (!held && pointerWasHeld);
-        pointerWasHeld = held;
-    }
-
-    private static void SampleKeys(FrameInput frame)
-    {
-        foreach (var (key, code) in RaylibKeyMap.Pairs)
-        {
-            if (IsKeyDown(code))
-            {
-                frame.KeysHeld.Add(key);
-            }
-
-            if (IsKeyPressed(code))
-            {
-                frame.KeysPressed.Add(key);
-            }
-
-            if (IsKeyReleased(code))
-            {
-                frame.KeysReleased.Add(key);
-            }
-        }
-
-        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
-        {
-            var key = RaylibKeyMap.FromCode(code);
-            if (key == Key.None)
-            {
-                continue;
-            }
-
-            frame.KeysPressed.Add(key);
-            if (!frame.KeysHeld.Contains(key))
-            {
-                frame.KeysReleased.Add(key);
-            }
-        }
-    }
-
-    private void SampleText(FrameInput frame)
-    {
-        typed.Clear();
-        for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
-        {
-            if (Rune.TryCreate(c, out var rune) && !Rune.IsControl(rune))
-            {
-                typed.Append(rune.ToString());
-            }
-        }
-
-        if (typed.Length > 0)
-        {
-            frame.TypedText = typed.ToString();
-        }
     }
 }
