@@ -22,7 +22,7 @@ public static class Launcher
     /// <summary>Exit code for a bad command line or script, reported before any window opens.</summary>
     public const int UsageError = 2;
 
-    /// <summary>Exit code when the game cannot start: no window, or broken configuration tables.</summary>
+    /// <summary>Exit code when the game cannot start: no window, an unusable save folder, or broken configuration tables.</summary>
     public const int StartFailure = 1;
 
     public const string SaveFileName = "save.db";
@@ -56,6 +56,12 @@ public static class Launcher
             return ValidateConfig(options.ValidateConfigFolder);
         }
 
+        if (SaveFolderProblem(options.SaveDirectory) is { } problem)
+        {
+            Console.Error.WriteLine($"dreamballs: cannot use the save folder \"{options.SaveDirectory}\": {problem} (choose another with --save-dir)");
+            return StartFailure;
+        }
+
         try
         {
             return Start(options, script);
@@ -70,6 +76,23 @@ public static class Launcher
         {
             Console.Error.WriteLine($"dreamballs: {e.Message} (or run with --headless)");
             return StartFailure;
+        }
+    }
+
+    /// <summary>Why the save folder cannot be created or written, or null when it can.</summary>
+    private static string? SaveFolderProblem(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}");
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
         }
     }
 

@@ -65,6 +65,18 @@ public sealed class CommandLineSmokeTests : IDisposable
     }
 
     [Fact]
+    public void An_unusable_save_folder_is_reported_instead_of_crashing()
+    {
+        var file = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(file, "");
+
+        var run = GameProcess.Run(["--headless", "--frames", "5", "--save-dir", Path.Combine(file, "save")], withDisplay: false);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("cannot use the save folder", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Help_lists_the_options()
     {
         var run = GameProcess.Run(["--help"], withDisplay: false);
