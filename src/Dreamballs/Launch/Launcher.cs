@@ -37,6 +37,10 @@ public static class Launcher
         {
             options = LaunchOptionsParser.Parse(args);
             script = options.ScriptPath is { } path ? InputScript.Load(path) : InputScript.Empty;
+            if (options.Headless && script.Actions.FirstOrDefault(a => a.Verb == ScriptVerb.Screenshot) is { } shot)
+            {
+                throw new FormatException($"{options.ScriptPath}:{shot.Line}: a screenshot needs a window: drop --headless");
+            }
         }
         catch (FormatException e)
         {

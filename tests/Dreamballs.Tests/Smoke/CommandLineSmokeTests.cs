@@ -77,6 +77,18 @@ public sealed class CommandLineSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_script_screenshot_in_a_headless_run_is_refused_up_front()
+    {
+        var script = Path.Combine(folder, "shot.txt");
+        File.WriteAllText(script, "5 click 1 1\n9 screenshot a.png\n");
+
+        var run = GameProcess.Run(["--headless", "--script", script], withDisplay: false);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains($"{script}:2: a screenshot needs a window", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Help_lists_the_options()
     {
         var run = GameProcess.Run(["--help"], withDisplay: false);
