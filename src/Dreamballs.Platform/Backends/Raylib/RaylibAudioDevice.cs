@@ -20,6 +20,14 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the sound device; without one (or when it fails) the answer is a <see cref="SilentAudioDevice"/>.</summary>
     public static IAudioDevice Open(PlatformLog? log = null)
     {
+        // A Linux machine with neither sound cards nor a sound server has nothing to open; trying anyway
+        // only fills standard error with driver noise.
+        if (OperatingSystem.IsLinux() && !LinuxSoundAvailable())
+        {
+            log?.Warning("No sound device: audio is silent.");
+            return new SilentAudioDevice();
+        }
+
         try
         {
             InitAudioDevice();
@@ -35,6 +43,14 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
         log?.Warning("No sound device: audio is silent.");
         return new SilentAudioDevice();
+    }
+
+    private static bool LinuxSoundAvailable()
+    {
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return Directory.Exists("/dev/snd")
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))
+            || (runtime is { Length: > 0 } && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))));
     }
 
     public IPlayback Play(AudioClip clip, bool loop, float volume)
