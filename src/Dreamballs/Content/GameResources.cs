@@ -66,10 +66,11 @@ public static class GameResources
                 continue;
             }
 
+            var sheet = AtlasFile.Read(sidecar);
             var ppu = PixelsPerUnitOf(key);
-            var atlas = new Lazy<SpriteAtlas>(() => AtlasFile.Load(sidecar, ppu));
+            var atlas = new Lazy<SpriteAtlas>(() => sheet.Build(ppu));
             resources.Register(key, () => atlas.Value);
-            foreach (var name in SpriteNames(sidecar))
+            foreach (var name in sheet.SpriteNames)
             {
                 var spriteName = name;
                 resources.Register($"{Path.GetDirectoryName(key)!.Replace('\\', '/')}/{spriteName}", () => atlas.Value.GetSprite(spriteName));
@@ -83,12 +84,6 @@ public static class GameResources
             var file = png;
             resources.Register(key, () => TextureLoader.LoadSprite(file, PixelsPerUnitOf(key)));
         }
-    }
-
-    private static IEnumerable<string> SpriteNames(string sidecar)
-    {
-        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(sidecar));
-        return [.. json.RootElement.GetProperty("sprites").EnumerateArray().Select(s => s.GetProperty("name").GetString()!)];
     }
 
     private static float PixelsPerUnitOf(string key)
