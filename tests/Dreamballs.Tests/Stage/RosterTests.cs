@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dreamballs.Combat;
 using Dreamballs.Core;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Services;
@@ -86,7 +87,7 @@ public sealed class RosterTests
         spawn.BirthRootBall("prefab/monster_8", "4");
         field.Harness.Step();
 
-        var ball = Assert.Single(EntityManager.Instance.GetEntityList<Combat.BallMove>(Entity_Type.ET_RootBall))!;
+        var ball = Assert.Single(EntityManager.Instance.GetEntityList<BallMove>(Entity_Type.ET_RootBall))!;
         Assert.Same(spawn.Transform, ball.Transform.Parent);
         Assert.Equal(spawn.mCreatPointArr[3].Position.X, ball.Transform.Position.X, 3);
         Assert.Equal("monster_89", ball.SceneObject.Name);
@@ -127,7 +128,7 @@ public sealed class RosterTests
         EntityManager.Instance.BirthRootBall("monster_4", "2");
         field.Harness.Step();
 
-        Assert.Equal(2, EntityManager.Instance.GetEntityList<Combat.BallMove>(Entity_Type.ET_RootBall).Count);
+        Assert.Equal(2, EntityManager.Instance.GetEntityList<BallMove>(Entity_Type.ET_RootBall).Count);
         Assert.Contains("创建怪物：monster_4", field.Info);
     }
 }
