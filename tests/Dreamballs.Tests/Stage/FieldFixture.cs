@@ -16,12 +16,17 @@ namespace Dreamballs.Tests.Stage;
 /// </summary>
 internal sealed class FieldFixture : IDisposable
 {
-    public FieldFixture(string? stageTable = null, Action<GameMain>? adjust = null)
+    public FieldFixture(string? stageTable = null, Action<GameMain>? adjust = null, string? roastTable = null)
     {
         Boot = new BootFixture();
         if (stageTable is not null)
         {
             Harness.AddText(ClientDataManager.GameLevelConfigKey, stageTable);
+        }
+
+        if (roastTable is not null)
+        {
+            Harness.AddText(ClientDataManager.RoastTalkConfigKey, roastTable);
         }
 
         Boot.Build(game =>
