@@ -90,7 +90,7 @@ public static class FieldScene
             iReviveWhiteEffectPlayTimes = 10,
             fStarMoveOffsetVal = 20f,
             fPlayerAttackSoundVolum = 0.6f,
-            bIsSideline = true,
+            bIsSideline = false,
         });
     }
 
