@@ -3,6 +3,7 @@ using Dreamballs.Combat;
 using Dreamballs.Content;
 using Dreamballs.Content.Templates;
 using Dreamballs.Core;
+using Dreamballs.Platform.Rendering;
 using Dreamballs.Tests.Harness;
 using Dreamballs.Tests.Stage;
 
@@ -184,6 +185,40 @@ public sealed class BulletMergeTests
         var error = Assert.Throws<InvalidOperationException>(() => bullet.CreatChildBall("prefab/childball", Vector3.Zero));
 
         Assert.Equal("Create Child Ball Faild, The Prefab is Not Found!", error.Message);
+    }
+
+    [Fact]
+    public void A_stuck_bullet_draws_just_above_its_monster_and_keeps_that_order()
+    {
+        using var field = new FieldFixture();
+        var ball = field.Monster("monster_16", MonsterAt);
+        var bullet = field.Bullet(2, MonsterAt - new Vector3(0f, 0.8f, 0f));
+        var monsterOrder = ball.SceneObject.GetComponent<SpriteRenderer>()!.SortingOrder;
+
+        field.Harness.Step();
+        field.Monster("monster_8", new Vector3(3f, 2f, 0f));
+
+        var image = bullet.Transform.Find("Image")!.SceneObject.GetComponent<SpriteRenderer>()!;
+        Assert.Equal((ChildBallMove.StuckSortingLayer, monsterOrder + 1), (image.SortingLayerName, image.SortingOrder));
+        Assert.Equal(FieldFixture.Data.monsterSpriteOrderCounter - 3, monsterOrder);
+        Assert.True(bullet.bSpriteOrder);
+    }
+
+    [Theory]
+    [InlineData(BallType.BT_Burn_Child, "FireEffect")]
+    [InlineData(BallType.BT_Frozen_Child, "FrozenEffect")]
+    [InlineData(BallType.BT_ZoomOut_Child, null)]
+    [InlineData(BallType.BT_Normal_Child, null)]
+    public void A_bullet_shows_exactly_the_look_of_its_effect(BallType type, string? look)
+    {
+        using var field = new FieldFixture();
+        var bullet = field.Bullet(4, new Vector3(0f, -2f, 0f), type);
+
+        field.Harness.Step();
+
+        var shown = new[] { "FireEffect", "FrozenEffect", "SlowEffect", "RecoverEffect", "ImmDestroyEffect" }
+            .Where(n => bullet.Transform.Find(n)!.SceneObject.ActiveSelf);
+        Assert.Equal(look is null ? [] : [look], shown);
     }
 
     private static List<ChildBallMove> Bullets(BallMove ball) => ball.SceneObject.GetComponentsInChildren<ChildBallMove>(includeInactive: true);

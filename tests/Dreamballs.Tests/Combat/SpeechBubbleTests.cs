@@ -120,6 +120,17 @@ public sealed class SpeechBubbleTests
         Assert.Null(Util.GetNearestObject(from, []));
     }
 
+    [Fact]
+    public void A_missing_bubble_template_is_named_as_such()
+    {
+        using var field = new FieldFixture();
+        var ball = field.Monster("monster_8", new Vector3(1f, 2f, 0f));
+
+        Assert.Equal("Create Entity Faild, The Prefab is Not Found!", Assert.Throws<InvalidOperationException>(() => ball.CreatEntity("prefab/Others/None", Vector3.Zero)).Message);
+        Assert.Equal("Create Entity Faild, The Prefab is Not Found!", Assert.Throws<InvalidOperationException>(() => field.Player.CreatEntity("prefab/Others/None")).Message);
+        Assert.Equal("Create Root Ball Dead Effect Faild, The Prefab is Not Found!", Assert.Throws<InvalidOperationException>(() => Util.CreatBigBallDeadEffet(null, Vector3.Zero)).Message);
+    }
+
     private static List<RootBallDialog> Bubbles(Scene scene) =>
         scene.Roots.SelectMany(r => r.GetComponentsInChildren<RootBallDialog>()).Where(b => !b.IsDestroyed).ToList();
 }
