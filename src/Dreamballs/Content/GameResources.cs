@@ -43,10 +43,7 @@ public static class GameResources
         MountPictures(resources, assetsRoot, "SpriteAtlas");
         MountPictures(resources, assetsRoot, "Sprites");
         PlayerAnimations.Register(resources);
-        EffectTemplates.Register(resources);
-        BulletTemplates.Register(resources);
-        MonsterTemplates.Register(resources);
-        DialogTemplates.Register(resources);
+        FieldTemplates.Register(resources);
     }
 
     private static void MountTexts(ResourceRegistry resources, string root, string folder, Func<string, string, object> make)

@@ -23,6 +23,8 @@ public static class BulletTemplates
     /// <summary>Sideways speed of bullets that may drift.</summary>
     public const float SlopeSpeed = 1.6f;
 
+    public static IEnumerable<string> Keys => Numbers.Select(n => "prefab/childball_" + FieldArt.Text(n));
+
     public static void Register(ResourceRegistry resources)
     {
         var animations = new Lazy<AnimatorController>(BuildAnimations);

@@ -19,21 +19,19 @@ public static class MonsterTemplates
     public static readonly int[] EliteNumbers = [16, 32, 64, 128, 256, 512, 1024, 2048, 4096];
     public static readonly int[] BossNumbers = [64, 256, 1024, 2048, 4096];
 
+    /// <summary>Every monster template: its name, number and class.</summary>
+    public static IEnumerable<(string Name, int Number, MonsterType Kind)> All =>
+        NormalNumbers.Select(n => ("monster_" + FieldArt.Text(n), n, MonsterType.MT_Normal))
+            .Concat(EliteNumbers.Select(n => ("monster_elite_" + FieldArt.Text(n), n, MonsterType.MT_Elite)))
+            .Concat(BossNumbers.Select(n => ("monster_boss_" + FieldArt.Text(n), n, MonsterType.MT_Boss)));
+
+    public static IEnumerable<string> Keys => All.Select(m => "prefab/" + m.Name);
+
     public static void Register(ResourceRegistry resources)
     {
-        foreach (var n in NormalNumbers)
+        foreach (var (name, number, kind) in All)
         {
-            Add(resources, "monster_" + FieldArt.Text(n), n, MonsterType.MT_Normal);
-        }
-
-        foreach (var n in EliteNumbers)
-        {
-            Add(resources, "monster_elite_" + FieldArt.Text(n), n, MonsterType.MT_Elite);
-        }
-
-        foreach (var n in BossNumbers)
-        {
-            Add(resources, "monster_boss_" + FieldArt.Text(n), n, MonsterType.MT_Boss);
+            Add(resources, name, number, kind);
         }
     }
 
