@@ -1,8 +1,10 @@
+using Dreamballs.Bench.Field;
 using Dreamballs.Bench.Physics;
 
 // Runs one named benchmark: `dotnet run -c Release --project bench/Dreamballs.Bench -- <name> [options]`.
 var benchmarks = new SortedDictionary<string, Func<string[], int>>(StringComparer.Ordinal)
 {
+    ["field"] = FieldBenchmark.Run,
     ["physics"] = PhysicsBenchmark.Run,
 };
 
