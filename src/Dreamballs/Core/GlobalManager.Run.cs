@@ -22,6 +22,7 @@ public sealed partial class GlobalManager
         data.GAMESTAGE = 0;
         data.CurGameUseData = default;
         data.CurGameUseData.BulletNum = 2 * PermanentLevel(AbilityType.AT_BulletAtkUp);
+        Util.ApplyPermanentLevels();
 
         var player = EntityManager.Instance.GetEntity<PlayerMove>(ClientDataDefine.PlayerEntityName)
             ?? throw new InvalidOperationException($"The run set-up needs the player character registered as \"{ClientDataDefine.PlayerEntityName}\".");

@@ -10,12 +10,65 @@ public static partial class Util
 {
     public static void SetAbilityActive(AbilityData data) => SetAbilityActive(data.Type);
 
-    /// <summary>The run owns one more of the type, and its effect applies at once.</summary>
+    /// <summary>
+    /// Abilities whose permanent levels the run set-up turns into starting values through
+    /// <see cref="ApplyPermanentLevels"/>; the other three cultivation abilities start the run through
+    /// their own rules (bullet number, life, shot interval).
+    /// </summary>
+    private static readonly AbilityType[] PermanentRunAbilities =
+    [
+        AbilityType.AT_BulletNumUp, AbilityType.AT_EnemySpdSlow, AbilityType.AT_RoleMoveSpdUp, AbilityType.AT_BurnBullet,
+        AbilityType.AT_ZoomOutBullet, AbilityType.AT_RecoverBullet, AbilityType.AT_ImmediatelyDestroyBullet,
+    ];
+
+    /// <summary>The run owns one more of the type, and its effect applies at once, counting the permanent levels too.</summary>
     public static void SetAbilityActive(AbilityType type)
     {
         var data = ClientDataManager.Instance;
         data.AddAbilityInGameData(type);
-        var count = data.GetAbilityInGameData(type)?.Count ?? 1;
+        ApplyAbilityEffect(type, (data.GetAbilityInGameData(type)?.Count ?? 1) + PermanentRunLevel(type));
+    }
+
+    /// <summary>
+    /// Run set-up: the permanent levels bought on the cultivation screen strengthen the run from its start,
+    /// as if the ability had been taken that many times (without owning it in the run).
+    /// </summary>
+    public static void ApplyPermanentLevels()
+    {
+        foreach (var type in PermanentRunAbilities)
+        {
+            var level = PermanentRunLevel(type);
+            for (var count = 1; count <= level; count++)
+            {
+                ApplyAbilityEffect(type, count);
+            }
+        }
+    }
+
+    /// <summary>The saved permanent level of a type that has one and starts runs stronger; 0 otherwise.</summary>
+    private static int PermanentRunLevel(AbilityType type)
+    {
+        if (!PermanentRunAbilities.Contains(type))
+        {
+            return 0;
+        }
+
+        var data = ClientDataManager.Instance;
+        foreach (var row in data._abilityDict.Values)
+        {
+            if (row.Type == type)
+            {
+                return row.CostCoin.Length > 0 && data._abilitySaveDict.TryGetValue(row.ID, out var saved) ? saved.Level : 0;
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>The effect of one taking; <paramref name="count"/> is how many the run now has of the type.</summary>
+    private static void ApplyAbilityEffect(AbilityType type, int count)
+    {
+        var data = ClientDataManager.Instance;
         var cfg = data.InitGameConfigData;
         ref var use = ref data.CurGameUseData;
         switch (type)

@@ -41,9 +41,29 @@ public sealed class AbilityTests
             Util.SetAbilityActive(type);
         }
 
-        var value = typeof(GameUseData).GetField(field)!.GetValue(FieldFixture.Data.CurGameUseData);
-        Assert.Equal(expected, value is bool flag ? (flag ? 1.0 : 0.0) : Convert.ToDouble(value, System.Globalization.CultureInfo.InvariantCulture), 4);
+        Assert.Equal(expected, Read(field), 4);
         Assert.Equal(times, FieldFixture.Data.GetAbilityInGameData(type)!.Count);
+    }
+
+    [Theory]
+    [InlineData(AbilityType.AT_BurnBullet, 2, nameof(GameUseData.BurnBulletRate), 30.0, 45.0)]
+    [InlineData(AbilityType.AT_BulletNumUp, 1, nameof(GameUseData.AdvaceShootRate), 20.0, 40.0)]
+    [InlineData(AbilityType.AT_EnemySpdSlow, 3, nameof(GameUseData.MonsterYSpeedLessVal), 0.15, 0.2)]
+    [InlineData(AbilityType.AT_RoleMoveSpdUp, 2, nameof(GameUseData.PlayerMoveXSPeedAddVal), 1.2, 1.8)]
+    [InlineData(AbilityType.AT_ZoomOutBullet, 1, nameof(GameUseData.ZoomOutBulletRate), 12.0, 24.0)]
+    [InlineData(AbilityType.AT_RecoverBullet, 3, nameof(GameUseData.RecoverHpBulletRate), 12.0, 16.0)]
+    [InlineData(AbilityType.AT_ImmediatelyDestroyBullet, 2, nameof(GameUseData.ImmDestroyBulletRate), 6.0, 9.0)]
+    public void Permanent_levels_start_the_run_stronger_and_a_taking_in_the_run_builds_on_them(AbilityType type, int level, string field, double atStart, double afterTaking)
+    {
+        using var fixture = new FieldFixture();
+        Util.SetAbilityLevel(type, level);
+
+        GlobalManager.Instance.RefreshGameData(false);
+        Assert.Equal(atStart, Read(field), 4);
+        Assert.Null(FieldFixture.Data.GetAbilityInGameData(type));
+
+        Util.SetAbilityActive(type);
+        Assert.Equal(afterTaking, Read(field), 4);
     }
 
     [Theory]
@@ -155,5 +175,12 @@ public sealed class AbilityTests
         Util.OutOfOrderList(list);
 
         Assert.Equal(Enumerable.Range(0, count), list.Order());
+    }
+
+    /// <summary>A run parameter by field name, as a number (a flag reads 1 or 0).</summary>
+    private static double Read(string field)
+    {
+        var value = typeof(GameUseData).GetField(field)!.GetValue(FieldFixture.Data.CurGameUseData);
+        return value is bool flag ? (flag ? 1.0 : 0.0) : Convert.ToDouble(value, System.Globalization.CultureInfo.InvariantCulture);
     }
 }
