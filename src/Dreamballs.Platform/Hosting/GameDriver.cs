@@ -54,9 +54,6 @@ public sealed class GameDriver(Scene scene)
     /// <summary>The window gains (true) or loses (false) focus on the coming frame.</summary>
     public void ChangeFocus(bool focused) => injected.ChangeFocus(focused);
 
-    /// <summary>Canvas reference units to screen pixels at the scene's current screen size.</summary>
-    public Vector2 ToScreen(Vector2 reference) => reference * (scene.Screen.Height / Canvas.DefaultReferenceResolution.Y);
-
     /// <summary>Runs <paramref name="frames"/> frames with no device input besides what the driver injects.</summary>
     public void Step(int frames = 1)
     {
@@ -133,6 +130,9 @@ public sealed class GameDriver(Scene scene)
     public T FindRequired<T>(string path)
         where T : class =>
         FindRequired(path).GetComponent<T>() ?? throw new DriverException($"the object at \"{path}\" has no {typeof(T).Name}");
+
+    /// <summary>Canvas reference units to screen pixels at the scene's current screen size.</summary>
+    private Vector2 ToScreen(Vector2 reference) => reference * (scene.Screen.Height / Canvas.DefaultReferenceResolution.Y);
 
     private static string WhyNotOnScreen(SceneObject target) =>
         target.IsDestroyed ? "it is destroyed"
