@@ -3,24 +3,27 @@ using Dreamballs.Platform.Scenes;
 namespace Dreamballs.Platform.Hosting;
 
 /// <summary>
-/// The frame loop: poll input, play the script into it, step the scene, present, then run the frame's
-/// screenshot and quit actions. The window backend paces frames; headless runs as fast as it can.
+/// The frame loop: poll the device's input, queue the script's lines on the driver, run the before-step
+/// hook, step the scene through the driver (which merges its input into the device's), present, then run
+/// the frame's screenshot and quit actions. The window backend paces frames; headless runs as fast as it can.
 /// </summary>
-public sealed class GameHost(IBackend backend, Scene scene, HostOptions options)
+public sealed class GameHost(IBackend backend, GameDriver driver, HostOptions options)
 {
+    private readonly Scene scene = driver.Scene;
+
     /// <summary>Runs until the frame limit, a scripted quit or the window closing. Returns 0, or 1 when a script line or screenshot failed.</summary>
     public int Run()
     {
-        var player = new ScriptPlayer(options.Script, options.ResolveUiPath);
+        var player = new ScriptPlayer(options.Script, driver);
         var failures = player.Failures;
         var quit = false;
         for (long frame = 0; !quit && (options.Frames is not { } limit || frame < limit); frame++)
         {
             scene.Screen = backend.ScreenSize;
             var input = backend.PollInput();
-            var after = player.Apply(frame, input, scene.Screen);
+            var after = player.Apply(frame);
             options.BeforeStep?.Invoke(input);
-            scene.Step(input);
+            driver.StepFrame(input);
             backend.Present(scene);
             quit = input.QuitRequested;
             foreach (var action in after)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Dreamballs.Bridges.Java;
 using Dreamballs.Bridges.Publisher;
 using Dreamballs.Content;
@@ -158,21 +157,13 @@ public static class Launcher
             });
         }
 
-        var host = new GameHost(backend, scene, new HostOptions
+        var host = new GameHost(backend, new GameDriver(scene), new HostOptions
         {
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             Script = script,
-            ResolveUiPath = uiPath => ResolveUiPath(scene, uiPath),
             BeforeStep = beforeStep,
         });
         return host.Run();
-    }
-
-    /// <summary>Screen centre of a UI element named by its path below "UI/Canvas" (or from the scene's roots).</summary>
-    private static Vector2? ResolveUiPath(Scene scene, string uiPath)
-    {
-        var target = scene.Find($"UI/Canvas/{uiPath}") ?? scene.Find(uiPath);
-        return target is null ? null : scene.Ui.FindScreenCenter(target);
     }
 }
