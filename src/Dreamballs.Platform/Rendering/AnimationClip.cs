@@ -5,8 +5,8 @@ namespace Dreamballs.Platform.Rendering;
 /// <summary>
 /// A timed animation of an object and its named children, authored in code: sprite frames, local
 /// position offsets, local scale, rotation and sprite alpha keyed in seconds, and named events. Sprite
-/// and alpha tracks drive a sprite renderer or a UI image; offsets move a UI object's anchored position. Tracks
-/// on a path ("Body", "Body/Arm") animate that descendant; "" animates the animator's own object.
+/// and alpha tracks drive a sprite renderer or a UI image; offsets move a UI object's anchored position.
+/// Tracks on a path ("Body", "Body/Arm") animate that descendant; "" animates the animator's own object.
 /// </summary>
 public sealed class AnimationClip
 {

@@ -7,7 +7,7 @@ namespace Dreamballs.Platform.Rendering;
 /// Plays the states of an <see cref="AnimatorController"/> on its object and named children. Each
 /// per-frame step advances the playhead by the frame time, fires the events it crossed, applies the
 /// clip's tracks and then takes at most one transition (the state's own first, then any-state ones).
-/// A new state's pose is applied at once; its events at time 0 fire on the next step.
+/// A new state's pose is applied at once; its events at the time it starts from fire on the next step.
 /// </summary>
 /// <remarks>
 /// An event fires exactly once each time the playhead reaches its time, also on the step that reaches
