@@ -14,9 +14,11 @@ namespace Dreamballs.Platform.Scenes;
 
 /// <summary>
 /// One running scene: its root objects and the services its components use. <see cref="Step"/> runs
-/// one frame in this order: input (focus, UI pointer events), first-activation steps, the physics step
-/// with its contact callbacks, per-frame steps, tweens, delayed calls, queued main-thread work and audio,
-/// end-of-frame destruction. Drawing is the backend's, after the step.
+/// one frame in this order: 1 input sampled (focus changes reach components); 2 pending first-activation
+/// steps, so a screen shown during the previous frame has wired its listeners; 3 UI pointer routing
+/// (clicks, drags); 4 the physics step with its contact callbacks; 5 per-frame steps; 6 tweens, delayed
+/// calls, queued main-thread work and audio; 7 end-of-frame destruction. Drawing (8) is the backend's,
+/// after the step.
 /// </summary>
 public sealed class Scene
 {
@@ -54,7 +56,7 @@ public sealed class Scene
 
     public RealClock Clock { get; }
 
-    /// <summary>Work posted from any thread; runs on the main thread during the frame's step 5.</summary>
+    /// <summary>Work posted from any thread; runs on the main thread during the frame's step 6.</summary>
     public MainThreadQueue MainThread { get; }
 
     public InputState Input { get; }
@@ -191,8 +193,8 @@ public sealed class Scene
             Lifecycle.BroadcastFocus(focused);
         }
 
-        Ui.ProcessPointer();
         Lifecycle.RunStarts();
+        Ui.ProcessPointer();
         Physics.Step();
         Lifecycle.RunUpdates(FixedDeltaTime);
         Tweens.Update(FixedDeltaTime);

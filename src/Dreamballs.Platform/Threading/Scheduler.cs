@@ -1,6 +1,6 @@
 namespace Dreamballs.Platform.Threading;
 
-/// <summary>Calls delayed by game time; due calls run in the frame's step 5, earliest first, ties in order of scheduling.</summary>
+/// <summary>Calls delayed by game time; due calls run in the frame's step 6, earliest first, ties in order of scheduling.</summary>
 public sealed class Scheduler
 {
     private readonly List<Entry> entries = [];
