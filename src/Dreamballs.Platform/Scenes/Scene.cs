@@ -25,6 +25,9 @@ public sealed class Scene
     /// <summary>The fixed frame time: 30 frames per second in play and in tests.</summary>
     public const float FixedDeltaTime = 1f / 30f;
 
+    /// <summary>Stream number of <see cref="CosmeticRandom"/> when it is derived from the rules' seed.</summary>
+    private const int CosmeticStream = 1;
+
     private readonly List<SceneObject> roots = [];
 
     public Scene(SceneServices? services = null)
@@ -34,6 +37,7 @@ public sealed class Scene
         Resources = services.Resources;
         Log = services.Log;
         Random = services.Random;
+        CosmeticRandom = services.CosmeticRandom ?? (services.Random as SeededRandom)?.Derive(CosmeticStream) ?? new SeededRandom();
         Audio = services.Audio;
         Clock = services.Clock;
         MainThread = services.MainThread;
@@ -50,7 +54,15 @@ public sealed class Scene
 
     public PlatformLog Log { get; }
 
+    /// <summary>Random numbers for the game's rules.</summary>
     public IRandom Random { get; }
+
+    /// <summary>
+    /// Random numbers for cosmetics (particle bursts, shakes): a stream apart from <see cref="Random"/>, so
+    /// effects never shift the rules' draws. Unless the services give one, it is derived from a
+    /// <see cref="SeededRandom"/>'s seed, so a seeded run replays its effects too.
+    /// </summary>
+    public IRandom CosmeticRandom { get; }
 
     public IAudioDevice Audio { get; }
 

@@ -152,6 +152,27 @@ public class TweenTargetTests
     }
 
     [Fact]
+    public void A_shake_along_x_only_never_moves_y()
+    {
+        var (scene, panel) = Panel();
+        var rect = panel.GetComponent<RectTransform>()!;
+        var xs = new List<float>();
+
+        panel.Transform.ShakePosition(new Vector2(5f, 0f), 1f, vibrato: 10);
+        for (var i = 0; i < 30; i++)
+        {
+            Frames(scene, 1);
+            Assert.Equal(200f, rect.AnchoredPosition.Y);
+            xs.Add(rect.AnchoredPosition.X - 100f);
+        }
+
+        Assert.All(xs, dx => Assert.InRange(dx, -5f, 5f));
+        Assert.Contains(xs, dx => dx > 1f);
+        Assert.Contains(xs, dx => dx < -1f);
+        Assert.Equal(new Vector2(100, 200), rect.AnchoredPosition);
+    }
+
+    [Fact]
     public void Shaking_a_ui_object_moves_its_anchored_position_and_killing_by_object_restores_it()
     {
         var (scene, panel) = Panel();
