@@ -93,8 +93,8 @@ public sealed class Scene
     /// <summary>Game time in seconds: frames completed times the fixed frame time.</summary>
     public double Time => FrameCount * (double)FixedDeltaTime;
 
-    /// <summary>Sorting layer names in drawing order, back to front.</summary>
-    public SortingLayers SortingLayers { get; set; } = SortingLayers.Standard;
+    /// <summary>Sorting layer names in drawing order, back to front; the content that builds the scene registers them.</summary>
+    public SortingLayers SortingLayers { get; set; } = SortingLayers.DefaultOnly;
 
     /// <summary>Frames per second the game asks for; the window backend paces to it.</summary>
     public int TargetFrameRate { get; set; } = 30;
