@@ -113,6 +113,6 @@ internal sealed class GameHarness : IDisposable
     {
         SingletonRegistry.ResetAll();
         Engine.Use(Scene, Store, Reachability);
-        Engine.TimeSource = () => Seconds;
+        Scene.Clock.TimeSource = () => Seconds;
     }
 }
