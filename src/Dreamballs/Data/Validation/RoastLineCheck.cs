@@ -1,0 +1,35 @@
+using Dreamballs.Core;
+
+namespace Dreamballs.Data.Validation;
+
+/// <summary>
+/// The speech lines: only monsters and the player character speak, a line is drawn by its share of
+/// its speaker's total weight, and an empty line is never shown. Faults here only silence lines.
+/// </summary>
+internal static class RoastLineCheck
+{
+    private static readonly EntityType[] Speakers = [EntityType.ET_RootBall, EntityType.ET_Player];
+
+    public static void Run(OrderedDictionary<int, RoastData> lines, FaultList faults)
+    {
+        var file = TableReader.FileOf(LoadedTables.RoastLines);
+        var index = 0;
+        foreach (var line in lines.Values)
+        {
+            var at = faults.Row(file, index, line.ID);
+            if (!Speakers.Contains(line.BelongEntity))
+            {
+                var speakers = string.Join(" or ", Speakers.Select(s => $"{(int)s} ({s})"));
+                at.Fault("BelongEntity", $"must be {speakers}, is {(int)line.BelongEntity}; no one else speaks", FaultSeverity.Warning);
+            }
+
+            at.AtLeast("Weight", line.Weight, 1, FaultSeverity.Warning, "it is the line's share of its speaker's draws");
+            if (line.Content.Length == 0)
+            {
+                at.Fault("Content", "is empty; an empty line is never shown", FaultSeverity.Warning);
+            }
+
+            index++;
+        }
+    }
+}
