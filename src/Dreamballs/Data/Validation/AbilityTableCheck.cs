@@ -18,40 +18,37 @@ internal static class AbilityTableCheck
     /// <summary>The run set-up looks these types up by type and stops without them.</summary>
     private static readonly AbilityType[] NeededBySetUp = [AbilityType.AT_BulletAtkUp, AbilityType.AT_BulletIntervalShort, AbilityType.AT_LifeMaxUp];
 
-    public static void Run(OrderedDictionary<int, AbilityData> abilities, FaultList faults)
+    public static void Run(TableRows<AbilityData> abilities, FaultList faults)
     {
         var file = TableReader.FileOf(LoadedTables.Abilities);
         var firstOfType = new Dictionary<AbilityType, (int Row, int Id)>();
-        var index = 0;
-        foreach (var row in abilities.Values)
+        foreach (var (row, id, ability) in abilities.Entries)
         {
-            var at = faults.Row(file, index, row.ID);
-            var number = (int)row.Type;
+            var at = faults.Row(file, row, id);
+            var number = (int)ability.Type;
             if (number is < FirstType or > LastType)
             {
                 at.Fault("Type", $"must be from {FirstType} to {LastType}, is {number}; taking an ability of an unknown type does nothing", FaultSeverity.Warning);
             }
-            else if (firstOfType.TryGetValue(row.Type, out var first))
+            else if (firstOfType.TryGetValue(ability.Type, out var first))
             {
-                at.Fault("Type", $"type {number} ({row.Type}) repeats row {first.Row} (ID {first.Id}); lookups by type only find the first", FaultSeverity.Warning);
+                at.Fault("Type", $"type {number} ({ability.Type}) repeats row {first.Row} (ID {first.Id}); lookups by type only find the first", FaultSeverity.Warning);
             }
             else
             {
-                firstOfType.Add(row.Type, (index + 1, row.ID));
+                firstOfType.Add(ability.Type, (row, id));
             }
 
-            for (var level = 0; level < row.CostCoin.Length; level++)
+            for (var level = 0; level < ability.CostCoin.Length; level++)
             {
-                at.AtLeast("CostCoin", row.CostCoin[level], 0, why: $"element {level + 1} is the price of permanent level {level + 1}, and a negative price pays the player");
+                at.AtLeast("CostCoin", ability.CostCoin[level], 0, why: $"element {level + 1} is the price of permanent level {level + 1}, and a negative price pays the player");
             }
 
-            at.AtLeast("BuyPriceUseInGameMoney", row.BuyPriceUseInGameMoney, 0, why: "a negative price pays the player");
-            if (row.Type == AbilityType.AT_BulletAtkUp && row.CostCoin.Length > BulletAtkUpMaxLevel)
+            at.AtLeast("BuyPriceUseInGameMoney", ability.BuyPriceUseInGameMoney, 0, why: "a negative price pays the player");
+            if (ability.Type == AbilityType.AT_BulletAtkUp && ability.CostCoin.Length > BulletAtkUpMaxLevel)
             {
-                at.Fault("CostCoin", $"{row.CostCoin.Length} permanent levels of {row.Type}; at most {BulletAtkUpMaxLevel}, since level {BulletAtkUpMaxLevel + 1} would fire bullet {2 * (BulletAtkUpMaxLevel + 1)}, which does not exist");
+                at.Fault("CostCoin", $"{ability.CostCoin.Length} permanent levels of {ability.Type}; at most {BulletAtkUpMaxLevel}, since level {BulletAtkUpMaxLevel + 1} would fire bullet {2 * (BulletAtkUpMaxLevel + 1)}, which does not exist");
             }
-
-            index++;
         }
 
         // A type that could not be read may be the missing one; saying so would only repeat that fault.
@@ -73,6 +70,6 @@ internal static class AbilityTableCheck
     }
 
     /// <summary>The first row of <paramref name="type"/> in file order, as the game's lookups find it.</summary>
-    public static AbilityData? FirstOfType(OrderedDictionary<int, AbilityData> abilities, AbilityType type) =>
+    public static AbilityData? FirstOfType(TableRows<AbilityData> abilities, AbilityType type) =>
         abilities.Values.FirstOrDefault(row => row.Type == type);
 }

@@ -9,14 +9,13 @@ namespace Dreamballs.Data.Validation;
 /// </summary>
 internal static class EvaluationBandCheck
 {
-    public static void Run(OrderedDictionary<int, EvaluateData> bands, int stageCount, FaultList faults)
+    public static void Run(TableRows<EvaluateData> bands, int stageCount, FaultList faults)
     {
         var file = TableReader.FileOf(LoadedTables.Bands);
         var highestBefore = (Row: 0, PassStage: int.MinValue);
-        var index = 0;
-        foreach (var band in bands.Values)
+        foreach (var (row, id, band) in bands.Entries)
         {
-            var at = faults.Row(file, index, band.ID);
+            var at = faults.Row(file, row, id);
             at.AtLeast("RewardMeter", band.RewardMeter, 0, why: "it is added to the saved distance");
             if (!at.CannotRead("MinScore"))
             {
@@ -25,10 +24,8 @@ internal static class EvaluationBandCheck
 
             if (!at.CannotRead("PassStage"))
             {
-                highestBefore = CheckOrder(at, band.PassStage, index + 1, highestBefore);
+                highestBefore = CheckOrder(at, band.PassStage, row, highestBefore);
             }
-
-            index++;
         }
 
         CheckCoverage(bands, stageCount, faults.File(file));
@@ -46,7 +43,7 @@ internal static class EvaluationBandCheck
         return highestBefore;
     }
 
-    private static void CheckCoverage(OrderedDictionary<int, EvaluateData> bands, int stageCount, RowFaults at)
+    private static void CheckCoverage(TableRows<EvaluateData> bands, int stageCount, RowFaults at)
     {
         var uncovered = Enumerable.Range(1, stageCount + 1).Where(reached => !bands.Values.Any(band => band.PassStage >= reached - 1)).ToList();
         if (uncovered.Count == 0)

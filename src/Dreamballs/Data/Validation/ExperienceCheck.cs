@@ -17,7 +17,7 @@ internal static class ExperienceCheck
 
         for (var i = 0; i < goals.Length; i++)
         {
-            var at = faults.Row(file, i, null);
+            var at = faults.Row(file, i + 1, null);
             at.AtLeast(null, goals[i], 1, why: $"it is the experience goal of level {i + 1}");
             if (i > 0 && goals[i - 1] >= 1 && goals[i] >= 1 && goals[i] <= goals[i - 1])
             {

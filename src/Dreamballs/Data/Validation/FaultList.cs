@@ -14,6 +14,8 @@ internal sealed class FaultList
     /// <summary>Whether <paramref name="member"/> of some row of <paramref name="file"/> could not be read.</summary>
     public bool AnyUnreadable(string file, string member) => unreadable.Any(u => u.File == file && u.Member == member);
 
+    public bool IsUnreadable(string file, int? row, string member) => unreadable.Contains((file, row, member));
+
     public void Add(ConfigFault fault)
     {
         if (!unreadable.Contains((fault.File, fault.Row, fault.Member)))
@@ -22,8 +24,6 @@ internal sealed class FaultList
         }
     }
 
-    public bool IsUnreadable(string file, int? row, string member) => unreadable.Contains((file, row, member));
-
     /// <summary>A member (or array element) that could not be read; it stops the game's own loading, so it blocks.</summary>
     public void Unreadable(ConfigFault fault)
     {
@@ -31,8 +31,8 @@ internal sealed class FaultList
         unreadable.Add((fault.File, fault.Row, fault.Member));
     }
 
-    /// <summary>The faults of one row; <paramref name="index"/> counts from 0 as the tables do, the report from 1.</summary>
-    public RowFaults Row(string file, int index, int? id) => new(this, file, index + 1, id);
+    /// <summary>The faults of the row numbered <paramref name="row"/> (from 1).</summary>
+    public RowFaults Row(string file, int row, int? id) => new(this, file, row, id);
 
     /// <summary>The faults of a whole file or of a one-object file.</summary>
     public RowFaults File(string file) => new(this, file, null, null);

@@ -14,19 +14,19 @@ internal sealed class LoadedTables
     /// <summary>The table names in the game's loading order.</summary>
     public static readonly string[] Order = [Abilities, Groups, Stages, Experience, Tuning, RoastLines, Bands];
 
-    public OrderedDictionary<int, AbilityData>? AbilityRows { get; private init; }
+    public TableRows<AbilityData>? AbilityRows { get; private init; }
 
-    public OrderedDictionary<int, InGameBuyAbilityData>? GroupRows { get; private init; }
+    public TableRows<InGameBuyAbilityData>? GroupRows { get; private init; }
 
-    public OrderedDictionary<int, GameLevelData>? StageRows { get; private init; }
+    public TableRows<GameLevelData>? StageRows { get; private init; }
 
     public int[]? ExperienceGoals { get; private init; }
 
     public GameConfig? TuningRecord { get; private init; }
 
-    public OrderedDictionary<int, RoastData>? RoastRows { get; private init; }
+    public TableRows<RoastData>? RoastRows { get; private init; }
 
-    public OrderedDictionary<int, EvaluateData>? BandRows { get; private init; }
+    public TableRows<EvaluateData>? BandRows { get; private init; }
 
     /// <summary>Reads every table, in loading order, from the text <paramref name="textOf"/> gives for its name (null: missing).</summary>
     public static LoadedTables Load(Func<string, string?> textOf, FaultList faults)

@@ -6,14 +6,13 @@ internal static class PurchaseGroupCheck
     private const int OfferSlots = 3;
 
     /// <param name="abilities">The ability table, or null when it could not be read (ability IDs are then not checked).</param>
-    public static void Run(OrderedDictionary<int, InGameBuyAbilityData> groups, OrderedDictionary<int, AbilityData>? abilities, FaultList faults)
+    public static void Run(TableRows<InGameBuyAbilityData> groups, TableRows<AbilityData>? abilities, FaultList faults)
     {
         const string member = "AbulityIDs";
         var file = TableReader.FileOf(LoadedTables.Groups);
-        var index = 0;
-        foreach (var group in groups.Values)
+        foreach (var (row, id, group) in groups.Entries)
         {
-            var at = faults.Row(file, index, group.ID);
+            var at = faults.Row(file, row, id);
             var size = group.AbulityIDs.Length;
             if (size == 0)
             {
@@ -26,13 +25,11 @@ internal static class PurchaseGroupCheck
 
             if (abilities is not null)
             {
-                foreach (var id in group.AbulityIDs.Distinct().Where(id => !abilities.ContainsKey(id)))
+                foreach (var unknown in group.AbulityIDs.Distinct().Where(ability => !abilities.Contains(ability)))
                 {
-                    at.Fault(member, $"unknown ability ID {id}");
+                    at.Fault(member, $"unknown ability ID {unknown}");
                 }
             }
-
-            index++;
         }
     }
 }

@@ -10,13 +10,12 @@ internal static class RoastLineCheck
 {
     private static readonly EntityType[] Speakers = [EntityType.ET_RootBall, EntityType.ET_Player];
 
-    public static void Run(OrderedDictionary<int, RoastData> lines, FaultList faults)
+    public static void Run(TableRows<RoastData> lines, FaultList faults)
     {
         var file = TableReader.FileOf(LoadedTables.RoastLines);
-        var index = 0;
-        foreach (var line in lines.Values)
+        foreach (var (row, id, line) in lines.Entries)
         {
-            var at = faults.Row(file, index, line.ID);
+            var at = faults.Row(file, row, id);
             if (!Speakers.Contains(line.BelongEntity))
             {
                 var speakers = string.Join(" or ", Speakers.Select(s => $"{(int)s} ({s})"));
@@ -28,8 +27,6 @@ internal static class RoastLineCheck
             {
                 at.Fault("Content", "is empty; an empty line is never shown", FaultSeverity.Warning);
             }
-
-            index++;
         }
     }
 }

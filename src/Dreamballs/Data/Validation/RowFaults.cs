@@ -6,7 +6,7 @@ namespace Dreamballs.Data.Validation;
 internal readonly record struct RowFaults(FaultList List, string File, int? Row, int? Id)
 {
     public void Fault(string? member, string problem, FaultSeverity severity = FaultSeverity.Blocking) =>
-        List.Add(new ConfigFault(File, problem, severity) { Row = Row, Id = Row is null ? null : Id, Member = member });
+        List.Add(new ConfigFault(File, problem, severity) { Row = Row, Id = Id, Member = member });
 
     /// <summary>Whether <paramref name="member"/> of this row could not be read, so checks that compare it with other members would judge its stand-in.</summary>
     public bool CannotRead(string member) => List.IsUnreadable(File, Row, member);

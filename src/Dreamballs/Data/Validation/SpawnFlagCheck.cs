@@ -8,13 +8,12 @@ namespace Dreamballs.Data.Validation;
 /// </summary>
 internal static class SpawnFlagCheck
 {
-    public static void Run(OrderedDictionary<int, GameLevelData> stages, int pointCount, FaultList faults)
+    public static void Run(TableRows<GameLevelData> stages, int pointCount, FaultList faults)
     {
         var file = TableReader.FileOf(LoadedTables.Stages);
-        var index = 0;
-        foreach (var stage in stages.Values)
+        foreach (var (row, id, stage) in stages.Entries)
         {
-            var at = faults.Row(file, index, stage.ID);
+            var at = faults.Row(file, row, id);
             for (var i = 0; i < stage.MonsterCreatePosFlag.Length; i++)
             {
                 var flag = stage.MonsterCreatePosFlag[i];
@@ -28,8 +27,6 @@ internal static class SpawnFlagCheck
             {
                 at.Fault("BossCreatePosFlag", $"\"{stage.BossCreatePosFlag}\" {bossProblem}");
             }
-
-            index++;
         }
     }
 

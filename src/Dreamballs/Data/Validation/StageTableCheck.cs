@@ -17,39 +17,31 @@ internal static class StageTableCheck
     /// <param name="abilities">The ability table, or null when it could not be read.</param>
     /// <param name="groups">The purchase groups, or null when they could not be read.</param>
     public static void Run(
-        OrderedDictionary<int, GameLevelData> stages,
-        OrderedDictionary<int, AbilityData>? abilities,
-        OrderedDictionary<int, InGameBuyAbilityData>? groups,
+        TableRows<GameLevelData> stages,
+        TableRows<AbilityData>? abilities,
+        TableRows<InGameBuyAbilityData>? groups,
         FaultList faults)
     {
         CheckNumbering(stages, faults);
-        var index = 0;
-        foreach (var stage in stages.Values)
+        foreach (var (row, id, stage) in stages.Entries)
         {
-            var at = faults.Row(File, index, stage.ID);
+            var at = faults.Row(File, row, id);
             at.AtLeast("RefreshSecond", stage.RefreshSecond, 1, why: "it is the number of seconds between monsters");
             CheckBackdrop(at, stage.SceneBgFlag);
             CheckPool(at, "RandAbilityIDs", stage.RandAbilityIDs, abilities);
             CheckPool(at, "RandAbilityIDsAfterPlayAD", stage.RandAbilityIDsAfterPlayAD, abilities);
             CheckGroups(at, stage.RandBuyAbilityIDs, groups);
             CheckRoster(at, stage);
-            index++;
         }
     }
 
-    private static void CheckNumbering(OrderedDictionary<int, GameLevelData> stages, FaultList faults)
+    private static void CheckNumbering(TableRows<GameLevelData> stages, FaultList faults)
     {
         var count = stages.Count;
-        var missing = Enumerable.Range(1, count).Where(id => !stages.ContainsKey(id)).ToList();
-        var index = 0;
-        foreach (var id in stages.Keys)
+        var missing = Enumerable.Range(1, count).Where(id => !stages.Contains(id)).ToList();
+        foreach (var (row, id, _) in stages.Entries.Where(entry => entry.Id < 1 || entry.Id > count))
         {
-            if (id < 1 || id > count)
-            {
-                faults.Row(File, index, id).Fault("ID", $"stage IDs must run 1..{count} without gaps; {id} is outside and {string.Join(", ", missing)} missing");
-            }
-
-            index++;
+            faults.Row(File, row, id).Fault("ID", $"stage IDs must run 1..{count} without gaps; {id} is outside and {string.Join(", ", missing)} missing");
         }
     }
 
@@ -64,7 +56,7 @@ internal static class StageTableCheck
     }
 
     /// <summary>A pool is drawn from only by the weighted offer, which gives up (and logs) below three distinct abilities, but takes an unknown ID into an offer it cannot show.</summary>
-    private static void CheckPool(RowFaults at, string member, int[] pool, OrderedDictionary<int, AbilityData>? abilities)
+    private static void CheckPool(RowFaults at, string member, int[] pool, TableRows<AbilityData>? abilities)
     {
         var distinct = pool.Distinct().ToList();
         if (distinct.Count < PoolDistinctMinimum)
@@ -74,14 +66,14 @@ internal static class StageTableCheck
 
         if (abilities is not null)
         {
-            foreach (var id in distinct.Where(id => !abilities.ContainsKey(id)))
+            foreach (var id in distinct.Where(id => !abilities.Contains(id)))
             {
                 at.Fault(member, $"unknown ability ID {id}");
             }
         }
     }
 
-    private static void CheckGroups(RowFaults at, int[] ids, OrderedDictionary<int, InGameBuyAbilityData>? groups)
+    private static void CheckGroups(RowFaults at, int[] ids, TableRows<InGameBuyAbilityData>? groups)
     {
         const string member = "RandBuyAbilityIDs";
         if (ids.Length == 0)
@@ -90,7 +82,7 @@ internal static class StageTableCheck
         }
         else if (groups is not null)
         {
-            foreach (var id in ids.Distinct().Where(id => !groups.ContainsKey(id)))
+            foreach (var id in ids.Distinct().Where(id => !groups.Contains(id)))
             {
                 at.Fault(member, $"unknown purchase group ID {id}");
             }

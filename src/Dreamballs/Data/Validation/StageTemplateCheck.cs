@@ -7,7 +7,7 @@ namespace Dreamballs.Data.Validation;
 /// </summary>
 internal static class StageTemplateCheck
 {
-    public static void Run(OrderedDictionary<int, GameLevelData> stages, Func<string, bool> templateExists, FaultList faults)
+    public static void Run(TableRows<GameLevelData> stages, Func<string, bool> templateExists, FaultList faults)
     {
         var file = TableReader.FileOf(LoadedTables.Stages);
         var named = stages.Values.SelectMany(NamesOf).Select(name => StageNames.TemplatePrefix + name);
@@ -16,10 +16,9 @@ internal static class StageTemplateCheck
             return;
         }
 
-        var index = 0;
-        foreach (var stage in stages.Values)
+        foreach (var (row, id, stage) in stages.Entries)
         {
-            var at = faults.Row(file, index, stage.ID);
+            var at = faults.Row(file, row, id);
             foreach (var name in stage.MonsterNamesArray.Distinct().Where(name => !templateExists(StageNames.TemplatePrefix + name)))
             {
                 at.Fault("MonsterNamesArray", $"no template \"{StageNames.TemplatePrefix}{name}\"");
@@ -29,8 +28,6 @@ internal static class StageTemplateCheck
             {
                 at.Fault("BossMonsterName", $"no template \"{StageNames.TemplatePrefix}{stage.BossMonsterName}\"");
             }
-
-            index++;
         }
     }
 

@@ -11,7 +11,7 @@ namespace Dreamballs.Data.Validation;
 internal sealed class TableReader(Func<string, string?> textOf, FaultList faults)
 {
     /// <summary>The rows of the array file <paramref name="name"/> by ID, in file order; rows whose ID cannot be read or repeats are left out.</summary>
-    public OrderedDictionary<int, TRow>? Rows<TRow>(string name, Func<ConfigRow, TRow> read, Func<TRow, int> idOf)
+    public TableRows<TRow>? Rows<TRow>(string name, Func<ConfigRow, TRow> read, Func<TRow, int> idOf)
     {
         var file = FileOf(name);
         if (Parse(name) is not { } top)
@@ -25,8 +25,7 @@ internal sealed class TableReader(Func<string, string?> textOf, FaultList faults
             return null;
         }
 
-        var rows = new OrderedDictionary<int, TRow>();
-        var rowOfId = new Dictionary<int, int>();
+        var rows = new TableRows<TRow>();
         for (var index = 0; index < items.Count; index++)
         {
             if (items[index] is not JsonObject json)
@@ -49,14 +48,10 @@ internal sealed class TableReader(Func<string, string?> textOf, FaultList faults
             }
 
             var id = idOf(row);
-            if (rowOfId.TryGetValue(id, out var first))
+            if (rows.Add(id, index + 1, row) is { } first)
             {
                 faults.Unreadable(new ConfigFault(file, $"repeats the ID of row {first}") { Row = index + 1, Id = id, Member = "ID" });
-                continue;
             }
-
-            rowOfId.Add(id, index + 1);
-            rows.Add(id, row);
         }
 
         return rows;

@@ -41,7 +41,7 @@ internal static class TuningCheck
     ];
 
     /// <param name="abilities">The ability table, for the permanent levels of the shot interval; null when it could not be read.</param>
-    public static void Run(GameConfig config, OrderedDictionary<int, AbilityData>? abilities, FaultList faults)
+    public static void Run(GameConfig config, TableRows<AbilityData>? abilities, FaultList faults)
     {
         var at = faults.File(TableReader.FileOf(LoadedTables.Tuning));
         at.AtLeast("InitMaxLife", config.InitMaxLife, 1, why: "a run starts with this life");
@@ -81,7 +81,7 @@ internal static class TuningCheck
     }
 
     /// <summary>At the highest permanent level of AT_BulletIntervalShort the starting interval is Init − PerOutGameLevel × level.</summary>
-    private static void CheckPermanentInterval(GameConfig config, OrderedDictionary<int, AbilityData>? abilities, RowFaults at)
+    private static void CheckPermanentInterval(GameConfig config, TableRows<AbilityData>? abilities, RowFaults at)
     {
         if (abilities is null || AbilityTableCheck.FirstOfType(abilities, AbilityType.AT_BulletIntervalShort) is not { } row || row.CostCoin.Length == 0)
         {

@@ -196,9 +196,11 @@ public sealed class ConfigValidatorTests : IDisposable
                 "ExpConfig.json line 3: is not valid JSON (',' is an invalid start of a value)",
                 "GameConfig.json member InitMaxLife: must be at least 1, is 0; a run starts with this life",
                 "GameConfig.json member PlayerRoastTalkShowRate: must be from 0 to 1, is 30; it is a probability (warning)",
+                "RoastTalkConfig.json row 3 (ID 1) member ID: repeats the ID of row 1",
+                "RoastTalkConfig.json row 4 (ID 4) member Weight: must be at least 1, is 0; it is the line's share of its speaker's draws (warning)",
             ],
             faults.Select(f => f.ToString()));
-        Assert.Equal([true, true, true, true, false, true, true, true, false], faults.Select(f => f.IsBlocking));
+        Assert.Equal([true, true, true, true, false, true, true, true, false, true, false], faults.Select(f => f.IsBlocking));
     }
 
     [Fact]
