@@ -10,7 +10,7 @@ namespace Dreamballs.Launch;
 /// them (the tables, and the templates once there are any): warnings go to the log, blocking faults stop
 /// the start.
 /// </summary>
-public static class ConfigStartupCheck
+internal static class ConfigStartupCheck
 {
     /// <summary>The options both the start-up and <c>--validate-config</c> check with: templates as <paramref name="resources"/> holds them.</summary>
     public static ConfigValidationOptions OptionsFor(ResourceRegistry resources) => new() { TemplateExists = resources.Has };
