@@ -9,6 +9,7 @@ using Dreamballs.Platform.Backends.Headless;
 using Dreamballs.Platform.Backends.Raylib;
 using Dreamballs.Platform.Hosting;
 using Dreamballs.Platform.Net;
+using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Services;
 using Dreamballs.Platform.Storage;
@@ -69,6 +70,16 @@ public static class Launcher
         {
             return Start(options, script);
         }
+        catch (ConfigCheckException e)
+        {
+            Console.Error.WriteLine("dreamballs: the configuration tables have faults the game cannot start with:");
+            foreach (var fault in e.Blocking)
+            {
+                Console.Error.WriteLine(fault);
+            }
+
+            return StartFailure;
+        }
         catch (ConfigTableException e)
         {
             Console.Error.WriteLine($"dreamballs: the configuration tables are broken, the game cannot start: {e.Message}");
@@ -101,7 +112,9 @@ public static class Launcher
 
     private static int ValidateConfig(string? folder)
     {
-        var validator = new ConfigValidator();
+        var resources = new ResourceRegistry();
+        GameResources.Mount(resources, AssetPaths.Root);
+        var validator = new ConfigValidator(ConfigStartupCheck.OptionsFor(resources));
         var target = folder ?? ConfigValidator.ShippedFolder;
         var faults = validator.Validate(target);
         foreach (var fault in faults)
@@ -121,6 +134,11 @@ public static class Launcher
     {
         Directory.CreateDirectory(options.SaveDirectory);
         using var log = new PlatformLog(toStandardError: true, filePath: Path.Combine(options.SaveDirectory, LogFileName));
+        if (!options.Demo)
+        {
+            ConfigStartupCheck.Run(AssetPaths.Root, log);
+        }
+
         var size = new ScreenSize(options.Width, options.Height);
         using var backend = options.Headless
             ? (IBackend)new HeadlessBackend(size)

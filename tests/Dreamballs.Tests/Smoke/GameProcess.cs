@@ -18,7 +18,8 @@ internal static class GameProcess
         "Release";
 #endif
 
-    public static Result Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 120)
+    /// <summary>Runs the game (or the copy at <paramref name="gameDll"/>) with <paramref name="args"/> and waits for it to end.</summary>
+    public static Result Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 120, string? gameDll = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -26,7 +27,7 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(GameDll);
+        start.ArgumentList.Add(gameDll ?? GameDll);
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

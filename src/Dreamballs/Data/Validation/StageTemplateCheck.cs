@@ -1,26 +1,36 @@
 namespace Dreamballs.Data.Validation;
 
-/// <summary>Every monster and boss a stage names has an object template under "prefab/" + its name.</summary>
+/// <summary>
+/// Every monster and boss a stage names has an object template under "prefab/" + its name; a spawn of
+/// a missing one fails. Until any of the named templates exists the monster templates have not been
+/// built yet, and nothing is reported.
+/// </summary>
 internal static class StageTemplateCheck
 {
-    private const string Table = LoadedTables.Stages;
-
-    public static void Run(OrderedDictionary<int, GameLevelData> stages, IReadOnlySet<string> templateKeys, FaultList faults)
+    public static void Run(TableRows<GameLevelData> stages, Func<string, bool> templateExists, FaultList faults)
     {
-        var index = 0;
-        foreach (var stage in stages.Values)
+        var file = TableReader.FileOf(LoadedTables.Stages);
+        var named = stages.Values.SelectMany(NamesOf).Select(name => StageNames.TemplatePrefix + name);
+        if (!named.Any(templateExists))
         {
-            foreach (var name in stage.MonsterNamesArray.Distinct().Where(name => !templateKeys.Contains(StageNames.TemplatePrefix + name)))
+            return;
+        }
+
+        foreach (var (row, id, stage) in stages.Entries)
+        {
+            var at = faults.Row(file, row, id);
+            foreach (var name in stage.MonsterNamesArray.Distinct().Where(name => !templateExists(StageNames.TemplatePrefix + name)))
             {
-                faults.Row(Table, index, stage.ID, "MonsterNamesArray", $"no template \"{StageNames.TemplatePrefix}{name}\"");
+                at.Fault("MonsterNamesArray", $"no template \"{StageNames.TemplatePrefix}{name}\"");
             }
 
-            if (stage.BossMonsterName != StageNames.NoBoss && !templateKeys.Contains(StageNames.TemplatePrefix + stage.BossMonsterName))
+            if (stage.BossMonsterName != StageNames.NoBoss && !templateExists(StageNames.TemplatePrefix + stage.BossMonsterName))
             {
-                faults.Row(Table, index, stage.ID, "BossMonsterName", $"no template \"{StageNames.TemplatePrefix}{stage.BossMonsterName}\"");
+                at.Fault("BossMonsterName", $"no template \"{StageNames.TemplatePrefix}{stage.BossMonsterName}\"");
             }
-
-            index++;
         }
     }
+
+    private static IEnumerable<string> NamesOf(GameLevelData stage) =>
+        stage.BossMonsterName == StageNames.NoBoss ? stage.MonsterNamesArray : stage.MonsterNamesArray.Append(stage.BossMonsterName);
 }
