@@ -216,7 +216,7 @@ public sealed class SaveStore : IDisposable
 
         if (SaveFaults.IsLock(fault))
         {
-            throw new SaveStoreUnavailableException($"the save file {path} is locked by another program (is the game already running?)", fault);
+            throw new SaveStoreUnavailableException($"the save file {path} is locked by another program; is the game already running?", fault);
         }
 
         Dictionary<string, StoredValue>? saved;

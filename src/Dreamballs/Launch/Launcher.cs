@@ -86,7 +86,8 @@ public static class Launcher
         }
         catch (SaveStoreUnavailableException e)
         {
-            Console.Error.WriteLine($"dreamballs: cannot use the saved progress: {e.Message} (fix it, or choose another folder with --save-dir)");
+            Console.Error.WriteLine($"dreamballs: cannot use the saved progress: {e.Message}");
+            Console.Error.WriteLine("Fix the save file, or choose another folder with --save-dir.");
             return StartFailure;
         }
     }
