@@ -19,7 +19,8 @@ internal static class SaveDatabase
 
     /// <summary>
     /// The open connection, or null with the reason when the file is not a readable save store (not a
-    /// database, damaged pages, or an entries table of another shape). Other failures propagate. A lock
+    /// database, damaged pages, or an entries table of another shape). Other failures propagate, among them
+    /// an <see cref="IOException"/> when the file or a journal companion cannot be written. A lock
     /// held by another program is waited for <see cref="OpenLockWaitMilliseconds"/> at most per statement.
     /// </summary>
     public static SqliteConnection? TryOpen(string path, out string problem)
@@ -31,6 +32,7 @@ internal static class SaveDatabase
             return null;
         }
 
+        CheckWritable(path);
         var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
         try
         {
@@ -103,6 +105,26 @@ internal static class SaveDatabase
 
         connection.Dispose();
         return null;
+    }
+
+    /// <summary>
+    /// Throws when the file or one of its journal companions exists but cannot be opened for writing. SQLite
+    /// would open such a file for reading only and create its companions read-only too, so that the store
+    /// could not be written even after the player makes the file writable again.
+    /// </summary>
+    private static void CheckWritable(string path)
+    {
+        foreach (var file in new[] { path, path + "-wal", path + "-shm" }.Where(File.Exists))
+        {
+            try
+            {
+                using var probe = new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+            }
+            catch (UnauthorizedAccessException e)
+            {
+                throw new IOException($"{Path.GetFileName(file)} is read-only", e);
+            }
+        }
     }
 
     /// <summary>Makes every later statement on <paramref name="connection"/> wait this long at most for a lock.</summary>

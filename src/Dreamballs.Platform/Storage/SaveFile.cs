@@ -17,9 +17,6 @@ internal sealed class SaveFile : IDisposable
     /// <summary>The open connection; tests inject faults through it.</summary>
     internal SqliteConnection Connection { get; }
 
-    /// <summary>SQLite opened the file for reading only (no write permission), so no commit can succeed on this connection.</summary>
-    public bool IsReadOnly => SQLitePCL.raw.sqlite3_db_readonly(Connection.Handle, "main") == 1;
-
     /// <summary>
     /// Opens <paramref name="path"/> for reading and writing, creating it when missing. A file that is not a
     /// readable store is moved aside with one warning and a fresh one is made. Faults of the file (lock, full

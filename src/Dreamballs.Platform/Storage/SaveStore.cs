@@ -86,14 +86,6 @@ public sealed class SaveStore : IDisposable
                 throw;
             }
 
-            if (file.IsReadOnly)
-            {
-                // Writes are retried on a new connection, which can write once the file can.
-                file.Dispose();
-                WarnReadOnly(fullPath, log, "the file is read-only");
-                return new SaveStore(fullPath, log, saved, file: null, valuesAreNew: false);
-            }
-
             return new SaveStore(fullPath, log, saved, file, valuesAreNew: false);
         }
         catch (Exception e) when (SaveFaults.IsFileFault(e))
@@ -235,13 +227,10 @@ public sealed class SaveStore : IDisposable
             throw new SaveStoreUnavailableException($"the save file {path} cannot be opened ({reason}) and is unreadable ({problem})", fault);
         }
 
-        WarnReadOnly(path, log, reason);
-        return new SaveStore(path, log, saved, file: null, valuesAreNew: false);
-    }
-
-    private static void WarnReadOnly(string path, PlatformLog log, string reason) =>
         log.Warning($"Save file {path} cannot be written ({reason}); playing with the saved progress, "
             + "but new progress will not be kept until it can be written. Retrying.");
+        return new SaveStore(path, log, saved, file: null, valuesAreNew: false);
+    }
 
     private StoredValue Read(string key)
     {

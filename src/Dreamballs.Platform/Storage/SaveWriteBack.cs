@@ -110,12 +110,6 @@ internal sealed class SaveWriteBack : IDisposable
             throw;
         }
 
-        if (file.IsReadOnly)
-        {
-            file.Dispose();
-            return null;
-        }
-
         if (onDisk.Count > 0 && valuesAreNew)
         {
             // Progress saved by someone else meanwhile is worth more than this session's fresh start.
