@@ -7,9 +7,6 @@ internal static class SaveDatabase
 {
     public const string Table = "entries";
 
-    /// <summary>How long opening waits for a lock held by another program, per statement.</summary>
-    public const int OpenLockWaitMilliseconds = 2000;
-
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
@@ -21,9 +18,9 @@ internal static class SaveDatabase
     /// The open connection, or null with the reason when the file is not a readable save store (not a
     /// database, damaged pages, or an entries table of another shape). Other failures propagate, among them
     /// an <see cref="IOException"/> when the file or a journal companion cannot be written. A lock
-    /// held by another program is waited for <see cref="OpenLockWaitMilliseconds"/> at most per statement.
+    /// held by another program is waited for <paramref name="lockWaitMilliseconds"/> at most per statement.
     /// </summary>
-    public static SqliteConnection? TryOpen(string path, out string problem)
+    public static SqliteConnection? TryOpen(string path, int lockWaitMilliseconds, out string problem)
     {
         // A file that is not a database at all is never handed to SQLite, which could drop its companions.
         if (HeaderProblem(path) is { } header)
@@ -37,7 +34,7 @@ internal static class SaveDatabase
         try
         {
             connection.Open();
-            SetLockWait(connection, OpenLockWaitMilliseconds);
+            SetLockWait(connection, lockWaitMilliseconds);
             // Checks run before any write, so a rejected file is moved aside unchanged.
             problem = IntegrityProblem(connection) ?? ShapeProblem(connection) ?? "";
             if (problem.Length == 0)

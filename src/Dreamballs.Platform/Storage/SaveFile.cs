@@ -9,8 +9,11 @@ namespace Dreamballs.Platform.Storage;
 /// </summary>
 internal sealed class SaveFile : IDisposable
 {
-    /// <summary>How long a commit waits for another program's lock: well under a frame, since a failed batch is retried.</summary>
-    public const int CommitLockWaitMilliseconds = 10;
+    /// <summary>How long opening at start-up waits for another program's lock, per statement.</summary>
+    public const int StartLockWaitMilliseconds = 2000;
+
+    /// <summary>How long a commit or a reopening during play waits for another program's lock: well under a frame, since what fails is retried.</summary>
+    public const int PlayLockWaitMilliseconds = 10;
 
     private SaveFile(SqliteConnection connection) => Connection = connection;
 
@@ -20,16 +23,16 @@ internal sealed class SaveFile : IDisposable
     /// <summary>
     /// Opens <paramref name="path"/> for reading and writing, creating it when missing. A file that is not a
     /// readable store is moved aside with one warning and a fresh one is made. Faults of the file (lock, full
-    /// disk, no access) propagate.
+    /// disk, no access) propagate; a lock is waited for <paramref name="lockWaitMilliseconds"/> per statement.
     /// </summary>
-    public static SaveFile Open(string path, PlatformLog log)
+    public static SaveFile Open(string path, PlatformLog log, int lockWaitMilliseconds)
     {
-        var connection = SaveDatabase.TryOpen(path, out var problem);
+        var connection = SaveDatabase.TryOpen(path, lockWaitMilliseconds, out var problem);
         if (connection is null)
         {
             var aside = CorruptSaveFile.MoveAside(path, DateTime.UtcNow);
             log.Warning($"Save file {path} is unreadable ({problem}); moved it to {aside} and started a fresh store.");
-            connection = SaveDatabase.TryOpen(path, out problem)
+            connection = SaveDatabase.TryOpen(path, lockWaitMilliseconds, out problem)
                 ?? throw new IOException($"A fresh save file at {path} is unreadable: {problem}");
         }
 
@@ -47,7 +50,7 @@ internal sealed class SaveFile : IDisposable
     public Dictionary<string, StoredValue> ReadAll()
     {
         var entries = ReadAll(Connection);
-        SaveDatabase.SetLockWait(Connection, CommitLockWaitMilliseconds);
+        SaveDatabase.SetLockWait(Connection, PlayLockWaitMilliseconds);
         return entries;
     }
 

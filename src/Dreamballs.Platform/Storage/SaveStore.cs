@@ -74,7 +74,7 @@ public sealed class SaveStore : IDisposable
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(fullPath)!);
-            var file = SaveFile.Open(fullPath, log);
+            var file = SaveFile.Open(fullPath, log, SaveFile.StartLockWaitMilliseconds);
             Dictionary<string, StoredValue> saved;
             try
             {

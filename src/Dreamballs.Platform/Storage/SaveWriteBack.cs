@@ -98,7 +98,7 @@ internal sealed class SaveWriteBack : IDisposable
     /// <summary>The file opened again after an outage at start-up, or null when it must be left alone.</summary>
     private SaveFile? Reopen()
     {
-        var file = SaveFile.Open(path, log);
+        var file = SaveFile.Open(path, log, SaveFile.PlayLockWaitMilliseconds);
         Dictionary<string, StoredValue> onDisk;
         try
         {

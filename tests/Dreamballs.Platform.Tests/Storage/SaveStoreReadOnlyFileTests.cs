@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Dreamballs.Platform.Services;
 using Dreamballs.Platform.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Dreamballs.Platform.Tests.Storage;
 
@@ -48,6 +49,30 @@ public sealed class SaveStoreReadOnlyFileTests : IDisposable
 
         using var reopened = SaveStore.Open(path, log);
         Assert.Equal((41, 3), (reopened.GetInt("coins"), reopened.GetInt("stage")));
+    }
+
+    [SkippableFact]
+    public void RetryingAgainstALockThatBlocksReadingReturnsWithoutWaitingForIt()
+    {
+        SaveStore.Open(path, log).Dispose();
+        Skip.IfNot(MakeReadOnly(out var reason), reason);
+        using var store = SaveStore.Open(path, log);
+        MakeWritable();
+        using var otherProgram = new SqliteConnection($"Data Source={path};Pooling=False");
+        otherProgram.Open();
+        using (var command = otherProgram.CreateCommand())
+        {
+            command.CommandText = "PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE; INSERT INTO entries VALUES ('other', 'int', 1); COMMIT";
+            command.ExecuteNonQuery();
+        }
+
+        var clock = Stopwatch.StartNew();
+        store.SetInt("coins", 1);
+        clock.Stop();
+
+        Assert.Equal(1, store.PendingWrites);
+        // A hang guard: reopening during play waits milliseconds, where opening at start-up waits two seconds.
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"the write waited {clock.Elapsed.TotalMilliseconds:F0} ms for the lock");
     }
 
     public void Dispose()
