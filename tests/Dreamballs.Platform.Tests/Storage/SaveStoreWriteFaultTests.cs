@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Dreamballs.Platform.Services;
 using Dreamballs.Platform.Storage;
+using Dreamballs.Platform.Threading;
 using Microsoft.Data.Sqlite;
 
 namespace Dreamballs.Platform.Tests.Storage;
@@ -76,6 +77,27 @@ public sealed class SaveStoreWriteFaultTests : IDisposable
 
         Assert.Equal([LogLevel.Warning, LogLevel.Information, LogLevel.Warning, LogLevel.Information], lines.Select(l => l.Level));
         Assert.Equal(0, store.PendingWrites);
+    }
+
+    [Fact]
+    public void ScheduledRetriesDeliverWaitingWritesWithoutAnotherWriteAndStopWithTheStore()
+    {
+        var scheduler = new Scheduler();
+        var store = SaveStore.Open(path, log);
+        store.RetryEvery(scheduler, seconds: 2);
+        Inject(store, "read-only");
+        store.SetInt("coins", 5);
+        Clear(store, "read-only");
+
+        scheduler.Update(1.9f);
+        Assert.Equal(1, store.PendingWrites);
+        scheduler.Update(0.2f);
+        Assert.Equal(0, store.PendingWrites);
+
+        store.Dispose();
+        scheduler.Update(10);
+        Assert.Equal(0, scheduler.PendingCount);
+        Assert.Equal(new Dictionary<string, object> { ["coins"] = 5L }, OnDisk());
     }
 
     [Fact]
