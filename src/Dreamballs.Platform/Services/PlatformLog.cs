@@ -53,7 +53,7 @@ public sealed class PlatformLog : IDisposable
         lock (gate)
         {
             console?.WriteLine(line);
-            file?.WriteLine(line);
+            WriteToFile(line);
         }
 
         LineWritten?.Invoke(entry);
@@ -64,6 +64,29 @@ public sealed class PlatformLog : IDisposable
         lock (gate)
         {
             file?.Dispose();
+            file = null;
+        }
+    }
+
+    // A log file that stops taking lines (a full disk) is dropped, so logging never stops the game.
+    private void WriteToFile(string line)
+    {
+        try
+        {
+            file?.WriteLine(line);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"The log file cannot be written ({e.Message}); logging goes to standard error only.");
+            try
+            {
+                file?.Dispose();
+            }
+            catch (IOException)
+            {
+                // The lines still buffered cannot be written either.
+            }
+
             file = null;
         }
     }

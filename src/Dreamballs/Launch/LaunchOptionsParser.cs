@@ -46,7 +46,7 @@ public static class LaunchOptionsParser
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--script" => options with { ScriptPath = Value() },
                 "--seed" => options with { Seed = ParseSeed(Value()) },
-                "--save-dir" => options with { SaveDirectory = Value() },
+                "--save-dir" => options with { SaveDirectory = ParseFolder(arg, Value()) },
                 "--offline" => options with { Offline = true },
                 "--server" => options with { ServerUrl = ParseServer(Value()) },
                 "--reset-save" => options with { ResetSave = true },
@@ -97,6 +97,9 @@ public static class LaunchOptionsParser
         Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
             ? (value.EndsWith('/') ? value : value + "/")
             : throw new FormatException($"--server \"{value}\" must be an http:// or https:// address");
+
+    private static string ParseFolder(string option, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new FormatException($"{option} needs a folder name, not an empty text") : value;
 
     private static int ParseSeed(string value) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)

@@ -22,12 +22,15 @@ public static class Launcher
     /// <summary>Exit code for a bad command line or script, reported before any window opens.</summary>
     public const int UsageError = 2;
 
-    /// <summary>Exit code when the game cannot start: no window, an unusable save folder, or broken configuration tables.</summary>
+    /// <summary>Exit code when the game cannot start: no window, an unusable save folder or file, or broken configuration tables.</summary>
     public const int StartFailure = 1;
 
     public const string SaveFileName = "save.db";
 
     public const string LogFileName = "dreamballs.log";
+
+    /// <summary>Game seconds between retries of save writes that failed.</summary>
+    private const float SaveRetrySeconds = 2;
 
     public static int Run(string[] args)
     {
@@ -91,6 +94,12 @@ public static class Launcher
             Console.Error.WriteLine($"dreamballs: {e.Message} (or run with --headless)");
             return StartFailure;
         }
+        catch (SaveStoreUnavailableException e)
+        {
+            Console.Error.WriteLine($"dreamballs: cannot use the saved progress: {e.Message}");
+            Console.Error.WriteLine("Fix the save file, or choose another folder with --save-dir.");
+            return StartFailure;
+        }
     }
 
     /// <summary>Why the save folder cannot be created or written, or null when it can.</summary>
@@ -149,6 +158,7 @@ public static class Launcher
         };
 
         using var store = SaveStore.Open(Path.Combine(options.SaveDirectory, SaveFileName), log);
+        store.RetryEvery(scene.Scheduler, SaveRetrySeconds);
         using var java = new JavaRuntime();
         java.UiThread.WorkFailed += e => log.Error($"UI thread: {e.Message}");
         var permissions = new StoragePermission(options.SaveDirectory, log);
