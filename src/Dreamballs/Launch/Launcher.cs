@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime;
 using Dreamballs.Bridges.Java;
 using Dreamballs.Bridges.Publisher;
 using Dreamballs.Content;
@@ -28,6 +29,8 @@ public static class Launcher
     public const string SaveFileName = "save.db";
 
     public const string LogFileName = "dreamballs.log";
+
+    public const string StartupProfileName = "startup.jitprofile";
 
     public static int Run(string[] args)
     {
@@ -65,6 +68,11 @@ public static class Launcher
             Console.Error.WriteLine($"dreamballs: cannot use the save folder \"{options.SaveDirectory}\": {problem} (choose another with --save-dir)");
             return StartFailure;
         }
+
+        // The runtime records which methods start-up compiles and, on later starts, compiles them ahead
+        // on spare cores while the window opens.
+        ProfileOptimization.SetProfileRoot(options.SaveDirectory);
+        ProfileOptimization.StartProfile(StartupProfileName);
 
         try
         {
