@@ -1,9 +1,11 @@
+using Dreamballs.Bench.FontAtlas;
 using Dreamballs.Bench.Physics;
 using Dreamballs.Bench.Startup;
 
 // Runs one named benchmark: `dotnet run -c Release --project bench/Dreamballs.Bench -- <name> [options]`.
 var benchmarks = new SortedDictionary<string, Func<string[], int>>(StringComparer.Ordinal)
 {
+    ["fontatlas"] = GlyphAddBenchmark.Run,
     ["physics"] = PhysicsBenchmark.Run,
     ["startup"] = StartupBenchmark.Run,
 };

@@ -7,7 +7,7 @@ public class GlyphPagePackerTests
     [Fact]
     public void Thousands_of_glyph_cells_never_overlap_stay_inside_their_pages_and_keep_their_place()
     {
-        var packer = new GlyphPagePacker(RaylibFontAtlas.FirstPageSize, RaylibFontAtlas.MaxPageSize);
+        var packer = new GlyphPagePacker(1024, 4096);
         var random = new Random(7);
         var placed = new List<GlyphSlot>();
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -18,17 +17,18 @@ internal sealed unsafe class RaylibFontAtlas : IDisposable
     public const int BaseSize = 64;
     public const float LineHeight = 1.25f;
     public const int FirstPageSize = 1024;
-    public const int MaxPageSize = 4096;
+
+    // Pages of 2048 texels open in about 3 ms with a software renderer; 4096 would take 12 ms, a third of a frame.
+    public const int MaxPageSize = 2048;
 
     // Blank texels around each glyph, so bilinear sampling never bleeds a neighbour in; raylib's own atlases use 4.
     private const int Padding = 4;
 
-    // Grey-alpha texels are white with no coverage outside glyphs, as raylib's atlases, so edges do not darken.
-    private const ushort BlankTexel = 0x00FF;
+    private const ushort BlankTexel = RaylibAtlasPage.BlankTexel;
 
     private readonly byte[] fontFile;
     private readonly GlyphPagePacker packer = new(FirstPageSize, MaxPageSize);
-    private readonly List<Texture2D> pages = [];
+    private readonly List<RaylibAtlasPage> pages = [];
     private readonly Dictionary<int, AtlasGlyph> glyphs = [];
     private readonly List<int> pending = [];
 
@@ -75,7 +75,7 @@ internal sealed unsafe class RaylibFontAtlas : IDisposable
                         y + ((glyph.OffsetY - Padding) * scale),
                         source.Width * scale,
                         source.Height * scale);
-                    DrawTexturePro(pages[glyph.Slot.Page], source, destination, Vector2.Zero, 0f, color);
+                    DrawTexturePro(pages[glyph.Slot.Page].Texture, source, destination, Vector2.Zero, 0f, color);
                 }
 
                 x += glyph.Advance * scale;
@@ -110,7 +110,7 @@ internal sealed unsafe class RaylibFontAtlas : IDisposable
     {
         foreach (var page in pages)
         {
-            UnloadTexture(page);
+            page.Dispose();
         }
 
         pages.Clear();
@@ -174,7 +174,7 @@ internal sealed unsafe class RaylibFontAtlas : IDisposable
         var slot = packer.Place(cellWidth, cellHeight);
         while (pages.Count < packer.PageCount)
         {
-            pages.Add(OpenPage(packer.PageSize(pages.Count)));
+            pages.Add(new RaylibAtlasPage(packer.PageSize(pages.Count)));
         }
 
         var cell = new ushort[cellWidth * cellHeight];
@@ -189,31 +189,10 @@ internal sealed unsafe class RaylibFontAtlas : IDisposable
             }
         }
 
-        fixed (ushort* texels = cell)
-        {
-            UpdateTextureRec(pages[slot.Page], new Rectangle(slot.X, slot.Y, cellWidth, cellHeight), texels);
-        }
+        pages[slot.Page].Write(slot, cell);
 
         var advance = info.AdvanceX != 0 ? info.AdvanceX : width;
         return new AtlasGlyph(slot, width, height, info.OffsetX, info.OffsetY, advance);
-    }
-
-    private static Texture2D OpenPage(int size)
-    {
-        var count = size * size;
-        var texels = (ushort*)NativeMemory.Alloc((nuint)count, sizeof(ushort));
-        try
-        {
-            new Span<ushort>(texels, count).Fill(BlankTexel);
-            var image = new Image { Data = texels, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            var page = LoadTextureFromImage(image);
-            SetTextureFilter(page, TextureFilter.Bilinear);
-            return page;
-        }
-        finally
-        {
-            NativeMemory.Free(texels);
-        }
     }
 
     /// <summary>A glyph's cell in the atlas and its metrics at the base size, in pixels.</summary>
