@@ -59,8 +59,9 @@ internal static class GlyphAddBenchmark
             .Where(r => r.Value > 127 && !System.Text.Rune.IsControl(r)).Distinct().Select(r => r.ToString()).ToArray();
         using var window = new RaylibBackend("fontatlas benchmark", new ScreenSize(540, 960), font);
 
-        var started = Stopwatch.GetTimestamp();
         var atlas = new RaylibFontAtlas(font);
+        var started = Stopwatch.GetTimestamp();
+        atlas.Measure(string.Concat(Enumerable.Range(32, 95).Select(c => (char)c)), 32f);
         var firstBake = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         var costs = new double[characters.Length];
         for (var i = 0; i < characters.Length; i++)
@@ -84,7 +85,7 @@ internal static class GlyphAddBenchmark
         Array.Sort(costs);
         var median = costs[costs.Length / 2];
         var p99 = costs[(int)(costs.Length * 0.99)];
-        Console.WriteLine(Invariant($"font-atlas: ASCII baked in {firstBake:F1} ms; {glyphs} glyphs on {pages} pages after adding {characters.Length} one by one"));
+        Console.WriteLine(Invariant($"font-atlas: a first text of all ASCII in {firstBake:F1} ms (the font file read, 95 glyphs added); {glyphs} glyphs on {pages} pages after adding {characters.Length} one by one"));
         Console.WriteLine(Invariant($"font-glyph-add: median {median:F0} us, p99 {p99:F0} us, max {costs[^1]:F0} us per new character; a frame is {FrameMicroseconds:F0} us"));
         Console.WriteLine(Invariant($"font-full-bake: {codepoints.Length} glyphs in {fullBake:F0} ms into one {fullSize.Width}x{fullSize.Height} texture"));
         return 0;

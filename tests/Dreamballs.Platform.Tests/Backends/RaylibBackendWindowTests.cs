@@ -39,7 +39,7 @@ public sealed class RaylibBackendWindowTests(ITestOutputHelper output) : IDispos
         Assert.True(File.Exists(shot));
         Assert.Equal((540, 960), PngHeader.ReadSize(shot));
         Assert.True(backend.FontGlyphCount > bakedGlyphs, "the scene's Chinese text should extend the atlas");
-        Assert.Equal(95, bakedGlyphs);
+        Assert.Equal(0, bakedGlyphs);
         output.WriteLine($"screenshot: {shot}; glyphs baked {bakedGlyphs}, now {backend.FontGlyphCount}");
         var keep = Environment.GetEnvironmentVariable("DREAMBALLS_KEEP_SCREENSHOT");
         if (!string.IsNullOrEmpty(keep))

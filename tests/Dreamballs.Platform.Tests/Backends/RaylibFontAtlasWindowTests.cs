@@ -28,13 +28,13 @@ public sealed class RaylibFontAtlasWindowTests(ITestOutputHelper output)
         using var atlas = new RaylibFontAtlas(RepositoryFiles.FontPath);
         var characters = File.ReadAllText(Path.ChangeExtension(RepositoryFiles.FontPath, ".txt"))
             .EnumerateRunes().Where(r => r.Value >= 0x4E00).Distinct().Take(Columns * 40).Select(r => r.ToString()).ToArray();
-        Assert.Equal((95, 1), (atlas.GlyphCount, atlas.PageCount));
+        Assert.Equal((0, 0), (atlas.GlyphCount, atlas.PageCount));
         var first = Render(atlas, [characters[0]]);
 
         var grid = Render(atlas, characters);
 
         Assert.True(atlas.PageCount >= 2, $"{characters.Length} glyphs should fill the first page, but {atlas.PageCount} page(s) were used");
-        Assert.Equal(95 + characters.Length, atlas.GlyphCount);
+        Assert.Equal(characters.Length, atlas.GlyphCount);
         Assert.Equal(first[0], Render(atlas, [characters[0]])[0]);
         Assert.All(grid, (ink, i) => Assert.True(ink.Any(v => v > 128), $"{characters[i]} drew nothing"));
         var duplicates = grid.Select((ink, i) => (Key: Convert.ToHexString(ink), Text: characters[i]))

@@ -7,9 +7,9 @@ namespace Dreamballs.Platform.Backends.Raylib;
 
 /// <summary>
 /// The bundled font rasterised at <see cref="BaseSize"/> pixels into atlas pages and drawn scaled with
-/// bilinear filtering. ASCII is baked when the atlas is made; any other codepoint is rasterised the first
-/// time a text with it is measured or drawn, and only its own cell of a page is uploaded, so no glyph is
-/// ever drawn as a box and nothing is rebuilt. Lines break at '\n' and advance by
+/// bilinear filtering. Nothing is baked up front: each codepoint is rasterised the first time a text with
+/// it is measured or drawn (the font file is read then), and only its own cell of a page is uploaded, so
+/// no glyph is ever drawn as a box and nothing is rebuilt. Lines break at '\n' and advance by
 /// <see cref="LineHeight"/> times the size.
 /// </summary>
 internal sealed unsafe class RaylibFontAtlas : IDisposable
@@ -26,7 +26,8 @@ internal sealed unsafe class RaylibFontAtlas : IDisposable
 
     private const ushort BlankTexel = RaylibAtlasPage.BlankTexel;
 
-    private readonly byte[] fontFile;
+    private readonly string fontPath;
+    private byte[]? fontFile;
     private readonly GlyphPagePacker packer = new(FirstPageSize, MaxPageSize);
     private readonly List<RaylibAtlasPage> pages = [];
     private readonly Dictionary<int, AtlasGlyph> glyphs = [];
@@ -39,13 +40,7 @@ internal sealed unsafe class RaylibFontAtlas : IDisposable
             throw new FileNotFoundException($"Font not found: {fontPath}", fontPath);
         }
 
-        fontFile = File.ReadAllBytes(fontPath);
-        for (var c = 32; c < 127; c++)
-        {
-            pending.Add(c);
-        }
-
-        AddPending();
+        this.fontPath = fontPath;
     }
 
     public int GlyphCount => glyphs.Count;
@@ -137,6 +132,7 @@ internal sealed unsafe class RaylibFontAtlas : IDisposable
     {
         var codepoints = pending.ToArray();
         pending.Clear();
+        fontFile ??= File.ReadAllBytes(fontPath);
         GlyphInfo* rasterised;
         fixed (byte* file = fontFile)
         fixed (int* wanted = codepoints)
