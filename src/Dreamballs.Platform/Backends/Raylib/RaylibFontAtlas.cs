@@ -142,7 +142,7 @@ internal sealed unsafe class RaylibFontAtlas : IDisposable
 
         if (rasterised is null)
         {
-            throw new InvalidDataException("The font file could not be read.");
+            throw new InvalidDataException($"The font file could not be read: {fontPath}");
         }
 
         try
