@@ -1,3 +1,4 @@
+using System.Runtime;
 using Dreamballs.Bridges.Java;
 using Dreamballs.Bridges.Publisher;
 using Dreamballs.Content;
@@ -28,6 +29,8 @@ public static class Launcher
     public const string SaveFileName = "save.db";
 
     public const string LogFileName = "dreamballs.log";
+
+    public const string StartupProfileName = "startup.jitprofile";
 
     /// <summary>Game seconds between retries of save writes that failed.</summary>
     private const float SaveRetrySeconds = 2;
@@ -68,6 +71,11 @@ public static class Launcher
             Console.Error.WriteLine($"dreamballs: cannot use the save folder \"{options.SaveDirectory}\": {problem} (choose another with --save-dir)");
             return StartFailure;
         }
+
+        // The runtime records which methods start-up compiles and, on later starts, compiles them ahead
+        // on spare cores while the window opens.
+        ProfileOptimization.SetProfileRoot(options.SaveDirectory);
+        ProfileOptimization.StartProfile(StartupProfileName);
 
         try
         {

@@ -13,8 +13,8 @@ namespace Dreamballs.Platform.Backends.Raylib;
 /// A real window through raylib: fixed size, no vsync, paced to the scene's target frame rate by our own
 /// wait, which polls input all through it so clicks shorter than a frame are not lost; the mouse's
 /// left button (or the first touch) is the pointer; closing the window asks to quit. Sound
-/// falls back to silence without a device. Text uses the font at <c>fontPath</c>, pre-baked for the
-/// character list beside it (the same name with .txt) when there is one.
+/// falls back to silence without a device. Text uses the font at <c>fontPath</c>; its glyphs are
+/// rasterised as texts first need them.
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
@@ -47,8 +47,7 @@ public sealed class RaylibBackend : IBackend
         SetTargetFPS(0);
         try
         {
-            var characterList = Path.ChangeExtension(fontPath, ".txt");
-            graphics = new RaylibGraphics(size, new RaylibFontAtlas(fontPath, File.Exists(characterList) ? characterList : null));
+            graphics = new RaylibGraphics(size, new RaylibFontAtlas(fontPath));
         }
         catch
         {
