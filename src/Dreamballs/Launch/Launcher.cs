@@ -121,7 +121,7 @@ public static class Launcher
     private static int Start(LaunchOptions options, InputScript script)
     {
         Directory.CreateDirectory(options.SaveDirectory);
-        using var log = new PlatformLog(toStandardError: true, filePath: Path.Combine(options.SaveDirectory, LogFileName));
+        using var log = new PlatformLog(options.Verbose ? LogLevel.Information : LogLevel.Warning, new LogFile(Path.Combine(options.SaveDirectory, LogFileName)));
         var size = new ScreenSize(options.Width, options.Height);
         using var backend = options.Headless
             ? (IBackend)new HeadlessBackend(size)

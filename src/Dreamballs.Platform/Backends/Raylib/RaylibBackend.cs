@@ -10,7 +10,7 @@ using static Raylib_cs.Raylib;
 namespace Dreamballs.Platform.Backends.Raylib;
 
 /// <summary>
-/// A real window through raylib: fixed size, no vsync, paced to the scene's target frame rate by our own
+/// A real window through raylib: resizable (the scene gets the new size from the next frame on), no vsync, paced to the scene's target frame rate by our own
 /// wait, which polls input all through it so clicks shorter than a frame are not lost; the mouse's
 /// left button (or the first touch) is the pointer; closing the window asks to quit. Sound
 /// falls back to silence without a device. Text uses the font at <c>fontPath</c>, pre-baked for the
@@ -22,22 +22,25 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibInput input = new();
     private readonly SceneRenderer renderer = new();
     private readonly FramePacer pacer = new();
+    private readonly PlatformLog? log;
     private Scene? lastPresented;
     private bool disposed;
 
     /// <exception cref="BackendUnavailableException">No window could be opened (no display).</exception>
     public RaylibBackend(string title, ScreenSize size, string fontPath, PlatformLog? log = null)
     {
-        // Without a display the native window set-up fails hard instead of reporting it, so check first.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (OperatingSystem.IsLinux() && LinuxDisplayProblem() is { } problem)
         {
-            throw new BackendUnavailableException("Could not open a window: no display (DISPLAY is not set).");
+            throw new BackendUnavailableException(problem);
         }
 
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        this.log = log;
+        RaylibTraceLog.Route(log, TraceLogLevel.Info);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(size.Width, size.Height, title);
         if (!IsWindowReady())
         {
+            RaylibTraceLog.Stop();
             throw new BackendUnavailableException("Could not open a window: is a display available (DISPLAY set)?");
         }
 
@@ -53,6 +56,7 @@ public sealed class RaylibBackend : IBackend
         catch
         {
             CloseWindow();
+            RaylibTraceLog.Stop();
             throw;
         }
 
@@ -62,7 +66,8 @@ public sealed class RaylibBackend : IBackend
 
     public bool IsHeadless => false;
 
-    public ScreenSize ScreenSize { get; }
+    /// <summary>The window's size as of the end of the last frame.</summary>
+    public ScreenSize ScreenSize { get; private set; }
 
     public IAudioDevice Audio { get; }
 
@@ -85,12 +90,15 @@ public sealed class RaylibBackend : IBackend
         // EndDrawing has just polled once itself.
         input.Harvest();
         pacer.WaitForFrameEnd(scene.TargetFrameRate, PollAndHarvest);
+        FollowWindowSize();
     }
 
     /// <summary>
-    /// Draws the last presented scene again into the back buffer and writes it to exactly
-    /// <paramref name="path"/> (its folder is created); false before the first frame or on failure.
+    /// Draws the last presented scene again into the back buffer and writes it as PNG to exactly
+    /// <paramref name="path"/> (its folder is created); false before the first frame.
     /// </summary>
+    /// <exception cref="IOException">The file cannot be written; the message says why.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file or its folder may not be written.</exception>
     public bool SaveScreenshot(string path)
     {
         if (lastPresented is null)
@@ -98,24 +106,13 @@ public sealed class RaylibBackend : IBackend
             return false;
         }
 
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null)
-        {
-            Directory.CreateDirectory(folder);
-        }
-
         BeginDrawing();
         DrawFrame(lastPresented);
         Rlgl.DrawRenderBatchActive();
-        var image = LoadImageFromScreen();
-        try
-        {
-            return ExportImage(image, path);
-        }
-        finally
-        {
-            UnloadImage(image);
-        }
+        var png = ScreenAsPng();
+        CreateFolderOf(path);
+        File.WriteAllBytes(path, png);
+        return true;
     }
 
     public void Dispose()
@@ -129,6 +126,80 @@ public sealed class RaylibBackend : IBackend
         graphics.Dispose();
         (Audio as IDisposable)?.Dispose();
         CloseWindow();
+        RaylibTraceLog.Stop();
+    }
+
+    /// <summary>Why no window can open on this Linux machine's display, or null when one can.</summary>
+    private static string? LinuxDisplayProblem()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(display))
+        {
+            return X11DisplayProbe.Problem(display);
+        }
+
+        return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            ? "Could not open a window: no display (DISPLAY is not set)"
+            : null;
+    }
+
+    private static void CreateFolderOf(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        for (var above = folder; above is not null; above = Path.GetDirectoryName(above))
+        {
+            if (File.Exists(above))
+            {
+                throw new IOException($"\"{above}\" is a file, not a folder");
+            }
+        }
+
+        Directory.CreateDirectory(folder);
+    }
+
+    private static unsafe byte[] ScreenAsPng()
+    {
+        var image = LoadImageFromScreen();
+        try
+        {
+            var size = 0;
+            byte* data;
+            fixed (byte* fileType = ".png\0"u8)
+            {
+                data = (byte*)ExportImageToMemory(image, (sbyte*)fileType, &size);
+            }
+
+            if (data is null)
+            {
+                throw new IOException("the frame could not be encoded as PNG");
+            }
+
+            try
+            {
+                return new ReadOnlySpan<byte>(data, size).ToArray();
+            }
+            finally
+            {
+                MemFree(data);
+            }
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    private void FollowWindowSize()
+    {
+        var now = new ScreenSize(GetScreenWidth(), GetScreenHeight());
+        if (now == ScreenSize || now.Width <= 0 || now.Height <= 0)
+        {
+            return;
+        }
+
+        ScreenSize = now;
+        graphics.Size = now;
+        log?.Info($"window resized to {now.Width}x{now.Height}");
     }
 
     private void PollAndHarvest()
