@@ -44,6 +44,11 @@ public sealed class RaylibBackend : IBackend
             throw new BackendUnavailableException("Could not open a window: is a display available (DISPLAY set)?");
         }
 
+        if (OperatingSystem.IsLinux())
+        {
+            X11ErrorTrap.Install(log);
+        }
+
         SetExitKey(KeyboardKey.Null);
 
         // raylib would wait inside EndDrawing and poll input once after; Present paces instead.
@@ -56,6 +61,7 @@ public sealed class RaylibBackend : IBackend
         catch
         {
             CloseWindow();
+            X11ErrorTrap.Remove();
             RaylibTraceLog.Stop();
             throw;
         }
@@ -77,7 +83,13 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Glyphs baked into the font atlas so far.</summary>
     public int FontGlyphCount => graphics.Font.GlyphCount;
 
-    public FrameInput PollInput() => input.Poll();
+    /// <summary>The frame's input; a window destroyed from outside asks to quit, as closing it does.</summary>
+    public FrameInput PollInput()
+    {
+        var frame = input.Poll();
+        frame.QuitRequested |= X11ErrorTrap.WindowLost;
+        return frame;
+    }
 
     /// <summary>Draws the frame, then waits out the rest of it, polling and harvesting input as it goes.</summary>
     public void Present(Scene scene)
@@ -106,6 +118,11 @@ public sealed class RaylibBackend : IBackend
             return false;
         }
 
+        if (X11ErrorTrap.WindowLost)
+        {
+            throw new IOException("the window was destroyed from outside");
+        }
+
         BeginDrawing();
         DrawFrame(lastPresented);
         Rlgl.DrawRenderBatchActive();
@@ -126,6 +143,7 @@ public sealed class RaylibBackend : IBackend
         graphics.Dispose();
         (Audio as IDisposable)?.Dispose();
         CloseWindow();
+        X11ErrorTrap.Remove();
         RaylibTraceLog.Stop();
     }
 

@@ -51,9 +51,9 @@ internal static unsafe class RaylibTraceLog
         {
             target?.Write(LevelOf(level), $"raylib: {Text(format, args)}");
         }
-        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        catch (IOException)
         {
-            // A log that can no longer write must not take the native caller down with it.
+            // A log that can no longer write must not take raylib, which called in, down with it.
         }
     }
 
