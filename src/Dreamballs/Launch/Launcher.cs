@@ -51,7 +51,7 @@ public static class Launcher
 
         if (options.ShowHelp)
         {
-            Console.Out.Write(LaunchOptionsParser.Usage);
+            Console.Out.WriteLine(LaunchOptionsParser.Usage);
             return 0;
         }
 
