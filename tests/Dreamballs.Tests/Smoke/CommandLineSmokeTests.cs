@@ -80,6 +80,37 @@ public sealed class CommandLineSmokeTests : IDisposable
         Assert.Contains("--headless", run.Errors, StringComparison.Ordinal);
     }
 
+    [SkippableFact]
+    public void An_X_server_without_OpenGL_exits_with_1_and_a_message()
+    {
+        var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(dir => Path.Combine(dir, "Xvfb")).FirstOrDefault(File.Exists);
+        Skip.If(xvfb is null, "Xvfb is not installed (test.sh installs it when run as root)");
+        var number = UnusedDisplayNumber();
+        using var server = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(xvfb, $":{number} -nolisten tcp -extension GLX") { RedirectStandardError = true })!;
+        try
+        {
+            var limit = System.Diagnostics.Stopwatch.StartNew();
+            while (!File.Exists($"/tmp/.X11-unix/X{number}") && limit.Elapsed < TimeSpan.FromSeconds(20))
+            {
+                Thread.Sleep(50);
+            }
+
+            var run = GameProcess.Run(["--frames", "5", "--save-dir", folder], environment: new Dictionary<string, string> { ["DISPLAY"] = $":{number}" });
+
+            Assert.Equal(1, run.ExitCode);
+            Assert.Contains($"the X server on DISPLAY \":{number}\" offers no OpenGL (GLX)", run.Errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            // Stopped politely, so that it removes its socket and lock file.
+            System.Diagnostics.Process.Start("kill", $"-TERM {server.Id}")!.WaitForExit();
+            if (!server.WaitForExit(TimeSpan.FromSeconds(10)))
+            {
+                server.Kill();
+            }
+        }
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(30)]

@@ -10,11 +10,12 @@ using static Raylib_cs.Raylib;
 namespace Dreamballs.Platform.Backends.Raylib;
 
 /// <summary>
-/// A real window through raylib: resizable (the scene gets the new size from the next frame on), no vsync, paced to the scene's target frame rate by our own
-/// wait, which polls input all through it so clicks shorter than a frame are not lost; the mouse's
-/// left button (or the first touch) is the pointer; closing the window asks to quit. Sound
-/// falls back to silence without a device. Text uses the font at <c>fontPath</c>, pre-baked for the
-/// character list beside it (the same name with .txt) when there is one.
+/// A real window through raylib: resizable (the scene gets the new size from the next frame on), no
+/// vsync, paced to the scene's target frame rate by our own wait, which polls input all through it so
+/// clicks shorter than a frame are not lost; the mouse's left button (or the first touch) is the
+/// pointer; closing the window, or destroying it from outside, asks to quit. raylib's messages go to
+/// the platform log. Sound falls back to silence without a device. Text uses the font at
+/// <c>fontPath</c>, pre-baked for the character list beside it (the same name with .txt) when there is one.
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
