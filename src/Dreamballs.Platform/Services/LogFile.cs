@@ -33,8 +33,7 @@ public sealed class LogFile : IDisposable
 
     public string Path { get; }
 
-    /// <summary>Where the previous run's lines are kept.</summary>
-    public string PreviousPath => Path + ".1";
+    private string PreviousPath => Path + ".1";
 
     public void WriteLine(string line)
     {

@@ -26,7 +26,7 @@ public sealed class StoragePermission
 
     public bool HasUserAuthorizedPermission(string name) => granted.Contains(name, StringComparer.Ordinal);
 
-    /// <summary>A request waits for its answer (the next gain of focus).</summary>
+    /// <summary>A request waits for its answer.</summary>
     public bool HasPendingRequest => requested.Count > 0;
 
     /// <summary>Asks for <paramref name="name"/>; it is granted by the next <see cref="GrantPendingRequests"/> or <see cref="NotifyFocusGained"/>.</summary>
