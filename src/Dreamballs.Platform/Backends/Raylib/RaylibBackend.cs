@@ -30,11 +30,7 @@ public sealed class RaylibBackend : IBackend
     /// <exception cref="BackendUnavailableException">No window could be opened (no display).</exception>
     public RaylibBackend(string title, ScreenSize size, string fontPath, PlatformLog? log = null)
     {
-        if (OperatingSystem.IsLinux() && LinuxDisplayProblem() is { } problem)
-        {
-            throw new BackendUnavailableException(problem);
-        }
-
+        using var display = OperatingSystem.IsLinux() ? CheckLinuxDisplay() : null;
         this.log = log;
         RaylibTraceLog.Route(log, TraceLogLevel.Info);
         SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -148,17 +144,18 @@ public sealed class RaylibBackend : IBackend
         RaylibTraceLog.Stop();
     }
 
-    /// <summary>Why no window can open on this Linux machine's display, or null when one can.</summary>
-    private static string? LinuxDisplayProblem()
+    /// <summary>Checks that a window can open on this Linux machine's display; null where that is not X11.</summary>
+    /// <exception cref="BackendUnavailableException">No window can open.</exception>
+    private static X11DisplayCheck? CheckLinuxDisplay()
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(display))
         {
-            return X11DisplayProbe.Problem(display);
+            return X11DisplayCheck.Open(display);
         }
 
         return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-            ? "Could not open a window: no display (DISPLAY is not set)"
+            ? throw new BackendUnavailableException("Could not open a window: no display (DISPLAY is not set)")
             : null;
     }
 
