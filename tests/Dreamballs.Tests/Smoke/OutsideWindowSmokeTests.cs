@@ -34,7 +34,7 @@ public sealed class OutsideWindowSmokeTests : IDisposable
         var run = game.WaitForExit(60);
         Assert.True(opened.WaitForExit(60).ExitCode == 0, "the reference window run failed");
 
-        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
         Assert.DoesNotContain("X Error", run.Errors, StringComparison.Ordinal);
         Assert.Equal((540, 960), Size(PngPicture.Load(before)));
         var resized = PngPicture.Load(after);

@@ -44,7 +44,7 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(picture.CountBright(0.2f, 0.06f, 0.8f, 0.14f, threshold: 180) > 100, "the Chinese title is not drawn");
         Assert.Equal("", run.Output);
         Assert.All(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => Assert.Matches(@"\[(WARN|ERROR)\]", line));
-        Assert.Contains("[INFO] raylib: ", File.ReadAllText(Path.Combine(folder, "dreamballs.log")), StringComparison.Ordinal);
+        Assert.Matches(@"\[INFO\] raylib: +> Screen size: +450 x 800", File.ReadAllText(Path.Combine(folder, "dreamballs.log")));
     }
 
     [SkippableFact]

@@ -91,6 +91,12 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Draws the frame, then waits out the rest of it, polling and harvesting input as it goes.</summary>
     public void Present(Scene scene)
     {
+        // Drawing into a window that is gone corrupts the renderer's memory: stop at once.
+        if (X11ErrorTrap.WindowLost)
+        {
+            return;
+        }
+
         BeginDrawing();
         DrawFrame(scene);
         EndDrawing();
