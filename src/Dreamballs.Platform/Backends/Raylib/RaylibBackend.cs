@@ -143,9 +143,16 @@ public sealed class RaylibBackend : IBackend
         }
 
         disposed = true;
-        graphics.Dispose();
         (Audio as IDisposable)?.Dispose();
-        CloseWindow();
+
+        // The GL driver's state of a window destroyed from outside is not to be trusted: tearing it
+        // down can crash. The process is ending; the system reclaims it all.
+        if (!X11ErrorTrap.WindowLost)
+        {
+            graphics.Dispose();
+            CloseWindow();
+        }
+
         X11ErrorTrap.Remove();
         RaylibTraceLog.Stop();
     }
