@@ -45,6 +45,22 @@ public sealed class OutsideWindowSmokeTests : IDisposable
         Assert.Contains("The window was destroyed from outside", File.ReadAllText(Path.Combine(folder, "dreamballs.log")), StringComparison.Ordinal);
     }
 
+    [SkippableFact]
+    public void A_window_whose_X_connection_is_killed_ends_with_1_and_a_message()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "no X display: window smoke tests need one (test.sh starts Xvfb)");
+        Skip.IfNot(XdoToolInstalled(), "xdotool is not installed (test.sh installs it when run as root)");
+        using var game = GameProcess.Start(["--demo", "--save-dir", folder]);
+        var window = XdoTool("search", "--sync", "--pid", $"{game.ProcessId}").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+
+        XdoTool("windowkill", window);
+        var run = game.WaitForExit(60);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("[ERROR] Lost the connection to the X server", run.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("X connection to", run.Errors, StringComparison.Ordinal);
+    }
+
     private static (int, int) Size(PngPicture picture) => (picture.Width, picture.Height);
 
     private static void WaitFor(string file)
