@@ -27,9 +27,10 @@ public sealed class RaylibBackend : IBackend
     private Scene? lastPresented;
     private bool disposed;
 
-    /// <exception cref="BackendUnavailableException">No window could be opened (no display).</exception>
+    /// <exception cref="BackendUnavailableException">No window could be opened: no display, no X server behind DISPLAY, or one without OpenGL.</exception>
     public RaylibBackend(string title, ScreenSize size, string fontPath, PlatformLog? log = null)
     {
+        // Held open until the window is up, so the window's own connection does not follow a close.
         using var display = OperatingSystem.IsLinux() ? CheckLinuxDisplay() : null;
         this.log = log;
         RaylibTraceLog.Route(log, TraceLogLevel.Info);

@@ -7,8 +7,8 @@ namespace Dreamballs.Platform.Backends.Raylib;
 /// <summary>
 /// Replaces libX11's error handlers while the window is open. libX11's own handlers end the process
 /// with an "X Error" report; ours note that the window was destroyed from outside (every later call on
-/// it fails with BadWindow or BadDrawable), so the frame loop can quit in order and the window closes
-/// quietly. A lost connection to the X server cannot be survived: it is logged before libX11 exits.
+/// it fails with BadWindow or BadDrawable), so the frame loop can quit in order, drawing nothing more
+/// into it. A lost connection to the X server cannot be survived: it is logged before libX11 exits.
 /// Main thread only; <see cref="Install"/> after the window opens, <see cref="Remove"/> after it closes.
 /// </summary>
 internal static unsafe class X11ErrorTrap
@@ -24,12 +24,12 @@ internal static unsafe class X11ErrorTrap
     /// <summary>The window is gone: an X call failed on it since <see cref="Install"/>.</summary>
     public static bool WindowLost { get; private set; }
 
-    /// <returns>False when libX11 is not loaded (no X11 window).</returns>
-    public static bool Install(PlatformLog? target)
+    /// <summary>Takes over the handlers; does nothing without libX11 (no X11 window).</summary>
+    public static void Install(PlatformLog? target)
     {
         if (library == 0 && !NativeLibrary.TryLoad("libX11.so.6", out library))
         {
-            return false;
+            return;
         }
 
         log = target;
@@ -38,7 +38,6 @@ internal static unsafe class X11ErrorTrap
         var setIoError = (delegate* unmanaged[Cdecl]<nint, nint>)NativeLibrary.GetExport(library, "XSetIOErrorHandler");
         previousErrorHandler = setError((nint)(delegate* unmanaged[Cdecl]<nint, XErrorEvent*, int>)&OnError);
         previousIoErrorHandler = setIoError((nint)(delegate* unmanaged[Cdecl]<nint, int>)&OnIoError);
-        return true;
     }
 
     /// <summary>Puts libX11's previous handlers back.</summary>
