@@ -32,16 +32,16 @@ public sealed class GameHost(IBackend backend, GameDriver driver, HostOptions op
                 {
                     quit = true;
                 }
-                else if (!Screenshot(action.Text))
+                else if (Screenshot(action.Text) is { } problem)
                 {
-                    failures.Add($"script line {action.Line}: could not write screenshot \"{action.Text}\"");
+                    failures.Add($"script line {action.Line}: {problem}");
                 }
             }
         }
 
-        if (options.ScreenshotPath is { } path && !Screenshot(path))
+        if (options.ScreenshotPath is { } path && Screenshot(path) is { } shotProblem)
         {
-            failures.Add($"could not write screenshot \"{path}\"");
+            failures.Add(shotProblem);
         }
 
         foreach (var failure in failures)
@@ -52,14 +52,22 @@ public sealed class GameHost(IBackend backend, GameDriver driver, HostOptions op
         return failures.Count == 0 ? 0 : 1;
     }
 
-    private bool Screenshot(string path)
+    /// <summary>Writes a screenshot; the failure to report, or null when it was written.</summary>
+    private string? Screenshot(string path)
     {
-        var ok = backend.SaveScreenshot(path);
-        if (ok)
+        try
         {
-            scene.Log.Info($"screenshot written: {path}");
+            if (!backend.SaveScreenshot(path))
+            {
+                return $"could not write screenshot \"{path}\": nothing has been drawn yet";
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"could not write screenshot \"{path}\": {e.Message}";
         }
 
-        return ok;
+        scene.Log.Info($"screenshot written: {path}");
+        return null;
     }
 }

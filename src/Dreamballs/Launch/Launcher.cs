@@ -57,7 +57,7 @@ public static class Launcher
 
         if (options.ShowHelp)
         {
-            Console.Out.Write(LaunchOptionsParser.Usage);
+            Console.Out.WriteLine(LaunchOptionsParser.Usage);
             return 0;
         }
 
@@ -150,7 +150,7 @@ public static class Launcher
     private static int Start(LaunchOptions options, InputScript script)
     {
         Directory.CreateDirectory(options.SaveDirectory);
-        using var log = new PlatformLog(toStandardError: true, filePath: Path.Combine(options.SaveDirectory, LogFileName));
+        using var log = new PlatformLog(options.Verbose ? LogLevel.Information : LogLevel.Warning, new LogFile(Path.Combine(options.SaveDirectory, LogFileName)));
         if (!options.Demo)
         {
             ConfigStartupCheck.Run(AssetPaths.Root, log);

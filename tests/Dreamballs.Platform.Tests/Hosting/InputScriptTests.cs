@@ -45,6 +45,8 @@ public class InputScriptTests
     [InlineData("5 key A sideways", "expected key <name> down|up")]
     [InlineData("5 tap", "expected a UI path")]
     [InlineData("5 quit now", "quit takes no arguments")]
+    [InlineData("5 screenshot out/shot.jpg", "screenshot \"out/shot.jpg\" must be a file name ending in .png")]
+    [InlineData("5 screenshot", "expected a file path")]
     [InlineData("5", "expected \"<frame> <action>")]
     public void Malformed_lines_name_the_source_line_and_fault(string line, string expected)
     {

@@ -15,7 +15,7 @@ public sealed class PlatformLogFullDiskTests : IDisposable
     {
         Skip.If(disk is null, skipReason);
         var seen = new List<string>();
-        using var log = new PlatformLog(filePath: disk.File("game.log"));
+        using var log = new PlatformLog(LogLevel.Error, new LogFile(disk.File("game.log")));
         log.LineWritten += entry => seen.Add(entry.Message);
         disk.Fill();
 
