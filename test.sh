@@ -15,6 +15,8 @@ fail_step() {
 }
 
 ensure_display || echo "window smoke tests will be skipped" >&2
+# The smoke test that resizes and destroys the window from outside drives it with xdotool.
+install_tool xdotool xdotool || echo "no xdotool: the outside-window smoke test will be skipped" >&2
 
 if ! dotnet build Dreamballs.slnx -c Release --nologo -v quiet -clp:ErrorsOnly; then
   fail_step "build"

@@ -1,16 +1,26 @@
 using Dreamballs.Bench.Field;
+using Dreamballs.Bench.FontAtlas;
 using Dreamballs.Bench.Physics;
+using Dreamballs.Bench.Startup;
 
 // Runs one named benchmark: `dotnet run -c Release --project bench/Dreamballs.Bench -- <name> [options]`.
 var benchmarks = new SortedDictionary<string, Func<string[], int>>(StringComparer.Ordinal)
 {
     ["field"] = FieldBenchmark.Run,
+    ["fontatlas"] = GlyphAddBenchmark.Run,
     ["physics"] = PhysicsBenchmark.Run,
+    ["startup"] = StartupBenchmark.Run,
 };
+
+// The start-up benchmark's peer, run by it as a child process.
+if (args is ["startup-bare", .. var bare])
+{
+    return BareWindow.Run(bare);
+}
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))
 {
-    Console.Error.WriteLine($"usage: Dreamballs.Bench <{string.Join('|', benchmarks.Keys)}> [--quick]");
+    Console.Error.WriteLine($"usage: Dreamballs.Bench <{string.Join('|', benchmarks.Keys)}> [options]");
     return 2;
 }
 

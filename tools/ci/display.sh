@@ -14,6 +14,20 @@ install_x_packages() {
   command -v Xvfb >/dev/null 2>&1
 }
 
+# install_tool COMMAND PACKAGE: installs the Debian PACKAGE when COMMAND is missing and we are root;
+# succeeds when COMMAND is there afterwards.
+install_tool() {
+  if command -v "$1" >/dev/null 2>&1; then
+    return 0
+  fi
+  if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+    echo "installing $2" >&2
+    apt-get update -qq >/dev/null 2>&1 || true
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "$2" >/dev/null 2>&1 || true
+  fi
+  command -v "$1" >/dev/null 2>&1
+}
+
 ensure_display() {
   if [ -n "${DISPLAY:-}" ]; then
     return 0

@@ -29,7 +29,7 @@ internal sealed class StressField : IDisposable
         var scene = new Scene();
         store = SaveStore.Open(Path.Combine(folder, "save.db"), scene.Log);
         Engine.Use(scene, store, new InternetReachability { Forced = NetworkReachability.NotReachable });
-        Engine.TimeSource = () => 0;
+        scene.Clock.TimeSource = () => 0;
         GameResources.Mount(scene.Resources, AssetPaths.Root);
         var camera = scene.CreateObject("Main Camera");
         camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);

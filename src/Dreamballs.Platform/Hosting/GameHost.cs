@@ -3,24 +3,27 @@ using Dreamballs.Platform.Scenes;
 namespace Dreamballs.Platform.Hosting;
 
 /// <summary>
-/// The frame loop: poll input, play the script into it, step the scene, present, then run the frame's
-/// screenshot and quit actions. The window backend paces frames; headless runs as fast as it can.
+/// The frame loop: poll the device's input, queue the script's lines on the driver, run the before-step
+/// hook, step the scene through the driver (which merges its input into the device's), present, then run
+/// the frame's screenshot and quit actions. The window backend paces frames; headless runs as fast as it can.
 /// </summary>
-public sealed class GameHost(IBackend backend, Scene scene, HostOptions options)
+public sealed class GameHost(IBackend backend, GameDriver driver, HostOptions options)
 {
+    private readonly Scene scene = driver.Scene;
+
     /// <summary>Runs until the frame limit, a scripted quit or the window closing. Returns 0, or 1 when a script line or screenshot failed.</summary>
     public int Run()
     {
-        var player = new ScriptPlayer(options.Script, options.ResolveUiPath);
+        var player = new ScriptPlayer(options.Script, driver);
         var failures = player.Failures;
         var quit = false;
         for (long frame = 0; !quit && (options.Frames is not { } limit || frame < limit); frame++)
         {
             scene.Screen = backend.ScreenSize;
             var input = backend.PollInput();
-            var after = player.Apply(frame, input, scene.Screen);
+            var after = player.Apply(frame);
             options.BeforeStep?.Invoke(input);
-            scene.Step(input);
+            driver.StepFrame(input);
             backend.Present(scene);
             quit = input.QuitRequested;
             foreach (var action in after)
@@ -29,16 +32,16 @@ public sealed class GameHost(IBackend backend, Scene scene, HostOptions options)
                 {
                     quit = true;
                 }
-                else if (!Screenshot(action.Text))
+                else if (Screenshot(action.Text) is { } problem)
                 {
-                    failures.Add($"script line {action.Line}: could not write screenshot \"{action.Text}\"");
+                    failures.Add($"script line {action.Line}: {problem}");
                 }
             }
         }
 
-        if (options.ScreenshotPath is { } path && !Screenshot(path))
+        if (options.ScreenshotPath is { } path && Screenshot(path) is { } shotProblem)
         {
-            failures.Add($"could not write screenshot \"{path}\"");
+            failures.Add(shotProblem);
         }
 
         foreach (var failure in failures)
@@ -49,14 +52,22 @@ public sealed class GameHost(IBackend backend, Scene scene, HostOptions options)
         return failures.Count == 0 ? 0 : 1;
     }
 
-    private bool Screenshot(string path)
+    /// <summary>Writes a screenshot; the failure to report, or null when it was written.</summary>
+    private string? Screenshot(string path)
     {
-        var ok = backend.SaveScreenshot(path);
-        if (ok)
+        try
         {
-            scene.Log.Info($"screenshot written: {path}");
+            if (!backend.SaveScreenshot(path))
+            {
+                return $"could not write screenshot \"{path}\": nothing has been drawn yet";
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"could not write screenshot \"{path}\": {e.Message}";
         }
 
-        return ok;
+        scene.Log.Info($"screenshot written: {path}");
+        return null;
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Dreamballs.Platform.Input;
 
 namespace Dreamballs.Platform.Hosting;
@@ -14,9 +13,9 @@ public sealed record HostOptions
 
     public InputScript Script { get; init; } = InputScript.Empty;
 
-    /// <summary>Sees and may change each frame's input after the script, before the scene steps.</summary>
+    /// <summary>
+    /// Sees and may change each frame's polled input after the script's lines are queued, before the
+    /// driver merges its input in and steps; driver calls made here still reach this frame.
+    /// </summary>
     public Action<FrameInput>? BeforeStep { get; init; }
-
-    /// <summary>Screen pixel centre of the UI element at a path, for scripted taps; null when absent.</summary>
-    public Func<string, Vector2?> ResolveUiPath { get; init; } = _ => null;
 }

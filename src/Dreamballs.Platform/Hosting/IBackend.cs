@@ -22,5 +22,7 @@ public interface IBackend : IDisposable
     void Present(Scene scene);
 
     /// <summary>Writes the last presented frame as a PNG; false when this backend draws nothing.</summary>
+    /// <exception cref="IOException">The file cannot be written; the message says why.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file or its folder may not be written.</exception>
     bool SaveScreenshot(string path);
 }

@@ -67,7 +67,7 @@ public sealed class InputScript
             "press" => new ScriptAction(lineNumber, frame, ScriptVerb.Press) { Point = ParsePoint(args) },
             "release" => new ScriptAction(lineNumber, frame, ScriptVerb.Release) { Point = ParsePoint(args) },
             "key" => ParseKey(lineNumber, frame, args),
-            "screenshot" => new ScriptAction(lineNumber, frame, ScriptVerb.Screenshot) { Text = RequireRest(args, "a file path") },
+            "screenshot" => new ScriptAction(lineNumber, frame, ScriptVerb.Screenshot) { Text = RequirePng(args) },
             "quit" when args.Length == 0 => new ScriptAction(lineNumber, frame, ScriptVerb.Quit),
             "quit" => throw new FormatException("quit takes no arguments"),
             var verb => throw new FormatException($"unknown action \"{verb}\" (tap, click, press, release, key, screenshot, quit)"),
@@ -76,6 +76,14 @@ public sealed class InputScript
 
     private static string RequireRest(string[] args, string what) =>
         args.Length == 1 ? args[0] : throw new FormatException($"expected {what}");
+
+    private static string RequirePng(string[] args)
+    {
+        var path = RequireRest(args, "a file path");
+        return path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+            ? path
+            : throw new FormatException($"screenshot \"{path}\" must be a file name ending in .png");
+    }
 
     private static Vector2 ParsePoint(string[] args)
     {

@@ -1,75 +1,43 @@
-using System.Numerics;
-using Dreamballs.Platform.Input;
-using Dreamballs.Platform.Scenes;
-
 namespace Dreamballs.Platform.Hosting;
 
 /// <summary>
-/// Plays an <see cref="InputScript"/> into each frame's input. Taps and clicks press on their frame and
-/// release on the next; press/release and key down/up hold until their counterpart. A scripted pointer
-/// overrides the device's pointer while it is down or changing.
+/// Plays an <see cref="InputScript"/> through a <see cref="GameDriver"/>: before each frame steps, that
+/// frame's lines become driver calls, in file order. Taps and clicks press on their frame and release on
+/// the next; press/release and key down/up hold until their counterpart.
 /// </summary>
-public sealed class ScriptPlayer(InputScript script, Func<string, Vector2?> resolveUiPath)
+public sealed class ScriptPlayer(InputScript script, GameDriver driver)
 {
-    private readonly HashSet<Key> keysHeld = [];
     private int next;
-    private bool pointerHeld;
-    private Vector2 pointer;
-    private bool releaseNextFrame;
 
     /// <summary>Lines that could not be carried out, as messages.</summary>
     public List<string> Failures { get; } = [];
 
-    public bool Finished => next >= script.Actions.Count && !releaseNextFrame;
-
-    /// <summary>Applies this frame's actions to <paramref name="input"/>; returns the screenshot and quit actions to run after the frame.</summary>
-    public List<ScriptAction> Apply(long frame, FrameInput input, ScreenSize screen)
+    /// <summary>Queues the input of the lines due by <paramref name="frame"/>; returns the screenshot and quit actions to run after the frame.</summary>
+    public List<ScriptAction> Apply(long frame)
     {
         var after = new List<ScriptAction>();
-        var pointerTouched = false;
-        if (releaseNextFrame)
-        {
-            releaseNextFrame = false;
-            pointerHeld = false;
-            input.PointerReleased = true;
-            pointerTouched = true;
-        }
-
         while (next < script.Actions.Count && script.Actions[next].Frame <= frame)
         {
             var action = script.Actions[next++];
             switch (action.Verb)
             {
                 case ScriptVerb.Tap:
-                    if (resolveUiPath(action.Text) is { } centre)
-                    {
-                        Press(input, centre);
-                        releaseNextFrame = true;
-                        pointerTouched = true;
-                    }
-                    else
-                    {
-                        Failures.Add($"script line {action.Line}: no UI element at \"{action.Text}\" on frame {frame}");
-                    }
-
+                    Tap(action, frame);
                     break;
                 case ScriptVerb.Click:
-                    Press(input, ToScreen(action.Point, screen));
-                    releaseNextFrame = true;
-                    pointerTouched = true;
+                    driver.Click(action.Point);
                     break;
                 case ScriptVerb.Press:
-                    Press(input, ToScreen(action.Point, screen));
-                    pointerTouched = true;
+                    driver.Press(action.Point);
                     break;
                 case ScriptVerb.Release:
-                    pointer = ToScreen(action.Point, screen);
-                    pointerHeld = false;
-                    input.PointerReleased = true;
-                    pointerTouched = true;
+                    driver.Release(action.Point);
+                    break;
+                case ScriptVerb.Key when action.KeyDown:
+                    driver.KeyDown(action.Key);
                     break;
                 case ScriptVerb.Key:
-                    ApplyKey(input, action);
+                    driver.KeyUp(action.Key);
                     break;
                 default:
                     after.Add(action);
@@ -77,42 +45,18 @@ public sealed class ScriptPlayer(InputScript script, Func<string, Vector2?> reso
             }
         }
 
-        foreach (var key in keysHeld)
-        {
-            input.KeysHeld.Add(key);
-        }
-
-        if (pointerTouched || pointerHeld)
-        {
-            input.PointerPosition = pointer;
-            input.PointerHeld = pointerHeld;
-        }
-
         return after;
     }
 
-    /// <summary>Canvas reference units (1920 high, y down) to screen pixels.</summary>
-    public static Vector2 ToScreen(Vector2 reference, ScreenSize screen) => reference * (screen.Height / 1920f);
-
-    private void Press(FrameInput input, Vector2 at)
+    private void Tap(ScriptAction action, long frame)
     {
-        pointer = at;
-        pointerHeld = true;
-        input.PointerPressed = true;
-    }
-
-    private void ApplyKey(FrameInput input, ScriptAction action)
-    {
-        if (action.KeyDown)
+        try
         {
-            keysHeld.Add(action.Key);
-            input.KeysPressed.Add(action.Key);
+            driver.Tap(action.Text);
         }
-        else
+        catch (DriverException e)
         {
-            keysHeld.Remove(action.Key);
-            input.KeysHeld.Remove(action.Key);
-            input.KeysReleased.Add(action.Key);
+            Failures.Add($"script line {action.Line} on frame {frame}: {e.Message}");
         }
     }
 }

@@ -6,7 +6,7 @@ namespace Dreamballs.Platform.Net;
 /// <summary>
 /// HTTP GET in the background. <see cref="Get"/> returns at once; the completion runs exactly once, on the
 /// main thread, when the <see cref="MainThreadQueue"/> is next drained after the request ends (the frame's
-/// step 5). No retries. One client per game; all clients share one connection pool.
+/// step 6). No retries. One client per game; all clients share one connection pool.
 /// </summary>
 public sealed class HttpGetClient
 {

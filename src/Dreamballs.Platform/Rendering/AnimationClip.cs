@@ -4,8 +4,9 @@ namespace Dreamballs.Platform.Rendering;
 
 /// <summary>
 /// A timed animation of an object and its named children, authored in code: sprite frames, local
-/// position offsets, local scale, rotation and sprite alpha keyed in seconds, and named events. Tracks
-/// on a path ("Body", "Body/Arm") animate that descendant; "" animates the animator's own object.
+/// position offsets, local scale, rotation and sprite alpha keyed in seconds, and named events. Sprite
+/// and alpha tracks drive a sprite renderer or a UI image; offsets move a UI object's anchored position.
+/// Tracks on a path ("Body", "Body/Arm") animate that descendant; "" animates the animator's own object.
 /// </summary>
 public sealed class AnimationClip
 {
@@ -51,7 +52,7 @@ public sealed class AnimationClip
     public AnimationClip Rotation(string path, params (float Time, float Degrees)[] keys) =>
         Add(new RotationTrack(path, Checked(keys)));
 
-    /// <summary>Alpha (0…1) of the target's sprite renderer colour.</summary>
+    /// <summary>Alpha (0…1) of the target's sprite renderer or image colour.</summary>
     public AnimationClip Alpha(string path, params (float Time, float Alpha)[] keys) =>
         Add(new AlphaTrack(path, Checked(keys)));
 

@@ -7,7 +7,7 @@ namespace Dreamballs.Platform.Rendering;
 /// Plays the states of an <see cref="AnimatorController"/> on its object and named children. Each
 /// per-frame step advances the playhead by the frame time, fires the events it crossed, applies the
 /// clip's tracks and then takes at most one transition (the state's own first, then any-state ones).
-/// A new state's pose is applied at once; its events at time 0 fire on the next step.
+/// A new state's pose is applied at once; its events at the time it starts from fire on the next step.
 /// </summary>
 /// <remarks>
 /// An event fires exactly once each time the playhead reaches its time, also on the step that reaches
@@ -76,12 +76,23 @@ public sealed class Animator : Component
 
     public bool IsInState(string stateName) => current is not null && current.Name == stateName;
 
-    /// <summary>Plays <paramref name="stateName"/> from its start, also when it is already playing.</summary>
-    public void Play(string stateName)
+    /// <summary>
+    /// Plays <paramref name="stateName"/> from <paramref name="normalizedTime"/> (its start by default),
+    /// also when it is already playing; its pose there is applied at once. The time is a fraction of the
+    /// clip: 1 is the end of a clip that does not loop (its last pose; later times stay there), and a looping
+    /// clip counts whole numbers as completed loops. Events before that point never fire; one exactly at it
+    /// fires on the next step, as an event at 0 does when playing from the start.
+    /// </summary>
+    public void Play(string stateName, float normalizedTime = 0f)
     {
+        if (!(normalizedTime >= 0f) || float.IsPositiveInfinity(normalizedTime))
+        {
+            throw new ArgumentOutOfRangeException(nameof(normalizedTime), normalizedTime, $"Cannot play '{stateName}' at a negative or undefined time.");
+        }
+
         var c = controller ?? throw new InvalidOperationException($"Animator on '{SceneObject.Name}' has no controller to play '{stateName}'.");
         var state = c.GetState(stateName) ?? throw new ArgumentException($"Controller '{c.Name}' has no state '{stateName}'.", nameof(stateName));
-        StartState(state);
+        StartState(state, normalizedTime);
     }
 
     public void SetBool(string parameter, bool value) => bools[parameter] = value;
@@ -161,11 +172,13 @@ public sealed class Animator : Component
         TakeTransition(state);
     }
 
-    private void StartState(AnimatorState state)
+    private void StartState(AnimatorState state, float normalizedTime = 0f)
     {
         current = state;
-        time = 0f;
-        completedLoops = 0;
+        var clip = state.Clip;
+        var loops = clip.Loop ? MathF.Floor(normalizedTime) : 0f;
+        time = clip.Length * (clip.Loop ? normalizedTime - loops : MathF.Min(normalizedTime, 1f));
+        completedLoops = (int)loops;
         startEventsDue = true;
         stateVersion++;
         if (SceneObjectOrNull is null)

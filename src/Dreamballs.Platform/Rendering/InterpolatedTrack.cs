@@ -49,7 +49,10 @@ internal abstract class InterpolatedTrack<TValue> : AnimationTrack
     protected abstract void Set(Transform target, TValue value, Animator animator);
 }
 
-/// <summary>An offset added to the target's local position, so code can still move the object.</summary>
+/// <summary>
+/// An offset added to the target's local position, so code can still move the object; on a UI object
+/// the transform passes it on to the anchored position.
+/// </summary>
 internal sealed class PositionOffsetTrack(string path, IEnumerable<(float Time, Vector3 Value)> keys)
     : InterpolatedTrack<Vector3>(path, keys)
 {
@@ -76,7 +79,7 @@ internal sealed class RotationTrack(string path, IEnumerable<(float Time, float 
     protected override void Set(Transform target, float value, Animator animator) => target.LocalRotation = value;
 }
 
-/// <summary>The alpha (0…1) of the target's <see cref="SpriteRenderer"/> colour.</summary>
+/// <summary>The alpha (0…1) of the colour of the target's sprite renderer or UI image.</summary>
 internal sealed class AlphaTrack(string path, IEnumerable<(float Time, float Value)> keys)
     : InterpolatedTrack<float>(path, keys)
 {
@@ -84,9 +87,9 @@ internal sealed class AlphaTrack(string path, IEnumerable<(float Time, float Val
 
     protected override void Set(Transform target, float value, Animator animator)
     {
-        if (target.SceneObject.GetComponent<SpriteRenderer>() is { } renderer)
+        if (target.SceneObject.GetComponent<ISpriteGraphic>() is { } graphic)
         {
-            renderer.Color = renderer.Color with { A = (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f) };
+            graphic.Color = graphic.Color with { A = (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f) };
         }
     }
 }

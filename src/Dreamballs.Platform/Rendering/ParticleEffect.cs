@@ -5,7 +5,8 @@ namespace Dreamballs.Platform.Rendering;
 /// <summary>
 /// A one-shot burst: <see cref="Play"/> emits <see cref="Count"/> particles from the object's world
 /// position, in directions within <see cref="Spread"/> degrees around <see cref="Direction"/>, at speeds
-/// between <see cref="MinSpeed"/> and <see cref="MaxSpeed"/> (drawn from the scene's random numbers).
+/// between <see cref="MinSpeed"/> and <see cref="MaxSpeed"/> (drawn from the scene's cosmetic stream, never
+/// the rules' random numbers).
 /// They fall with <see cref="Gravity"/>, grow or shrink from <see cref="StartSize"/> to <see cref="EndSize"/>
 /// and blend from <see cref="StartColor"/> to <see cref="EndColor"/> (times <see cref="Renderer.Color"/>)
 /// over their lifetime, drawn as the <see cref="Sprite"/> or as discs. Particles move in world space.
@@ -70,7 +71,7 @@ public sealed class ParticleEffect : Renderer
         }
 
         var origin = Transform.Position;
-        var random = Scene.Random;
+        var random = Scene.CosmeticRandom;
         for (var i = 0; i < count; i++)
         {
             var angle = (Direction + random.Range(-Spread / 2f, Spread / 2f)) * MathF.PI / 180f;

@@ -31,8 +31,8 @@ public sealed class SortingLayers
         DefaultIndex = defaultIndex;
     }
 
-    /// <summary>Background, Default, Layer1_Nomal, Effect, Foreground.</summary>
-    public static SortingLayers Standard { get; } = new(["Background", DefaultLayerName, "Layer1_Nomal", "Effect", "Foreground"]);
+    /// <summary>"Default" alone: what a scene draws with until its content registers its own layers.</summary>
+    public static SortingLayers DefaultOnly { get; } = new([DefaultLayerName]);
 
     public IReadOnlyList<string> Names { get; }
 

@@ -2,7 +2,7 @@ using Dreamballs.Platform.Scenes;
 
 namespace Dreamballs.Platform.Rendering;
 
-/// <summary>Swaps the target's <see cref="SpriteRenderer.Sprite"/>: each frame holds until the next key.</summary>
+/// <summary>Swaps the sprite of the target's sprite renderer or UI image: each frame holds until the next key.</summary>
 internal sealed class SpriteFrameTrack : AnimationTrack
 {
     private readonly float[] times;
@@ -23,9 +23,9 @@ internal sealed class SpriteFrameTrack : AnimationTrack
 
     public override void Apply(Transform target, float time, Animator animator)
     {
-        if (target.SceneObject.GetComponent<SpriteRenderer>() is { } renderer)
+        if (target.SceneObject.GetComponent<ISpriteGraphic>() is { } graphic)
         {
-            renderer.Sprite = sprites[Math.Max(0, KeyAtOrBefore(times, time))];
+            graphic.Sprite = sprites[Math.Max(0, KeyAtOrBefore(times, time))];
         }
     }
 }

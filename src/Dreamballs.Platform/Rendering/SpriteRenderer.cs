@@ -7,7 +7,7 @@ namespace Dreamballs.Platform.Rendering;
 /// <see cref="Rendering.Sprite.WorldSize"/> and placed by its pivot. Flips and negative scales mirror
 /// it about the pivot. A material in its white flash draws it as a white silhouette.
 /// </summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, ISpriteGraphic
 {
     public Sprite? Sprite { get; set; }
 

@@ -14,14 +14,19 @@ namespace Dreamballs.Platform.Scenes;
 
 /// <summary>
 /// One running scene: its root objects and the services its components use. <see cref="Step"/> runs
-/// one frame in this order: input (focus, UI pointer events), first-activation steps, the physics step
-/// with its contact callbacks, per-frame steps, tweens, delayed calls, queued main-thread work and audio,
-/// end-of-frame destruction. Drawing is the backend's, after the step.
+/// one frame in this order: 1 input sampled (focus changes reach components); 2 pending first-activation
+/// steps, so a screen shown during the previous frame has wired its listeners; 3 UI pointer routing
+/// (clicks, drags); 4 the physics step with its contact callbacks; 5 per-frame steps; 6 tweens, delayed
+/// calls, queued main-thread work and audio; 7 end-of-frame destruction. Drawing (8) is the backend's,
+/// after the step.
 /// </summary>
 public sealed class Scene
 {
     /// <summary>The fixed frame time: 30 frames per second in play and in tests.</summary>
     public const float FixedDeltaTime = 1f / 30f;
+
+    /// <summary>Stream number of <see cref="CosmeticRandom"/> when it is derived from the rules' seed.</summary>
+    private const int CosmeticStream = 1;
 
     private readonly List<SceneObject> roots = [];
 
@@ -32,6 +37,7 @@ public sealed class Scene
         Resources = services.Resources;
         Log = services.Log;
         Random = services.Random;
+        CosmeticRandom = services.CosmeticRandom ?? (services.Random as SeededRandom)?.Derive(CosmeticStream) ?? new SeededRandom();
         Audio = services.Audio;
         Clock = services.Clock;
         MainThread = services.MainThread;
@@ -48,13 +54,21 @@ public sealed class Scene
 
     public PlatformLog Log { get; }
 
+    /// <summary>Random numbers for the game's rules.</summary>
     public IRandom Random { get; }
+
+    /// <summary>
+    /// Random numbers for cosmetics (particle bursts, shakes): a stream apart from <see cref="Random"/>, so
+    /// effects never shift the rules' draws. Unless the services give one, it is derived from a
+    /// <see cref="SeededRandom"/>'s seed, so a seeded run replays its effects too.
+    /// </summary>
+    public IRandom CosmeticRandom { get; }
 
     public IAudioDevice Audio { get; }
 
     public RealClock Clock { get; }
 
-    /// <summary>Work posted from any thread; runs on the main thread during the frame's step 5.</summary>
+    /// <summary>Work posted from any thread; runs on the main thread during the frame's step 6.</summary>
     public MainThreadQueue MainThread { get; }
 
     public InputState Input { get; }
@@ -79,8 +93,8 @@ public sealed class Scene
     /// <summary>Game time in seconds: frames completed times the fixed frame time.</summary>
     public double Time => FrameCount * (double)FixedDeltaTime;
 
-    /// <summary>Sorting layer names in drawing order, back to front.</summary>
-    public SortingLayers SortingLayers { get; set; } = SortingLayers.Standard;
+    /// <summary>Sorting layer names in drawing order, back to front; the content that builds the scene registers them.</summary>
+    public SortingLayers SortingLayers { get; set; } = SortingLayers.DefaultOnly;
 
     /// <summary>Frames per second the game asks for; the window backend paces to it.</summary>
     public int TargetFrameRate { get; set; } = 30;
@@ -191,8 +205,8 @@ public sealed class Scene
             Lifecycle.BroadcastFocus(focused);
         }
 
-        Ui.ProcessPointer();
         Lifecycle.RunStarts();
+        Ui.ProcessPointer();
         Physics.Step();
         Lifecycle.RunUpdates(FixedDeltaTime);
         Tweens.Update(FixedDeltaTime);

@@ -1,3 +1,5 @@
+using Dreamballs.Platform.Scenes.InternalUtils;
+
 namespace Dreamballs.Platform.Scenes;
 
 /// <summary>
@@ -66,6 +68,11 @@ public sealed class SceneObject
 
         component.Attach(this);
         components.Add(component);
+        if (component is ILocalPlacement placement)
+        {
+            Transform.Placement ??= placement;
+        }
+
         Scene?.Lifecycle.OnComponentAdded(component);
         return component;
     }
@@ -165,7 +172,14 @@ public sealed class SceneObject
 
     public override string ToString() => Name;
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        if (ReferenceEquals(Transform.Placement, component))
+        {
+            Transform.Placement = null;
+        }
+    }
 
     internal void OnParentChanged(bool wasLive)
     {

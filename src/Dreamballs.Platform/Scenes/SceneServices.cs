@@ -14,6 +14,9 @@ public sealed class SceneServices
 
     public IRandom Random { get; init; } = new SeededRandom();
 
+    /// <summary>The cosmetic stream; null derives it from <see cref="Random"/> (see <see cref="Scene.CosmeticRandom"/>).</summary>
+    public IRandom? CosmeticRandom { get; init; }
+
     public IAudioDevice Audio { get; init; } = new SilentAudioDevice();
 
     public RealClock Clock { get; init; } = new();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dreamballs.Platform.Scenes.InternalUtils;
 
 namespace Dreamballs.Platform.Scenes;
 
@@ -23,10 +24,23 @@ public sealed class Transform
 
     public int ChildCount => children.Count;
 
+    /// <summary>
+    /// On a UI object x and y are its rectangle's place: reading works them out from the anchors, and
+    /// writing moves the rectangle (through its anchored position) so that later UI passes keep it there.
+    /// </summary>
     public Vector3 LocalPosition
     {
-        get => localPosition;
-        set => localPosition = value;
+        get
+        {
+            Placement?.Refresh();
+            return localPosition;
+        }
+
+        set
+        {
+            localPosition = value;
+            Placement?.Place(new Vector2(value.X, value.Y));
+        }
     }
 
     /// <summary>Rotation about z in degrees.</summary>
@@ -49,7 +63,7 @@ public sealed class Transform
         {
             var local = Matrix3x2.CreateScale(localScale.X, localScale.Y)
                 * Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f)
-                * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+                * Matrix3x2.CreateTranslation(LocalPosition.X, LocalPosition.Y);
             return Parent is null ? local : local * Parent.LocalToWorld;
         }
     }
@@ -58,25 +72,26 @@ public sealed class Transform
     {
         get
         {
+            var local = LocalPosition;
             if (Parent is null)
             {
-                return localPosition;
+                return local;
             }
 
-            var p = Vector2.Transform(new Vector2(localPosition.X, localPosition.Y), Parent.LocalToWorld);
-            return new Vector3(p, Parent.Position.Z + localPosition.Z);
+            var p = Vector2.Transform(new Vector2(local.X, local.Y), Parent.LocalToWorld);
+            return new Vector3(p, Parent.Position.Z + local.Z);
         }
         set
         {
             if (Parent is null)
             {
-                localPosition = value;
+                LocalPosition = value;
                 return;
             }
 
             Matrix3x2.Invert(Parent.LocalToWorld, out var inverse);
             var p = Vector2.Transform(new Vector2(value.X, value.Y), inverse);
-            localPosition = new Vector3(p, value.Z - Parent.Position.Z);
+            LocalPosition = new Vector3(p, value.Z - Parent.Position.Z);
         }
     }
 
@@ -208,7 +223,13 @@ public sealed class Transform
         SceneObject.OnParentChanged(wasActive);
     }
 
+    /// <summary>The component that owns local x and y (a UI object's rectangle); null for world objects.</summary>
+    internal ILocalPlacement? Placement { get; set; }
+
     internal void DetachChildForAttach(Transform child) => children.Remove(child);
+
+    /// <summary>Writes the x and y a placement worked out, keeping z.</summary>
+    internal void SetPlacedPosition(Vector2 position) => localPosition = new Vector3(position, localPosition.Z);
 
     private static float SafeDivide(float a, float b) => b == 0f ? a : a / b;
 }

@@ -1,6 +1,6 @@
 namespace Dreamballs.Platform.Services;
 
-/// <summary>Random numbers for game rules.</summary>
+/// <summary>A stream of random numbers: the scene has one for the rules and one for cosmetics.</summary>
 public interface IRandom
 {
     /// <summary>Uniform in [0, 1], both ends included.</summary>

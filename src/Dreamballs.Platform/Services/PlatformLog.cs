@@ -11,31 +11,29 @@ public enum LogLevel
 public readonly record struct LogEntry(LogLevel Level, string Message, DateTime Time);
 
 /// <summary>
-/// The platform log: information, warning and error lines to standard error (when enabled) and to an
-/// optional log file, each line flushed as written. Thread-safe; <see cref="LineWritten"/> observers run
-/// on the writing thread.
+/// The platform log: every line to an optional <see cref="LogFile"/>, and lines from a chosen level up
+/// to standard error as well. Thread-safe; <see cref="LineWritten"/> observers run on the writing thread.
 /// </summary>
 public sealed class PlatformLog : IDisposable
 {
     private readonly Lock gate = new();
     private readonly TextWriter? console;
-    private StreamWriter? file;
+    private readonly LogLevel consoleFrom;
+    private LogFile? file;
 
     /// <param name="toStandardError">Write every line to standard error too.</param>
-    /// <param name="filePath">Append lines to this file; its folder is created when missing.</param>
-    public PlatformLog(bool toStandardError = false, string? filePath = null)
+    public PlatformLog(bool toStandardError = false)
+        : this(toStandardError ? LogLevel.Information : null, null)
     {
-        console = toStandardError ? Console.Error : null;
-        if (filePath is not null)
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(filePath));
-            if (folder is not null)
-            {
-                Directory.CreateDirectory(folder);
-            }
+    }
 
-            file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-        }
+    /// <param name="standardErrorFrom">Lowest level also written to standard error; null writes none there.</param>
+    /// <param name="file">Takes every line; disposed with this log.</param>
+    public PlatformLog(LogLevel? standardErrorFrom, LogFile? file)
+    {
+        console = standardErrorFrom is null ? null : Console.Error;
+        consoleFrom = standardErrorFrom ?? LogLevel.Error;
+        this.file = file;
     }
 
     public event Action<LogEntry>? LineWritten;
@@ -52,7 +50,11 @@ public sealed class PlatformLog : IDisposable
         var line = $"{entry.Time:HH:mm:ss.fff} [{Tag(level)}] {message}";
         lock (gate)
         {
-            console?.WriteLine(line);
+            if (level >= consoleFrom)
+            {
+                console?.WriteLine(line);
+            }
+
             file?.WriteLine(line);
         }
 

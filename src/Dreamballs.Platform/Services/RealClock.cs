@@ -7,7 +7,10 @@ public sealed class RealClock
 {
     private readonly Stopwatch watch = Stopwatch.StartNew();
 
-    public double RealTimeSinceStartup => watch.Elapsed.TotalSeconds;
+    /// <summary>When set, answers <see cref="RealTimeSinceStartup"/> in place of the stopwatch; tests pin time with it.</summary>
+    public Func<double>? TimeSource { get; set; }
+
+    public double RealTimeSinceStartup => TimeSource?.Invoke() ?? watch.Elapsed.TotalSeconds;
 
     /// <summary>Local wall-clock time now.</summary>
     public DateTime Now => DateTime.Now;

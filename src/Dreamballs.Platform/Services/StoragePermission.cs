@@ -2,9 +2,9 @@ namespace Dreamballs.Platform.Services;
 
 /// <summary>
 /// A runtime permission as a phone asks for it, on the desktop: not granted on a first start; a request
-/// counts as answered "yes" when the window next gains focus (as when a phone's permission dialog
-/// closes), and the grant is remembered in a file in the given folder, so later launches start granted.
-/// Main thread only.
+/// is answered "yes" by the desktop's permission dialog through <see cref="GrantPendingRequests"/>, or
+/// at the latest when the window next gains focus (as when a phone's permission dialog closes). The
+/// grant is saved at once in a file in the given folder, so later launches start granted. Main thread only.
 /// </summary>
 public sealed class StoragePermission
 {
@@ -26,10 +26,10 @@ public sealed class StoragePermission
 
     public bool HasUserAuthorizedPermission(string name) => granted.Contains(name, StringComparer.Ordinal);
 
-    /// <summary>A request waits for its answer (the next gain of focus).</summary>
+    /// <summary>A request waits for its answer.</summary>
     public bool HasPendingRequest => requested.Count > 0;
 
-    /// <summary>Asks for <paramref name="name"/>; it is granted at the next <see cref="NotifyFocusGained"/>.</summary>
+    /// <summary>Asks for <paramref name="name"/>; it is granted by the next <see cref="GrantPendingRequests"/> or <see cref="NotifyFocusGained"/>.</summary>
     public void RequestUserPermission(string name)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
@@ -40,7 +40,10 @@ public sealed class StoragePermission
     }
 
     /// <summary>Called from the focus step when the window gains focus: grants and saves what was asked for.</summary>
-    public void NotifyFocusGained()
+    public void NotifyFocusGained() => GrantPendingRequests();
+
+    /// <summary>The user answered "yes": grants and saves what was asked for, before focus comes back.</summary>
+    public void GrantPendingRequests()
     {
         if (requested.Count == 0)
         {

@@ -16,9 +16,11 @@ internal static class SaveDatabase
 
     /// <summary>
     /// The open connection, or null with the reason when the file is not a readable save store (not a
-    /// database, damaged pages, or an entries table of another shape). Other failures propagate.
+    /// database, damaged pages, or an entries table of another shape). Other failures propagate, among them
+    /// an <see cref="IOException"/> when the file or a journal companion cannot be written. A lock
+    /// held by another program is waited for <paramref name="lockWaitMilliseconds"/> at most per statement.
     /// </summary>
-    public static SqliteConnection? TryOpen(string path, out string problem)
+    public static SqliteConnection? TryOpen(string path, int lockWaitMilliseconds, out string problem)
     {
         // A file that is not a database at all is never handed to SQLite, which could drop its companions.
         if (HeaderProblem(path) is { } header)
@@ -27,10 +29,12 @@ internal static class SaveDatabase
             return null;
         }
 
-        var connection = new SqliteConnection(ConnectionString(path));
+        CheckWritable(path);
+        var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
         try
         {
             connection.Open();
+            SetLockWait(connection, lockWaitMilliseconds);
             // Checks run before any write, so a rejected file is moved aside unchanged.
             problem = IntegrityProblem(connection) ?? ShapeProblem(connection) ?? "";
             if (problem.Length == 0)
@@ -60,12 +64,79 @@ internal static class SaveDatabase
         return null;
     }
 
-    private static string ConnectionString(string path) => new SqliteConnectionStringBuilder
+    /// <summary>
+    /// A read-only connection to the file as it is on disk, taking no locks and creating no companion
+    /// files, so it works on a full disk or a read-only file system. Commits still in the -wal file are
+    /// not seen. Null with the reason when the file is not a readable save store.
+    /// </summary>
+    public static SqliteConnection? TryOpenSnapshot(string path, out string problem)
     {
-        DataSource = path,
-        Mode = SqliteOpenMode.ReadWriteCreate,
+        if (HeaderProblem(path) is { } header)
+        {
+            problem = header;
+            return null;
+        }
+
+        // As a URI the path is percent-encoded, so none of its characters can add parameters.
+        var uri = new Uri(path).AbsoluteUri + "?immutable=1";
+        var connection = new SqliteConnection(ConnectionString(uri, SqliteOpenMode.ReadOnly));
+        try
+        {
+            connection.Open();
+            problem = IntegrityProblem(connection) ?? ShapeProblem(connection) ?? "";
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        {
+            problem = e.Message;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+
+        if (problem.Length == 0)
+        {
+            return connection;
+        }
+
+        connection.Dispose();
+        return null;
+    }
+
+    /// <summary>
+    /// Throws when the file or one of its journal companions exists but cannot be opened for writing. SQLite
+    /// would open such a file for reading only and create its companions read-only too, so that the store
+    /// could not be written even after the player makes the file writable again.
+    /// </summary>
+    private static void CheckWritable(string path)
+    {
+        foreach (var file in new[] { path, path + "-wal", path + "-shm" }.Where(File.Exists))
+        {
+            try
+            {
+                using var probe = new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+            }
+            catch (UnauthorizedAccessException e)
+            {
+                throw new IOException($"{Path.GetFileName(file)} is read-only", e);
+            }
+        }
+    }
+
+    /// <summary>Makes every later statement on <paramref name="connection"/> wait this long at most for a lock.</summary>
+    public static void SetLockWait(SqliteConnection connection, int milliseconds) =>
+        Execute(connection, $"PRAGMA busy_timeout = {milliseconds}");
+
+    private static string ConnectionString(string dataSource, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
+    {
+        DataSource = dataSource,
+        Mode = mode,
         // Without pooling the file handle closes on dispose, so the file can be moved or deleted.
         Pooling = false,
+        // A negative timeout ends the library's own retry loop (whole seconds, 30 by default) at the first
+        // busy answer, so SQLite's busy_timeout alone decides how long a lock is waited for.
+        DefaultTimeout = -1,
     }.ToString();
 
     private static string? IntegrityProblem(SqliteConnection connection)

@@ -1,12 +1,15 @@
 using System.Text.Json;
 using Dreamballs.Platform.Services;
-using Microsoft.Data.Sqlite;
+using Dreamballs.Platform.Threading;
 
 namespace Dreamballs.Platform.Storage;
 
 /// <summary>
-/// Typed values and JSON records by key in one SQLite file. Each set and delete is its own transaction and
-/// is durable when the call returns (WAL journal, full sync), so a save survives a kill at any moment.
+/// Typed values and JSON records by key in one SQLite file. Every value is held in memory and read from
+/// there; each set and delete is its own transaction and is durable when the call returns (WAL journal,
+/// full sync), so a save survives a kill at any moment. While the file cannot be written (a lock held by
+/// another program, a full disk, a read-only file) a set or delete still changes the value in memory, one
+/// warning marks the outage, and the waiting changes are committed together by the next write or retry.
 /// A get of a missing key answers the default. A get of a key stored as another kind answers the default
 /// too, except between numbers: int and long read as each other when the value fits, and any int, long,
 /// float or double reads as float or double. Records are JSON of public properties and fields; a record
@@ -16,15 +19,17 @@ public sealed class SaveStore : IDisposable
 {
     private static readonly JsonSerializerOptions RecordJson = new() { IncludeFields = true };
 
-    private readonly SqliteConnection connection;
+    private readonly Dictionary<string, StoredValue> values;
+    private readonly SaveWriteBack writeBack;
     private readonly PlatformLog log;
     private bool disposed;
 
-    private SaveStore(string path, SqliteConnection connection, PlatformLog log)
+    private SaveStore(string path, PlatformLog log, Dictionary<string, StoredValue> values, SaveFile? file, bool valuesAreNew)
     {
         Path = path;
-        this.connection = connection;
         this.log = log;
+        this.values = values;
+        writeBack = new SaveWriteBack(path, log, values, file, valuesAreNew);
     }
 
     /// <summary>The full path of the save file.</summary>
@@ -35,52 +40,96 @@ public sealed class SaveStore : IDisposable
     {
         get
         {
-            using var command = Command($"SELECT key FROM {SaveDatabase.Table} ORDER BY key");
-            using var reader = command.ExecuteReader();
-            var keys = new List<string>();
-            while (reader.Read())
-            {
-                keys.Add(reader.GetString(0));
-            }
-
-            return keys;
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return [.. values.Keys.Order(StringComparer.Ordinal)];
         }
     }
 
+    /// <summary>Changes made in memory that have not reached the file yet.</summary>
+    public int PendingWrites => writeBack.PendingCount;
+
+    /// <summary>The open file; tests inject faults through it.</summary>
+    internal SaveFile? File => writeBack.File;
+
     /// <summary>
-    /// Opens the store at <paramref name="path"/>, creating the file and its folder when missing. A file that
-    /// is not a readable store (not a database, damaged, or a table of another shape) is moved aside to
-    /// <c>path.corrupt-yyyyMMddHHmmss</c> (UTC) with its -wal and -shm files, one warning names both paths,
-    /// and the store starts empty.
+    /// Opens the store at <paramref name="path"/>, creating the file and its folder when missing, and reads
+    /// every value. A file that is not a readable store (not a database, damaged, or a table of another
+    /// shape) is moved aside to <c>path.corrupt-yyyyMMddHHmmss</c> (UTC) with its -wal and -shm files, one
+    /// warning names both paths, and the store starts empty. A lock held by another program is waited for
+    /// two seconds at most. When the file can be read but not written, or is missing and cannot be created,
+    /// the store opens in memory with one warning that progress will not be kept, and keeps retrying.
     /// </summary>
+    /// <exception cref="SaveStoreUnavailableException">
+    /// The path is a folder, or the file holds data that cannot be read (locked by another program, no access).
+    /// </exception>
     public static SaveStore Open(string path, PlatformLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
         var fullPath = System.IO.Path.GetFullPath(path);
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(fullPath)!);
-
-        var connection = SaveDatabase.TryOpen(fullPath, out var problem);
-        if (connection is null)
+        if (Directory.Exists(fullPath))
         {
-            var aside = CorruptSaveFile.MoveAside(fullPath, DateTime.UtcNow);
-            log.Warning($"Save file {fullPath} is unreadable ({problem}); moved it to {aside} and started a fresh store.");
-            connection = SaveDatabase.TryOpen(fullPath, out problem)
-                ?? throw new IOException($"A fresh save file at {fullPath} is unreadable: {problem}");
+            throw new SaveStoreUnavailableException($"the save file {fullPath} is a folder");
         }
 
-        return new SaveStore(fullPath, connection, log);
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(fullPath)!);
+            var file = SaveFile.Open(fullPath, log, SaveFile.StartLockWaitMilliseconds);
+            Dictionary<string, StoredValue> saved;
+            try
+            {
+                saved = file.ReadAll();
+            }
+            catch
+            {
+                file.Dispose();
+                throw;
+            }
+
+            return new SaveStore(fullPath, log, saved, file, valuesAreNew: false);
+        }
+        catch (Exception e) when (SaveFaults.IsFileFault(e))
+        {
+            return OpenInMemory(fullPath, log, e);
+        }
+    }
+
+    /// <summary>Writes every change still waiting after a failure; a no-op when the file is up to date.</summary>
+    public void RetryPendingWrites()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        writeBack.Flush();
+    }
+
+    /// <summary>From now until disposed, retries waiting changes each time <paramref name="seconds"/> of game time pass.</summary>
+    public void RetryEvery(Scheduler scheduler, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(scheduler);
+        scheduler.Delay(seconds, () =>
+        {
+            if (!disposed)
+            {
+                writeBack.Flush();
+                RetryEvery(scheduler, seconds);
+            }
+        });
     }
 
     public bool HasKey(string key)
     {
-        using var command = Command($"SELECT 1 FROM {SaveDatabase.Table} WHERE key = $key", key);
-        return command.ExecuteScalar() is not null;
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        return values.ContainsKey(key);
     }
 
     public void DeleteKey(string key)
     {
-        using var command = Command($"DELETE FROM {SaveDatabase.Table} WHERE key = $key", key);
-        command.ExecuteNonQuery();
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (values.Remove(key))
+        {
+            writeBack.Changed(key);
+        }
     }
 
     public void SetInt(string key, int value) => Write(key, SaveValueKind.Int, (long)value);
@@ -140,52 +189,64 @@ public sealed class SaveStore : IDisposable
         if (!disposed)
         {
             disposed = true;
-            connection.Dispose();
+            writeBack.Dispose();
         }
+    }
+
+    /// <summary>
+    /// The store after the file failed to open: empty when there is no file yet, else the file's values read
+    /// without locks. A file whose values cannot be read at all is not played over.
+    /// </summary>
+    private static SaveStore OpenInMemory(string path, PlatformLog log, Exception fault)
+    {
+        var reason = SaveFaults.Describe(fault);
+        if (!System.IO.File.Exists(path) || new FileInfo(path).Length == 0)
+        {
+            log.Warning($"Save file {path} cannot be created or written ({reason}); progress will not be kept until it can. Retrying.");
+            return new SaveStore(path, log, new Dictionary<string, StoredValue>(StringComparer.Ordinal), file: null, valuesAreNew: true);
+        }
+
+        if (SaveFaults.IsLock(fault))
+        {
+            throw new SaveStoreUnavailableException($"the save file {path} is locked by another program; is the game already running?", fault);
+        }
+
+        Dictionary<string, StoredValue>? saved;
+        string problem;
+        try
+        {
+            saved = SaveFile.ReadSnapshot(path, out problem);
+        }
+        catch (Exception e) when (SaveFaults.IsFileFault(e))
+        {
+            throw new SaveStoreUnavailableException($"the save file {path} cannot be read ({SaveFaults.Describe(e)})", e);
+        }
+
+        if (saved is null)
+        {
+            throw new SaveStoreUnavailableException($"the save file {path} cannot be opened ({reason}) and is unreadable ({problem})", fault);
+        }
+
+        log.Warning($"Save file {path} cannot be written ({reason}); playing with the saved progress, "
+            + "but new progress will not be kept until it can be written. Retrying.");
+        return new SaveStore(path, log, saved, file: null, valuesAreNew: false);
     }
 
     private StoredValue Read(string key)
     {
-        using var command = Command($"SELECT kind, value FROM {SaveDatabase.Table} WHERE key = $key", key);
-        using var reader = command.ExecuteReader();
-        if (!reader.Read())
-        {
-            return StoredValue.Missing;
-        }
-
-        var kind = SaveValueKindNames.FromName(reader.GetString(0));
-        return new StoredValue(kind, reader.IsDBNull(1) ? null : reader.GetValue(1));
-    }
-
-    // A single statement outside an explicit transaction commits on its own before returning.
-    private void Write(string key, SaveValueKind kind, object value)
-    {
-        using var command = Command(
-            $"INSERT INTO {SaveDatabase.Table} (key, kind, value) VALUES ($key, $kind, $value) "
-                + "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value",
-            key);
-        command.Parameters.AddWithValue("$kind", kind.ToName());
-        command.Parameters.AddWithValue("$value", value);
-        command.ExecuteNonQuery();
-    }
-
-    // SQLite has no NaN; a null real reads back as NaN.
-    private static object Real(double value) => double.IsNaN(value) ? DBNull.Value : value;
-
-    private SqliteCommand Command(string sql)
-    {
+        ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(disposed, this);
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command;
+        return values.TryGetValue(key, out var value) ? value : StoredValue.Missing;
     }
 
-    // Keys only ever travel as parameters.
-    private SqliteCommand Command(string sql, string key)
+    private void Write(string key, SaveValueKind kind, object? value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        var command = Command(sql);
-        command.Parameters.AddWithValue("$key", key);
-        return command;
+        ObjectDisposedException.ThrowIf(disposed, this);
+        values[key] = new StoredValue(kind, value);
+        writeBack.Changed(key);
     }
+
+    // SQLite has no NaN; it is stored as null, which reads back as NaN.
+    private static double? Real(double value) => double.IsNaN(value) ? null : value;
 }

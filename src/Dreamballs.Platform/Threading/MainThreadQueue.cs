@@ -4,7 +4,7 @@ namespace Dreamballs.Platform.Threading;
 
 /// <summary>
 /// Work posted from any thread (HTTP completions, SDK callbacks) and run on the main thread in the
-/// frame's step 5, in posting order. Work posted while draining waits for the next frame.
+/// frame's step 6, in posting order. Work posted while draining waits for the next frame.
 /// </summary>
 public sealed class MainThreadQueue
 {

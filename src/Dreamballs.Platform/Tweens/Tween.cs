@@ -33,13 +33,7 @@ public sealed class Tween
         Duration = duration;
         Ease = ease;
         this.apply = apply;
-        Owner = target switch
-        {
-            Component c => c.SceneObjectOrNull,
-            Transform t => t.SceneObject,
-            SceneObject o => o,
-            _ => null,
-        };
+        Owner = OwnerOf(target);
         if (duration == 0f)
         {
             apply(1f);
@@ -69,6 +63,18 @@ public sealed class Tween
 
     /// <summary>The object the target belongs to; a destroyed owner stops the tween silently.</summary>
     internal SceneObject? Owner { get; }
+
+    /// <summary>The scene object a target names: itself, or the object of a transform or component; null for other targets.</summary>
+    internal static SceneObject? OwnerOf(object target) => target switch
+    {
+        Component c => c.SceneObjectOrNull,
+        Transform t => t.SceneObject,
+        SceneObject o => o,
+        _ => null,
+    };
+
+    /// <summary>Whether <paramref name="target"/> names this tween: the same target, or any part of its owning object.</summary>
+    internal bool IsOn(object target) => Target == target || (Owner is not null && OwnerOf(target) == Owner);
 
     /// <summary>Adds a completion callback; on a tween already completed it runs at once. Returns this tween.</summary>
     public Tween OnComplete(Action action)

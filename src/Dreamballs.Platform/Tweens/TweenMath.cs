@@ -13,6 +13,9 @@ internal static class TweenMath
     public static float Lerp(float from, float to, float p) => p == 1f ? to : from + ((to - from) * p);
 
     /// <summary>The tween runner of the scene <paramref name="obj"/> lives in.</summary>
-    public static TweenRunner RunnerOf(SceneObject obj) =>
-        obj.Scene?.Tweens ?? throw new InvalidOperationException($"'{obj.Name}' is not in a scene, so it cannot be tweened.");
+    public static TweenRunner RunnerOf(SceneObject obj) => SceneOf(obj).Tweens;
+
+    /// <summary>The scene <paramref name="obj"/> lives in; an object outside a scene cannot be tweened.</summary>
+    public static Scene SceneOf(SceneObject obj) =>
+        obj.Scene ?? throw new InvalidOperationException($"'{obj.Name}' is not in a scene, so it cannot be tweened.");
 }

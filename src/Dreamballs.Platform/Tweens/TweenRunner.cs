@@ -18,7 +18,8 @@ public sealed class TweenRunner
     /// <summary>
     /// Starts a tween of any value: <paramref name="update"/> receives the eased progress (0 at the start,
     /// 1 at the end) every frame. <paramref name="target"/> is what <see cref="Kill"/> matches; a component,
-    /// transform or scene object also stops the tween when destroyed.
+    /// transform or scene object also stops the tween when destroyed. Tweens already running on the same
+    /// target or value go on: both apply each frame, the later-started one last.
     /// </summary>
     public Tween Run(object target, float seconds, Ease ease, Action<float> update)
     {
@@ -28,15 +29,16 @@ public sealed class TweenRunner
     }
 
     /// <summary>
-    /// Kills every running tween on <paramref name="target"/>, and, when it is a scene object, every tween
-    /// on its transform and components. Returns how many were killed.
+    /// Kills every running tween on <paramref name="target"/>. A scene object, its transform and each of its
+    /// components all name the object: any of them kills every tween on the object, its transform and its
+    /// components, whichever of them the tween was started on. Returns how many were killed.
     /// </summary>
     public int Kill(object target, bool complete = false)
     {
         var killed = 0;
         foreach (var tween in running.Concat(joining).ToArray())
         {
-            if (tween.IsActive && (tween.Target == target || tween.Owner == target))
+            if (tween.IsActive && tween.IsOn(target))
             {
                 tween.Kill(complete);
                 killed++;
@@ -47,7 +49,7 @@ public sealed class TweenRunner
     }
 
     /// <summary>Whether any tween on <paramref name="target"/> (as <see cref="Kill"/> matches) is running.</summary>
-    public bool IsTweening(object target) => running.Concat(joining).Any(t => t.IsActive && (t.Target == target || t.Owner == target));
+    public bool IsTweening(object target) => running.Concat(joining).Any(t => t.IsActive && t.IsOn(target));
 
     internal void Update(float deltaTime)
     {

@@ -7,7 +7,8 @@ namespace Dreamballs.Platform.UI;
 
 /// <summary>
 /// The UI of one scene: its canvases, scroll views and immediate-mode GUIs, and the pointer routing.
-/// <see cref="ProcessPointer"/> runs at the start of each frame's step, right after input is sampled:
+/// <see cref="ProcessPointer"/> runs in each frame's step after input is sampled and the pending
+/// first-activation steps have run (so listeners wired there already hear this frame's press):
 /// layouts are applied, the immediate-mode GUI runs (it is on top, so it sees the pointer first), then a
 /// press goes to the top-most raycast target of the canvases and its nearest handler. While a press that
 /// landed on a handler (or on a GUI window) is held, and in the frame it is released,

@@ -25,6 +25,7 @@ public static class MainScene
     /// <param name="adjust">Overrides applied to the main object's designer values before it is created (command-line switches).</param>
     public static void Build(Scene scene, Action<GameMain>? adjust = null)
     {
+        scene.SortingLayers = GameSortingLayers.Layers;
         var resources = scene.Resources;
         var backdrops = scene.CreateObject("Backdrops");
         var sets = Enumerable.Range(1, 4).Select(i => AddBackdropSet(scene, backdrops.Transform, i, active: i == 1)).ToArray();

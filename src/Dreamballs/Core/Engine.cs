@@ -7,16 +7,14 @@ using Dreamballs.Platform.Storage;
 namespace Dreamballs.Core;
 
 /// <summary>
-/// The platform services the game runs on. The boot sets them once from the loaded scene and the
-/// test harness sets them for each test; game code reaches the platform only through here or through
-/// its components. Reading a service that was never set is a set-up error.
+/// The platform services the game runs on. The boot sets them once with the loaded scene and the
+/// test harness sets them for each test; log, random numbers and clock are always the scene's own.
+/// Game code reaches the platform only through here or through its components. Reading a service
+/// that was never set is a set-up error.
 /// </summary>
 public static class Engine
 {
     private static Scene? scene;
-    private static PlatformLog? log;
-    private static IRandom? random;
-    private static RealClock? clock;
     private static SaveStore? saveStore;
     private static InternetReachability? reachability;
     private static JavaRuntime? java;
@@ -32,24 +30,14 @@ public static class Engine
     /// <summary>Whether <see cref="Scene"/> has been set.</summary>
     public static bool HasScene => scene is not null;
 
-    /// <summary>The platform log.</summary>
-    public static PlatformLog Log
-    {
-        get => log ?? throw Unset(nameof(Log));
-        set => log = value;
-    }
+    /// <summary>The scene's platform log.</summary>
+    public static PlatformLog Log => Scene.Log;
 
-    public static IRandom Random
-    {
-        get => random ?? throw Unset(nameof(Random));
-        set => random = value;
-    }
+    /// <summary>The scene's random numbers for the rules.</summary>
+    public static IRandom Random => Scene.Random;
 
-    public static RealClock Clock
-    {
-        get => clock ?? throw Unset(nameof(Clock));
-        set => clock = value;
-    }
+    /// <summary>The scene's clock; tests pin its time through its time source.</summary>
+    public static RealClock Clock => Scene.Clock;
 
     public static SaveStore SaveStore
     {
@@ -77,22 +65,15 @@ public static class Engine
         set => permissions = value;
     }
 
-    /// <summary>When set, answers <see cref="RealTimeSinceStartup"/> in place of <see cref="Clock"/> (tests pin time with it).</summary>
-    public static Func<double>? TimeSource { get; set; }
-
     /// <summary>Seconds since the application started.</summary>
-    public static double RealTimeSinceStartup => TimeSource?.Invoke() ?? Clock.RealTimeSinceStartup;
+    public static double RealTimeSinceStartup => Clock.RealTimeSinceStartup;
 
-    /// <summary>Takes the log, random and clock from <paramref name="loaded"/>'s services and the two other services as given.</summary>
+    /// <summary>Uses <paramref name="loaded"/> (and so its log, random numbers and clock) and the two other services as given.</summary>
     public static void Use(Scene loaded, SaveStore store, InternetReachability network)
     {
         Scene = loaded;
-        Log = loaded.Log;
-        Random = loaded.Random;
-        Clock = loaded.Clock;
         SaveStore = store;
         Reachability = network;
-        TimeSource = null;
     }
 
     private static InvalidOperationException Unset(string service) =>

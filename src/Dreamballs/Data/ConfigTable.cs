@@ -10,7 +10,8 @@ namespace Dreamballs.Data;
 /// </summary>
 internal static class ConfigTable
 {
-    private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
+    /// <summary>Duplicate member names are faults.</summary>
+    internal static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
 
     /// <summary>The parsed text of the resource under <paramref name="key"/>.</summary>
     public static JsonNode? Parse(ResourceRegistry resources, string key)

@@ -13,6 +13,7 @@ public sealed class ConfigTableException : Exception
         Row = row;
         Id = id;
         Member = member;
+        Problem = problem;
     }
 
     /// <summary>Resource key of the table or catalogue, e.g. "JsonData/AbilityConfig".</summary>
@@ -26,6 +27,9 @@ public sealed class ConfigTableException : Exception
 
     /// <summary>The member at fault, when one is.</summary>
     public string? Member { get; }
+
+    /// <summary>What is wrong, without the place.</summary>
+    public string Problem { get; }
 
     private static string Describe(string table, int? row, int? id, string? member, string problem)
     {

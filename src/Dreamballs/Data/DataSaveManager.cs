@@ -5,7 +5,8 @@ namespace Dreamballs.Data;
 /// <summary>
 /// Typed access to the platform save store. Numbers, flags and texts are stored as typed values;
 /// anything else (records, lists, dictionaries) as a record of its public fields. Every write is durable
-/// when the call returns.
+/// when the call returns; one the save file refuses (a full disk, a lock) is kept in memory, read back as
+/// written, and retried by the store.
 /// </summary>
 public sealed class DataSaveManager : Singleton<DataSaveManager>
 {

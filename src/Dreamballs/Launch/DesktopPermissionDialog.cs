@@ -5,8 +5,9 @@ namespace Dreamballs.Launch;
 
 /// <summary>
 /// Plays a phone's permission dialog on the desktop: a pending request takes the window's focus for one
-/// frame and gives it back, and every gain of focus first lets the permission service record its answer,
-/// so the game's focus step finds the permission settled.
+/// frame and gives it back. The player's "yes" is recorded as the dialog opens, so a run that ends
+/// before focus returns still keeps the grant; every gain of focus also lets the permission service
+/// record its answer, so the game's focus step finds the permission settled.
 /// </summary>
 public sealed class DesktopPermissionDialog(StoragePermission permissions)
 {
@@ -23,6 +24,7 @@ public sealed class DesktopPermissionDialog(StoragePermission permissions)
         {
             open = true;
             input.FocusChanged = false;
+            permissions.GrantPendingRequests();
         }
 
         if (input.FocusChanged == true)

@@ -39,6 +39,9 @@ public sealed record LaunchOptions
     /// <summary>Open the platform demonstration scene instead of the game.</summary>
     public bool Demo { get; init; }
 
+    /// <summary>Informational log lines on standard error too, not only in the log file.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The user's data folder: $XDG_DATA_HOME/dreamballs, else ~/.local/share/dreamballs.</summary>
     public static string DefaultSaveDirectory() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "dreamballs");

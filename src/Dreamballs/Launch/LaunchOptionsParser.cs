@@ -22,6 +22,8 @@ public static class LaunchOptionsParser
           --server URL        game-server base address (default: the build setting)
           --reset-save        start from fresh save data; the account is kept
           --demo              open the platform demonstration scene instead of the game
+          --verbose           informational log lines on standard error too (they always go to
+                              dreamballs.log in the save folder; warnings and errors go to both)
           --validate-config [DIR]
                               check the configuration tables (the shipped ones, or DIR's) and exit:
                               0 when clean, 1 with one line per fault
@@ -43,14 +45,15 @@ public static class LaunchOptionsParser
                 "--size" => WithSize(options, Value()),
                 "--headless" => options with { Headless = true },
                 "--frames" => options with { Frames = ParseCount(arg, Value(), min: 1) },
-                "--screenshot" => options with { ScreenshotPath = Value() },
+                "--screenshot" => options with { ScreenshotPath = ParsePngPath(Value()) },
                 "--script" => options with { ScriptPath = Value() },
                 "--seed" => options with { Seed = ParseSeed(Value()) },
-                "--save-dir" => options with { SaveDirectory = Value() },
+                "--save-dir" => options with { SaveDirectory = ParseFolder(arg, Value()) },
                 "--offline" => options with { Offline = true },
                 "--server" => options with { ServerUrl = ParseServer(Value()) },
                 "--reset-save" => options with { ResetSave = true },
                 "--demo" => options with { Demo = true },
+                "--verbose" => options with { Verbose = true },
                 "--validate-config" => options with
                 {
                     ValidateConfig = true,
@@ -93,10 +96,18 @@ public static class LaunchOptionsParser
             ? n
             : throw new FormatException($"{option} \"{value}\" must be a whole number ≥ {min}");
 
+    private static string ParsePngPath(string value) =>
+        value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+            ? value
+            : throw new FormatException($"--screenshot \"{value}\" must be a file name ending in .png");
+
     private static string ParseServer(string value) =>
         Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
             ? (value.EndsWith('/') ? value : value + "/")
             : throw new FormatException($"--server \"{value}\" must be an http:// or https:// address");
+
+    private static string ParseFolder(string option, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new FormatException($"{option} needs a folder name, not an empty text") : value;
 
     private static int ParseSeed(string value) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)

@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Runtime;
 using Dreamballs.Bridges.Java;
 using Dreamballs.Bridges.Publisher;
 using Dreamballs.Content;
@@ -10,6 +10,7 @@ using Dreamballs.Platform.Backends.Headless;
 using Dreamballs.Platform.Backends.Raylib;
 using Dreamballs.Platform.Hosting;
 using Dreamballs.Platform.Net;
+using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Services;
 using Dreamballs.Platform.Storage;
@@ -22,12 +23,17 @@ public static class Launcher
     /// <summary>Exit code for a bad command line or script, reported before any window opens.</summary>
     public const int UsageError = 2;
 
-    /// <summary>Exit code when the game cannot start: no window, an unusable save folder, or broken configuration tables.</summary>
+    /// <summary>Exit code when the game cannot start: no window, an unusable save folder or file, or broken configuration tables.</summary>
     public const int StartFailure = 1;
 
     public const string SaveFileName = "save.db";
 
     public const string LogFileName = "dreamballs.log";
+
+    public const string StartupProfileName = "startup.jitprofile";
+
+    /// <summary>Game seconds between retries of save writes that failed.</summary>
+    private const float SaveRetrySeconds = 2;
 
     public static int Run(string[] args)
     {
@@ -51,7 +57,7 @@ public static class Launcher
 
         if (options.ShowHelp)
         {
-            Console.Out.Write(LaunchOptionsParser.Usage);
+            Console.Out.WriteLine(LaunchOptionsParser.Usage);
             return 0;
         }
 
@@ -66,9 +72,24 @@ public static class Launcher
             return StartFailure;
         }
 
+        // The runtime records which methods start-up compiles and, on later starts, compiles them ahead
+        // on spare cores while the window opens.
+        ProfileOptimization.SetProfileRoot(options.SaveDirectory);
+        ProfileOptimization.StartProfile(StartupProfileName);
+
         try
         {
             return Start(options, script);
+        }
+        catch (ConfigCheckException e)
+        {
+            Console.Error.WriteLine("dreamballs: the configuration tables have faults the game cannot start with:");
+            foreach (var fault in e.Blocking)
+            {
+                Console.Error.WriteLine(fault);
+            }
+
+            return StartFailure;
         }
         catch (ConfigTableException e)
         {
@@ -79,6 +100,12 @@ public static class Launcher
         catch (BackendUnavailableException e)
         {
             Console.Error.WriteLine($"dreamballs: {e.Message} (or run with --headless)");
+            return StartFailure;
+        }
+        catch (SaveStoreUnavailableException e)
+        {
+            Console.Error.WriteLine($"dreamballs: cannot use the saved progress: {e.Message}");
+            Console.Error.WriteLine("Fix the save file, or choose another folder with --save-dir.");
             return StartFailure;
         }
     }
@@ -102,7 +129,9 @@ public static class Launcher
 
     private static int ValidateConfig(string? folder)
     {
-        var validator = new ConfigValidator();
+        var resources = new ResourceRegistry();
+        GameResources.Mount(resources, AssetPaths.Root);
+        var validator = new ConfigValidator(ConfigStartupCheck.OptionsFor(resources));
         var target = folder ?? ConfigValidator.ShippedFolder;
         var faults = validator.Validate(target);
         foreach (var fault in faults)
@@ -121,7 +150,12 @@ public static class Launcher
     private static int Start(LaunchOptions options, InputScript script)
     {
         Directory.CreateDirectory(options.SaveDirectory);
-        using var log = new PlatformLog(toStandardError: true, filePath: Path.Combine(options.SaveDirectory, LogFileName));
+        using var log = new PlatformLog(options.Verbose ? LogLevel.Information : LogLevel.Warning, new LogFile(Path.Combine(options.SaveDirectory, LogFileName)));
+        if (!options.Demo)
+        {
+            ConfigStartupCheck.Run(AssetPaths.Root, log);
+        }
+
         var size = new ScreenSize(options.Width, options.Height);
         using var backend = options.Headless
             ? (IBackend)new HeadlessBackend(size)
@@ -132,6 +166,7 @@ public static class Launcher
         };
 
         using var store = SaveStore.Open(Path.Combine(options.SaveDirectory, SaveFileName), log);
+        store.RetryEvery(scene.Scheduler, SaveRetrySeconds);
         using var java = new JavaRuntime();
         java.UiThread.WorkFailed += e => log.Error($"UI thread: {e.Message}");
         var permissions = new StoragePermission(options.SaveDirectory, log);
@@ -158,21 +193,13 @@ public static class Launcher
             });
         }
 
-        var host = new GameHost(backend, scene, new HostOptions
+        var host = new GameHost(backend, new GameDriver(scene), new HostOptions
         {
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             Script = script,
-            ResolveUiPath = uiPath => ResolveUiPath(scene, uiPath),
             BeforeStep = beforeStep,
         });
         return host.Run();
-    }
-
-    /// <summary>Screen centre of a UI element named by its path below "UI/Canvas" (or from the scene's roots).</summary>
-    private static Vector2? ResolveUiPath(Scene scene, string uiPath)
-    {
-        var target = scene.Find($"UI/Canvas/{uiPath}") ?? scene.Find(uiPath);
-        return target is null ? null : scene.Ui.FindScreenCenter(target);
     }
 }

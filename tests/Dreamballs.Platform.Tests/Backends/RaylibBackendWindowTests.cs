@@ -8,6 +8,7 @@ using Xunit.Abstractions;
 namespace Dreamballs.Platform.Tests.Backends;
 
 /// <summary>Opens a real window; needs an X server (DISPLAY), such as Xvfb, and reports a skip without one.</summary>
+[Collection(RaylibWindowCollection.Name)]
 public sealed class RaylibBackendWindowTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("window-").FullName;
@@ -37,8 +38,8 @@ public sealed class RaylibBackendWindowTests(ITestOutputHelper output) : IDispos
         Assert.True(backend.SaveScreenshot(shot));
         Assert.True(File.Exists(shot));
         Assert.Equal((540, 960), PngHeader.ReadSize(shot));
-        Assert.True(backend.FontGlyphCount > bakedGlyphs, "a character outside the baked list should extend the atlas");
-        Assert.True(bakedGlyphs > 3800, $"only {bakedGlyphs} glyphs were baked up front");
+        Assert.True(backend.FontGlyphCount > bakedGlyphs, "the scene's Chinese text should extend the atlas");
+        Assert.Equal(0, bakedGlyphs);
         output.WriteLine($"screenshot: {shot}; glyphs baked {bakedGlyphs}, now {backend.FontGlyphCount}");
         var keep = Environment.GetEnvironmentVariable("DREAMBALLS_KEEP_SCREENSHOT");
         if (!string.IsNullOrEmpty(keep))

@@ -45,6 +45,8 @@ public class InputScriptTests
     [InlineData("5 key A sideways", "expected key <name> down|up")]
     [InlineData("5 tap", "expected a UI path")]
     [InlineData("5 quit now", "quit takes no arguments")]
+    [InlineData("5 screenshot out/shot.jpg", "screenshot \"out/shot.jpg\" must be a file name ending in .png")]
+    [InlineData("5 screenshot", "expected a file path")]
     [InlineData("5", "expected \"<frame> <action>")]
     public void Malformed_lines_name_the_source_line_and_fault(string line, string expected)
     {
@@ -56,13 +58,7 @@ public class InputScriptTests
     [Fact]
     public void Click_presses_on_its_frame_and_releases_on_the_next_in_screen_pixels()
     {
-        var player = new ScriptPlayer(InputScript.Parse("2 click 1080 1920", "s"), _ => null);
-        var frames = Enumerable.Range(0, 5).Select(f =>
-        {
-            var input = new FrameInput();
-            player.Apply(f, input, Screen);
-            return input;
-        }).ToArray();
+        var frames = Play("2 click 1080 1920", 5, input => (input.PointerPressed, input.PointerHeld, input.PointerReleased, input.PointerPosition));
 
         Assert.False(frames[1].PointerPressed);
         Assert.True(frames[2].PointerPressed && frames[2].PointerHeld);
@@ -74,14 +70,7 @@ public class InputScriptTests
     [Fact]
     public void Press_holds_the_pointer_and_keys_stay_down_until_released()
     {
-        var player = new ScriptPlayer(InputScript.Parse("0 press 0 0\n0 key A down\n3 release 0 0\n3 key A up", "s"), _ => null);
-        var held = new List<(bool Pointer, bool Key, bool KeyPressed)>();
-        for (var f = 0; f < 4; f++)
-        {
-            var input = new FrameInput();
-            player.Apply(f, input, Screen);
-            held.Add((input.PointerHeld, input.KeysHeld.Contains(Key.A), input.KeysPressed.Contains(Key.A)));
-        }
+        var held = Play("0 press 0 0\n0 key A down\n3 release 0 0\n3 key A up", 4, input => (input.PointerHeld, input.GetKey(Key.A), input.GetKeyDown(Key.A)));
 
         Assert.Equal([(true, true, true), (true, true, false), (true, true, false), (false, false, false)], held);
     }
@@ -89,10 +78,26 @@ public class InputScriptTests
     [Fact]
     public void A_tap_on_a_missing_element_is_recorded_as_a_failure_and_screenshots_run_after_the_frame()
     {
-        var player = new ScriptPlayer(InputScript.Parse("1 tap Nowhere\n1 screenshot a.png", "s"), _ => null);
-        var after = player.Apply(1, new FrameInput(), Screen);
+        var player = new ScriptPlayer(InputScript.Parse("1 tap Nowhere\n1 screenshot a.png", "s"), new GameDriver(new Scene { Screen = Screen }));
+        var after = player.Apply(1);
         Assert.Single(player.Failures);
-        Assert.Contains("Nowhere", player.Failures[0], StringComparison.Ordinal);
+        Assert.Contains("script line 1 on frame 1: no UI element at \"Nowhere\"", player.Failures[0], StringComparison.Ordinal);
         Assert.Equal(ScriptVerb.Screenshot, Assert.Single(after).Verb);
+    }
+
+    /// <summary>Plays a script for some frames and returns what the scene's input showed on each.</summary>
+    private static List<T> Play<T>(string script, int frames, Func<InputState, T> read)
+    {
+        var driver = new GameDriver(new Scene { Screen = Screen });
+        var player = new ScriptPlayer(InputScript.Parse(script, "s"), driver);
+        var seen = new List<T>();
+        for (var f = 0; f < frames; f++)
+        {
+            player.Apply(f);
+            driver.Step();
+            seen.Add(read(driver.Scene.Input));
+        }
+
+        return seen;
     }
 }

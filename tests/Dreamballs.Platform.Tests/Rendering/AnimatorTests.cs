@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
+using Dreamballs.Platform.Tests.UI;
 
 namespace Dreamballs.Platform.Tests.Rendering;
 
@@ -56,6 +57,54 @@ public class AnimatorTests
         Assert.Equal(0f, animator.NormalizedTime);
         Assert.Same(Attack0, body.Sprite);
         Assert.Equal(1f, body.Transform.LocalScale.X, 3);
+        Assert.Throws<ArgumentOutOfRangeException>(() => animator.Play("player_attack", -0.1f));
+    }
+
+    [Theory]
+    [InlineData("player_attack", 1f, 1f, "attack1", 2f, 1, "PlayIdleAnim")]
+    [InlineData("player_attack", 4f, 1f, "attack1", 2f, 1, "PlayIdleAnim")]
+    [InlineData("player_attack", 0.5f, 0.5f, "attack0", 1.5f, 8, "PlayIdleAnim")]
+    [InlineData("player_idle", 1.5f, 1.5f, "idle1", 1f, 8, "Loop")]
+    public void Play_at_a_normalised_time_poses_that_point_and_skips_the_events_before_it(string state, float at, float normalized, string sprite, float scale, int steps, string nextEvent)
+    {
+        f.Step(3);
+        fired.Clear();
+
+        animator.Play(state, at);
+
+        Assert.Equal(normalized, animator.NormalizedTime, 4);
+        Assert.Equal(sprite, body.Sprite!.Name);
+        Assert.Equal(scale, body.Transform.LocalScale.X, 3);
+        var lastStep = f.Scene.FrameCount + steps - 1;
+        f.Step(steps);
+        Assert.Equal([$"{nextEvent}@{lastStep}"], fired);
+    }
+
+    [Fact]
+    public void Tracks_swap_the_sprite_fade_and_move_a_ui_image_through_its_anchored_position()
+    {
+        var ui = new UiFixture(1080, 1920);
+        var group = ui.Element("AnimGroup", new Vector2(540, 960), new Vector2(400, 400));
+        var role = ui.Image("Role", new Vector2(200, 200), new Vector2(100, 100), group);
+        var clip = new AnimationClip("run", 1f)
+            .SpriteFrames("Role", (0f, Idle0), (0.5f, Idle1))
+            .PositionOffset("Role", (0f, Vector3.Zero), (1f, new Vector3(300, -60, 0)))
+            .Alpha("Role", (0f, 1f), (1f, 0.5f));
+        var controller = new AnimatorController("title_role");
+        controller.AddState(clip);
+        group.AddComponent(new Animator { Controller = controller });
+        Assert.Same(Idle0, role.Sprite);
+
+        for (var i = 0; i < 15; i++)
+        {
+            ui.Step();
+        }
+
+        var rect = role.RectTransform;
+        Assert.Same(Idle1, role.Sprite);
+        Assert.Equal(new Vector2(350, 170), rect.AnchoredPosition, new Vector2Comparer(0.01f));
+        Assert.Equal(new Vector2(540 - 200 + 350, 960 - 200 + 170), rect.CanvasRect.Center, new Vector2Comparer(0.01f));
+        Assert.Equal(191, role.Color.A);
     }
 
     [Fact]

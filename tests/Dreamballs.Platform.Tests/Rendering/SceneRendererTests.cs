@@ -11,6 +11,7 @@ public class SceneRendererTests
     [Fact]
     public void Renderers_sort_by_layer_then_order_then_hierarchy()
     {
+        f.Scene.SortingLayers = new SortingLayers(["Background", SortingLayers.DefaultLayerName, "Normal", "Effect", "Foreground"]);
         var first = f.Add("First", Vector3.Zero);
         var second = f.Add("Second", Vector3.Zero);
         Configure(f.AddSprite("front", Vector3.Zero, first.Transform), "Foreground", 0);
@@ -18,7 +19,7 @@ public class SceneRendererTests
         Configure(f.AddSprite("secondTie", Vector3.Zero, second.Transform), "Default", 1);
         Configure(f.AddSprite("unknownLayer", Vector3.Zero, second.Transform), "NoSuchLayer", 0);
         Configure(f.AddSprite("negative", Vector3.Zero, second.Transform), "Default", -1);
-        Configure(f.AddSprite("normal", Vector3.Zero, second.Transform), "Layer1_Nomal", -10);
+        Configure(f.AddSprite("normal", Vector3.Zero, second.Transform), "Normal", -10);
         Configure(f.AddSprite("effect", Vector3.Zero, first.Transform), "Effect", 0);
         Configure(f.AddSprite("firstTie", Vector3.Zero, first.Transform), "Default", 1);
 

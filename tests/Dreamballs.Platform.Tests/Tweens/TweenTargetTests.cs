@@ -74,6 +74,57 @@ public class TweenTargetTests
         Assert.Equal(new Vector3(541, 961, 0), panel.Transform.LocalPosition);
     }
 
+    [Theory]
+    [InlineData("object")]
+    [InlineData("transform")]
+    [InlineData("rect transform")]
+    [InlineData("image")]
+    public void Any_part_of_an_object_names_every_tween_on_the_object_and_no_other(string named)
+    {
+        var (scene, panel) = Panel();
+        var rect = panel.GetComponent<RectTransform>()!;
+        var image = panel.GetComponent<Image>()!;
+        var canvas = scene.Find("Canvas")!.Transform;
+        canvas.ScaleTo(Vector3.Zero, 1f);
+        panel.Transform.ScaleTo(new Vector3(0.8f, 0.8f, 0.8f), 1f);
+        rect.AnchorPosXTo(0f, 1f);
+        image.FadeTo(0f, 1f);
+        object target = named switch
+        {
+            "object" => panel,
+            "transform" => panel.Transform,
+            "rect transform" => rect,
+            _ => image,
+        };
+
+        Assert.True(scene.Tweens.IsTweening(target));
+        Assert.Equal(3, scene.Tweens.Kill(target));
+
+        Assert.False(scene.Tweens.IsTweening(target));
+        Assert.True(scene.Tweens.IsTweening(canvas));
+        Frames(scene, 3);
+        Assert.Equal(Vector3.One, panel.Transform.LocalScale);
+        Assert.Equal(255, image.Color.A);
+    }
+
+    [Fact]
+    public void A_new_tween_on_the_same_value_leaves_the_running_one_to_finish()
+    {
+        var (scene, panel) = Panel();
+        var group = panel.GetComponent<CanvasGroup>()!;
+        var completed = new List<string>();
+        group.FadeTo(0f, 0.3f).OnComplete(() => completed.Add("out"));
+        Frames(scene, 3);
+
+        group.FadeTo(1f, 0.3f).OnComplete(() => completed.Add("in"));
+        Frames(scene, 6);
+        Assert.Equal(["out"], completed);
+        Frames(scene, 3);
+
+        Assert.Equal(["out", "in"], completed);
+        Assert.Equal(1f, group.Alpha);
+    }
+
     [Fact]
     public void Shakes_wander_within_their_strength_and_end_at_the_start()
     {
@@ -98,6 +149,27 @@ public class TweenTargetTests
         Frames(scene, 1);
         Assert.Equal(new Vector3(1, 2, 3), ball.LocalPosition);
         Assert.Equal(Vector3.One, ball.LocalScale);
+    }
+
+    [Fact]
+    public void A_shake_along_x_only_never_moves_y()
+    {
+        var (scene, panel) = Panel();
+        var rect = panel.GetComponent<RectTransform>()!;
+        var xs = new List<float>();
+
+        panel.Transform.ShakePosition(new Vector2(5f, 0f), 1f, vibrato: 10);
+        for (var i = 0; i < 30; i++)
+        {
+            Frames(scene, 1);
+            Assert.Equal(200f, rect.AnchoredPosition.Y);
+            xs.Add(rect.AnchoredPosition.X - 100f);
+        }
+
+        Assert.All(xs, dx => Assert.InRange(dx, -5f, 5f));
+        Assert.Contains(xs, dx => dx > 1f);
+        Assert.Contains(xs, dx => dx < -1f);
+        Assert.Equal(new Vector2(100, 200), rect.AnchoredPosition);
     }
 
     [Fact]

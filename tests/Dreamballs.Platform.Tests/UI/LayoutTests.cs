@@ -43,6 +43,83 @@ public class LayoutTests
         Assert.Equal(new RectF(secondX, secondY, secondWidth, 50), FromTopLeft(listRect, items[1]));
     }
 
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, false, 10f, 20f, 120f, 20f, 80f)]
+    [InlineData(TextAnchor.MiddleCenter, false, 210f, 60f, 320f, 50f, 80f)]
+    [InlineData(TextAnchor.LowerRight, true, 410f, 20f, 520f, 20f, 140f)]
+    public void A_horizontal_layout_lines_children_up_with_padding_spacing_and_alignment(TextAnchor alignment, bool controlHeight, float firstX, float firstY, float secondX, float secondY, float secondHeight)
+    {
+        var ui = new UiFixture();
+        var row = ui.Element("Row", new Vector2(540, 960), new Vector2(600, 200));
+        row.AddComponent(new HorizontalLayoutGroup
+        {
+            Padding = new Padding(10, 30, 20, 40),
+            Spacing = 10,
+            ChildAlignment = alignment,
+            ControlChildHeight = controlHeight,
+        });
+        var items = AddItems(ui, row, new Vector2(100, 60), new Vector2(50, 80), new Vector2(80, 40));
+        items[2].SceneObject.SetActive(false);
+
+        ui.Step();
+        var rowRect = row.GetComponent<RectTransform>()!;
+
+        Assert.Equal(new Vector2(firstX, firstY), FromTopLeft(rowRect, items[0]).Min);
+        Assert.Equal(new RectF(secondX, secondY, 50, secondHeight), FromTopLeft(rowRect, items[1]));
+    }
+
+    [Theory]
+    [InlineData(1080, "你好世界朋友", true, 240f, 136f)]
+    [InlineData(540, "你好世界朋友", true, 240f, 136f)]
+    [InlineData(1080, "你好世界朋友", false, 240f, 40f)]
+    [InlineData(1080, "ab\n你好", true, 80f, 88f)]
+    [InlineData(1080, "", true, 0f, 40f)]
+    public void A_label_prefers_its_unwrapped_width_and_the_height_of_its_wrapped_lines(int screenWidth, string text, bool wrap, float width, float height)
+    {
+        // Estimated metrics before any draw: a Chinese character is one em, anything else 0.55 em;
+        // the label is 100 wide, so two characters of 40 fit a line, and lines are 1.2 em apart.
+        var ui = new UiFixture(screenWidth, screenWidth * 16 / 9);
+        var label = ui.Element("Text", new Vector2(300, 300), new Vector2(100, 30))
+            .AddComponent(new Label { Text = text, FontSize = 40, WordWrap = wrap });
+
+        Assert.Equal(new Vector2(width, height), label.PreferredSize, new Vector2Comparer(0.01f));
+    }
+
+    [Fact]
+    public void A_fitted_group_is_rebuilt_around_its_price_label_as_the_text_changes()
+    {
+        var ui = new UiFixture(1080, 1920);
+        var group = ui.Element("MoneyBg", new Vector2(540, 960), new Vector2(10, 10));
+        group.AddComponent(new HorizontalLayoutGroup { Padding = new Padding(10, 10, 5, 5), Spacing = 8, ChildAlignment = TextAnchor.MiddleLeft });
+        group.AddComponent(new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize, VerticalFit = FitMode.PreferredSize });
+        var icon = AddItems(ui, group, new Vector2(60, 60))[0];
+        var price = ui.Element("Price", Vector2.Zero, new Vector2(1, 1), group);
+        var text = price.AddComponent(new Label { FontSize = 40 });
+        price.AddComponent(new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize, VerticalFit = FitMode.PreferredSize });
+        var groupRect = group.GetComponent<RectTransform>()!;
+        var priceRect = price.GetComponent<RectTransform>()!;
+        var near = new Vector2Comparer(0.01f);
+
+        // Estimated digits are 22 wide at font size 40: the group is 10 + 60 + 8 + text + 10 wide.
+        foreach (var (shown, textWidth) in new[] { ("10", 44f), ("1000", 88f), ("5", 22f) })
+        {
+            text.Text = shown;
+            ui.Step();
+
+            Assert.Equal(new Vector2(88 + textWidth, 70), groupRect.Size, near);
+            var placed = FromTopLeft(groupRect, priceRect);
+            Assert.Equal(new Vector2(78, 15), placed.Min, near);
+            Assert.Equal(new Vector2(textWidth, 40), new Vector2(placed.Width, placed.Height), near);
+            Assert.Equal(new Vector2(10, 5), FromTopLeft(groupRect, icon).Min, near);
+        }
+
+        // Once drawn, the font of the draw measures the text (here digits are half an em).
+        ui.Draw();
+        text.Text = "1000";
+        LayoutRebuilder.ForceRebuildLayoutImmediate(groupRect);
+        Assert.Equal(new Vector2(168, 70), groupRect.Size, near);
+    }
+
     [Fact]
     public void A_grid_fills_rows_of_fixed_columns_and_a_fitter_sizes_the_content_to_them()
     {

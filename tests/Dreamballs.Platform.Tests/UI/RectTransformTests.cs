@@ -40,7 +40,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void Transform_local_position_follows_the_anchored_placement_and_is_rewritten_over_direct_moves()
+    public void Transform_local_position_follows_the_anchored_placement()
     {
         var ui = new UiFixture(1080, 1920);
         var panel = ui.Element("Panel", new Vector2(540, 960), new Vector2(600, 400));
@@ -53,9 +53,86 @@ public class RectTransformTests
         child.AnchoredPosition = new Vector2(300, 200);
         Assert.Equal(new Vector3(0, 0, 0), child.Transform.LocalPosition);
 
-        child.Transform.LocalPosition = new Vector3(999, 999, 0);
+        panel.GetComponent<RectTransform>()!.SizeDelta = new Vector2(800, 400);
+        Assert.Equal(new Vector3(-100, 0, 0), child.Transform.LocalPosition);
+    }
+
+    /// <summary>
+    /// A 600×400 panel centred on the canvas holds a 100×50 child; the child is moved to canvas (400, 1000)
+    /// through its transform, then the panel grows by 200 each way about its centre.
+    /// </summary>
+    public static TheoryData<string, Vector2, Vector2, Vector2, bool, Vector2> Moves => new()
+    {
+        // name, anchorMin, anchorMax, pivot, through local position, shift when the panel grows
+        { "centred, world position", new(0.5f), new(0.5f), new(0.5f), false, Vector2.Zero },
+        { "top-left, world position", new(0, 1), new(0, 1), new(0, 1), false, new(-100, 100) },
+        { "stretched, pivot lower-right, local position", Vector2.Zero, Vector2.One, new(1, 0), true, new(100, -100) },
+        { "right edge, pivot top, local position", new(1, 0.2f), new(1, 0.2f), new(0.5f, 1), true, new(100, -60) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_ui_object_moved_through_its_transform_stays_moved(string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, bool throughLocal, Vector2 shift)
+    {
+        var ui = new UiFixture(1080, 1920);
+        var panel = ui.Element("Panel", new Vector2(540, 960), new Vector2(600, 400));
+        var child = new SceneObject(name).AddComponent(new RectTransform
+        {
+            AnchorMin = anchorMin,
+            AnchorMax = anchorMax,
+            Pivot = pivot,
+            AnchoredPosition = new Vector2(30, -20),
+            SizeDelta = new Vector2(100, 50),
+        });
+        ui.Scene.Add(child.SceneObject, panel.Transform);
+        var target = new Vector2(400, 1000);
+
+        if (throughLocal)
+        {
+            child.Transform.LocalPosition = new Vector3(target - new Vector2(540, 960), 3);
+        }
+        else
+        {
+            child.Transform.Position = new Vector3(target, 3);
+        }
+
         ui.Step();
-        Assert.Equal(new Vector3(0, 0, 0), child.Transform.LocalPosition);
+        ui.Step();
+        ui.Step();
+        Assert.Equal(new Vector3(target, 3), child.Transform.Position);
+        Assert.Equal(target, PivotOnCanvas(child));
+
+        var anchored = child.AnchoredPosition;
+        panel.GetComponent<RectTransform>()!.SizeDelta = new Vector2(800, 600);
+        ui.Step();
+        Assert.Equal(anchored, child.AnchoredPosition);
+        Assert.Equal(target + shift, PivotOnCanvas(child));
+        Assert.Equal(new Vector3(target + shift, 3), child.Transform.Position);
+    }
+
+    [Fact]
+    public void Reparenting_a_ui_object_keeps_its_world_place_unless_asked_otherwise()
+    {
+        var ui = new UiFixture(1080, 1920);
+        var left = ui.Element("Left", new Vector2(300, 960), new Vector2(200, 200));
+        var right = ui.Element("Right", new Vector2(800, 500), new Vector2(200, 200));
+        var child = ui.Element("Child", new Vector2(100, 100), new Vector2(20, 20), left).GetComponent<RectTransform>()!;
+
+        child.Transform.SetParent(right.Transform, worldPositionStays: true);
+        ui.Step();
+        Assert.Equal(new Vector2(300, 960), PivotOnCanvas(child));
+        Assert.Equal(new Vector2(-400, 560), child.AnchoredPosition);
+
+        // Without keeping the world place the anchored position is kept, now from Left's lower-left (200, 860).
+        child.Transform.SetParent(left.Transform, worldPositionStays: false);
+        ui.Step();
+        Assert.Equal(new Vector2(-200, 1420), PivotOnCanvas(child));
+    }
+
+    private static Vector2 PivotOnCanvas(RectTransform rect)
+    {
+        var bounds = rect.CanvasRect;
+        return bounds.Min + (rect.Pivot * new Vector2(bounds.Width, bounds.Height));
     }
 
     [Fact]

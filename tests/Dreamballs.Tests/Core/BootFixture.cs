@@ -4,7 +4,6 @@ using Dreamballs.Content;
 using Dreamballs.Core;
 using Dreamballs.Launch;
 using Dreamballs.Platform.Audio;
-using Dreamballs.Platform.Input;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Services;
 using Dreamballs.Tests.Harness;
@@ -59,7 +58,8 @@ internal sealed class BootFixture : IDisposable
     public void GainFocus()
     {
         Permissions.NotifyFocusGained();
-        Harness.Scene.Step(new FrameInput { FocusChanged = true });
+        Harness.Driver.ChangeFocus(true);
+        Harness.Step();
     }
 
     /// <summary>Lets the UI thread finish, then runs one frame so main-thread callbacks arrive.</summary>

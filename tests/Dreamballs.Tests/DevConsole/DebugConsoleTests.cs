@@ -173,7 +173,7 @@ public sealed class DebugConsoleTests : IDisposable
 
     private static FrameInput Tap(Vector2 at) => new() { PointerPosition = at, PointerPressed = true, PointerReleased = true };
 
-    private void Step(FrameInput input) => game.Scene.Step(input);
+    private void Step(FrameInput input) => game.Driver.StepFrame(input);
 
     /// <summary>Shows the window; the next frame's interface pass draws it.</summary>
     private void Open()

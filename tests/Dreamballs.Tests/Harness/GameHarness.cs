@@ -1,6 +1,6 @@
 using Dreamballs.Core;
 using Dreamballs.Platform.Audio;
-using Dreamballs.Platform.Input;
+using Dreamballs.Platform.Hosting;
 using Dreamballs.Platform.Net;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
@@ -12,7 +12,8 @@ namespace Dreamballs.Tests.Harness;
 /// <summary>
 /// A headless game world for one test: every singleton forgotten, a fresh scene with a seeded random
 /// and a silent audio device that records what plays, a save store in a temporary folder, the network
-/// pinned, time since start-up pinned, and every log line captured. <see cref="Engine"/> points at it.
+/// pinned, time since start-up pinned, and every log line captured. <see cref="Engine"/> points at it,
+/// and every frame runs through <see cref="Driver"/>.
 /// </summary>
 internal sealed class GameHarness : IDisposable
 {
@@ -25,6 +26,7 @@ internal sealed class GameHarness : IDisposable
         Store = SaveStore.Open(SavePath, Log);
         Log.LineWritten += Lines.Add;
         Scene = NewScene();
+        Driver = new GameDriver(Scene);
         Use();
     }
 
@@ -41,6 +43,9 @@ internal sealed class GameHarness : IDisposable
 
     public Scene Scene { get; private set; }
 
+    /// <summary>Taps, presses, keys and steps for <see cref="Scene"/>; a relaunch gives a new one.</summary>
+    public GameDriver Driver { get; private set; }
+
     public SaveStore Store { get; private set; }
 
     public string SavePath => Path.Combine(folder, "save.db");
@@ -53,13 +58,7 @@ internal sealed class GameHarness : IDisposable
     /// <summary>Messages of the captured lines at <paramref name="level"/>.</summary>
     public List<string> Messages(LogLevel level) => Lines.Where(l => l.Level == level).Select(l => l.Message).ToList();
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Scene.Step(new FrameInput());
-        }
-    }
+    public void Step(int frames = 1) => Driver.Step(frames);
 
     /// <summary>Registers <paramref name="json"/> as the text resource <paramref name="key"/>.</summary>
     public void AddText(string key, string json) => Resources.Register(key, new TextAsset(key, json));
@@ -90,6 +89,7 @@ internal sealed class GameHarness : IDisposable
         Store = SaveStore.Open(SavePath, Log);
         var resources = Scene.Resources;
         Scene = NewScene(resources);
+        Driver = new GameDriver(Scene);
         Use();
     }
 
@@ -113,6 +113,6 @@ internal sealed class GameHarness : IDisposable
     {
         SingletonRegistry.ResetAll();
         Engine.Use(Scene, Store, Reachability);
-        Engine.TimeSource = () => Seconds;
+        Scene.Clock.TimeSource = () => Seconds;
     }
 }

@@ -11,7 +11,7 @@ public sealed class DesktopPermissionDialogTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void A_request_takes_focus_for_one_frame_and_is_granted_when_focus_returns()
+    public void A_request_takes_focus_for_one_frame_and_its_grant_is_saved_as_the_dialog_opens()
     {
         var permissions = new StoragePermission(folder, new PlatformLog());
         var dialog = new DesktopPermissionDialog(permissions);
@@ -26,7 +26,7 @@ public sealed class DesktopPermissionDialogTests : IDisposable
         Frame();
         permissions.RequestUserPermission("p");
         Frame();
-        Assert.False(permissions.HasUserAuthorizedPermission("p"));
+        Assert.True(new StoragePermission(folder, new PlatformLog()).HasUserAuthorizedPermission("p"), "a run that ends now must keep the grant");
         Frame();
         Frame();
 

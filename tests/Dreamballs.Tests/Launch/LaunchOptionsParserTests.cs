@@ -15,8 +15,9 @@ public class LaunchOptionsParserTests
         var all = LaunchOptionsParser.Parse(["--size", "1080x2340", "--frames", "60", "--screenshot", "a.png", "--script", script, "--seed", "-7", "--save-dir", "/tmp/s"]);
         Assert.Equal((1080, 2340, 60L, "a.png", script, -7, "/tmp/s"), (all.Width, all.Height, all.Frames, all.ScreenshotPath, all.ScriptPath, all.Seed, all.SaveDirectory));
         Assert.True(LaunchOptionsParser.Parse(["--headless"]).Headless);
-        var switches = LaunchOptionsParser.Parse(["--offline", "--reset-save", "--demo", "--server", "http://h:1", "--validate-config", "--seed", "3"]);
-        Assert.Equal((true, true, true, "http://h:1/", true, null, 3), (switches.Offline, switches.ResetSave, switches.Demo, switches.ServerUrl, switches.ValidateConfig, switches.ValidateConfigFolder, switches.Seed));
+        var switches = LaunchOptionsParser.Parse(["--offline", "--reset-save", "--demo", "--server", "http://h:1", "--validate-config", "--seed", "3", "--verbose"]);
+        Assert.Equal((true, true, true, "http://h:1/", true, null, 3, true), (switches.Offline, switches.ResetSave, switches.Demo, switches.ServerUrl, switches.ValidateConfig, switches.ValidateConfigFolder, switches.Seed, switches.Verbose));
+        Assert.Equal("SHOT.PNG", LaunchOptionsParser.Parse(["--screenshot", "SHOT.PNG"]).ScreenshotPath);
         Assert.Equal("cfg", LaunchOptionsParser.Parse(["--validate-config", "cfg"]).ValidateConfigFolder);
     }
 
@@ -32,6 +33,8 @@ public class LaunchOptionsParserTests
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--script /no/such/file", "script file \"/no/such/file\" not found")]
     [InlineData("--server ftp://x", "--server \"ftp://x\" must be an http:// or https:// address")]
+    [InlineData("--screenshot shot.jpg", "--screenshot \"shot.jpg\" must be a file name ending in .png")]
+    [InlineData("--screenshot out/", "--screenshot \"out/\" must be a file name ending in .png")]
     public void Faults_are_reported_with_the_option(string line, string expected)
     {
         var e = Assert.Throws<FormatException>(() => LaunchOptionsParser.Parse(line.Split(' ')));

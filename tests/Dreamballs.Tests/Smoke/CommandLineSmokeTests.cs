@@ -11,6 +11,7 @@ public sealed class CommandLineSmokeTests : IDisposable
     [InlineData("--frames", "zero", "--frames \"zero\"")]
     [InlineData("--wat", null, "unknown option \"--wat\"")]
     [InlineData("--size", "12", "--size \"12\"")]
+    [InlineData("--screenshot", "shot.jpg", "--screenshot \"shot.jpg\" must be a file name ending in .png")]
     public void A_bad_option_exits_with_2_and_a_message_before_any_window(string option, string? value, string expected)
     {
         var run = GameProcess.Run(value is null ? [option] : [option, value], withDisplay: false);
@@ -33,25 +34,11 @@ public sealed class CommandLineSmokeTests : IDisposable
     }
 
     [Fact]
-    public void Validate_config_passes_the_shipped_tables_and_names_the_fault_in_a_broken_copy()
+    public void Validate_config_passes_the_shipped_tables()
     {
         var clean = GameProcess.Run(["--validate-config"], withDisplay: false);
+
         Assert.True(clean.ExitCode == 0, clean.Output + clean.Errors);
-
-        var broken = Path.Combine(folder, "JsonData");
-        Directory.CreateDirectory(broken);
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(GameProcess.RepositoryRoot, "src", "Dreamballs", "assets", "JsonData")))
-        {
-            File.Copy(file, Path.Combine(broken, Path.GetFileName(file)));
-        }
-
-        var groups = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(broken, "InGameBuyAbilityConfig.json")))!.AsArray();
-        groups[2]!["AbulityIDs"]!.AsArray().Add(1);
-        File.WriteAllText(Path.Combine(broken, "InGameBuyAbilityConfig.json"), groups.ToJsonString());
-
-        var run = GameProcess.Run(["--validate-config", broken], withDisplay: false);
-        Assert.Equal(1, run.ExitCode);
-        Assert.Equal(["InGameBuyAbilityConfig row 2 (ID 3) AbulityIDs: 4 abilities; an offer shows at most 3"], run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
     [Fact]
@@ -62,6 +49,65 @@ public sealed class CommandLineSmokeTests : IDisposable
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("no display", run.Errors, StringComparison.Ordinal);
         Assert.Contains("--headless", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(":{0}")]
+    [InlineData(":{0}.0")]
+    [InlineData("unix:{0}")]
+    public void A_display_naming_no_X_server_exits_with_1_and_a_message(string form)
+    {
+        var display = string.Format(System.Globalization.CultureInfo.InvariantCulture, form, UnusedDisplayNumber());
+
+        var run = GameProcess.Run(["--frames", "5", "--save-dir", folder], environment: new Dictionary<string, string> { ["DISPLAY"] = display });
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains($"no X server answers on DISPLAY \"{display}\"", run.Errors, StringComparison.Ordinal);
+        Assert.Contains("--headless", run.Errors, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void An_X_server_without_OpenGL_exits_with_1_and_a_message()
+    {
+        var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(dir => Path.Combine(dir, "Xvfb")).FirstOrDefault(File.Exists);
+        Skip.If(xvfb is null, "Xvfb is not installed (test.sh installs it when run as root)");
+        var number = UnusedDisplayNumber();
+        using var server = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(xvfb, $":{number} -nolisten tcp -extension GLX") { RedirectStandardError = true })!;
+        try
+        {
+            var limit = System.Diagnostics.Stopwatch.StartNew();
+            while (!File.Exists($"/tmp/.X11-unix/X{number}") && limit.Elapsed < TimeSpan.FromSeconds(20))
+            {
+                Thread.Sleep(50);
+            }
+
+            var run = GameProcess.Run(["--frames", "5", "--save-dir", folder], environment: new Dictionary<string, string> { ["DISPLAY"] = $":{number}" });
+
+            Assert.Equal(1, run.ExitCode);
+            Assert.Contains($"the X server on DISPLAY \":{number}\" offers no OpenGL (GLX)", run.Errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            // Stopped politely, so that it removes its socket and lock file.
+            System.Diagnostics.Process.Start("kill", $"-TERM {server.Id}")!.WaitForExit();
+            if (!server.WaitForExit(TimeSpan.FromSeconds(10)))
+            {
+                server.Kill();
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(30)]
+    public void A_clean_headless_start_prints_nothing_and_keeps_the_storage_grant(int frames)
+    {
+        var run = GameProcess.Run(["--headless", "--frames", $"{frames}", "--save-dir", folder], withDisplay: false);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal("", run.Output + run.Errors);
+        Assert.Contains("Ulbrin, 请授予储存权限!", File.ReadAllText(Path.Combine(folder, "dreamballs.log")), StringComparison.Ordinal);
+        Assert.Equal(["android.permission.WRITE_EXTERNAL_STORAGE"], File.ReadAllLines(Path.Combine(folder, "granted-permissions.txt")));
     }
 
     [Fact]
@@ -94,22 +140,22 @@ public sealed class CommandLineSmokeTests : IDisposable
         var run = GameProcess.Run(["--help"], withDisplay: false);
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--size", "--headless", "--frames", "--screenshot", "--script", "--seed", "--save-dir", "--offline", "--server", "--reset-save", "--demo", "--validate-config" })
+        foreach (var option in new[] { "--size", "--headless", "--frames", "--screenshot", "--script", "--seed", "--save-dir", "--offline", "--server", "--reset-save", "--demo", "--verbose", "--validate-config" })
         {
             Assert.Contains(option, run.Output, StringComparison.Ordinal);
         }
     }
 
     [Fact]
-    public void Headless_runs_the_frame_loop_to_the_limit_and_logs_to_the_save_folder()
+    public void Headless_runs_the_frame_loop_to_the_limit_and_logs_to_the_save_folder_and_verbosely_to_standard_error()
     {
         var script = Path.Combine(folder, "tap.txt");
         File.WriteAllText(script, "100 tap DemoPanel/TapButton\n2999 tap DemoPanel/TapButton\n");
 
-        var run = GameProcess.Run(["--demo", "--headless", "--frames", "3000", "--script", script, "--save-dir", folder], withDisplay: false);
+        var run = GameProcess.Run(["--demo", "--headless", "--frames", "3000", "--script", script, "--save-dir", folder, "--verbose"], withDisplay: false);
 
         Assert.True(run.ExitCode == 0, run.Errors);
-        Assert.Contains("demo button tapped: 1", run.Errors, StringComparison.Ordinal);
+        Assert.Contains("[INFO] demo button tapped: 1", run.Errors, StringComparison.Ordinal);
         Assert.DoesNotContain("demo button tapped: 2", run.Errors, StringComparison.Ordinal);
         Assert.Contains("demo button tapped: 1", File.ReadAllText(Path.Combine(folder, "dreamballs.log")), StringComparison.Ordinal);
     }
@@ -125,4 +171,8 @@ public sealed class CommandLineSmokeTests : IDisposable
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("no UI element at \"Nowhere/Button\"", run.Errors, StringComparison.Ordinal);
     }
+
+    /// <summary>A display number with neither a socket nor a lock file, so no X server can be behind it.</summary>
+    private static int UnusedDisplayNumber() =>
+        Enumerable.Range(4200, 100).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
 }

@@ -18,7 +18,15 @@ internal static class GameProcess
         "Release";
 #endif
 
-    public static Result Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 120)
+    /// <summary>Runs the game (or the copy at <paramref name="gameDll"/>) with <paramref name="args"/> and waits for it to end.</summary>
+    public static Result Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 120, IReadOnlyDictionary<string, string>? environment = null, string? gameDll = null)
+    {
+        using var game = Start(args, withDisplay, environment, gameDll);
+        return game.WaitForExit(timeoutSeconds);
+    }
+
+    /// <summary>Starts the game and returns at once; <see cref="Running.WaitForExit"/> collects the result.</summary>
+    public static Running Start(IEnumerable<string> args, bool withDisplay = true, IReadOnlyDictionary<string, string>? environment = null, string? gameDll = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -26,7 +34,7 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(GameDll);
+        start.ArgumentList.Add(gameDll ?? GameDll);
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
@@ -37,16 +45,12 @@ internal static class GameProcess
             start.Environment.Remove("DISPLAY");
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the game");
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the game did not finish within {timeoutSeconds} s");
+            start.Environment[name] = value;
         }
 
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        return new Running(Process.Start(start) ?? throw new InvalidOperationException("could not start the game"));
     }
 
     private static string FindRoot()
@@ -63,4 +67,33 @@ internal static class GameProcess
     }
 
     public sealed record Result(int ExitCode, string Output, string Errors);
+
+    /// <summary>A game process still running, its output being collected; disposing it ends the process if it still runs.</summary>
+    public sealed class Running(Process process) : IDisposable
+    {
+        private readonly Task<string> stdout = process.StandardOutput.ReadToEndAsync();
+        private readonly Task<string> stderr = process.StandardError.ReadToEndAsync();
+
+        public int ProcessId => process.Id;
+
+        public Result WaitForExit(int timeoutSeconds = 120)
+        {
+            if (!process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+            {
+                throw new TimeoutException($"the game did not finish within {timeoutSeconds} s");
+            }
+
+            return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+            }
+
+            process.Dispose();
+        }
+    }
 }

@@ -41,13 +41,18 @@ public sealed class GameSmokeTests : IDisposable
         Assert.Equal((0, 0, 1), (reset.Coins, reset.HighScore, reset.HighStage));
         Assert.Equal([1], reset.Player.OwnBulletIDs);
         Assert.Equal(first.Account.AccountUUID, reset.Account.AccountUUID);
+
+        Assert.Equal(["dreamballs.log", "dreamballs.log.1"], Directory.GetFiles(folder, "dreamballs.log*").Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]
     public void Offline_runs_make_no_network_test()
     {
-        var run = Boot("--offline");
-        Assert.DoesNotContain("[网络检测]", run.Errors, StringComparison.Ordinal);
+        Boot();
+        Assert.Contains("[网络检测]", ReadLog(), StringComparison.Ordinal);
+
+        Boot("--offline");
+        Assert.DoesNotContain("[网络检测]", ReadLog(), StringComparison.Ordinal);
     }
 
     [SkippableFact]
@@ -75,6 +80,8 @@ public sealed class GameSmokeTests : IDisposable
         Assert.True(run.ExitCode == 0, run.Errors);
         return run;
     }
+
+    private string ReadLog() => File.ReadAllText(Path.Combine(folder, "dreamballs.log"));
 
     private (string[] Keys, int Coins, int HighScore, int HighStage, AccountData Account, PlayerData Player) ReadSave()
     {

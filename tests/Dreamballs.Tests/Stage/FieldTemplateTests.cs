@@ -15,7 +15,9 @@ public sealed class FieldTemplateTests
     [Fact]
     public void Every_monster_the_shipped_stages_name_has_a_template()
     {
-        var validator = new ConfigValidator(new ConfigValidationOptions { KnownTemplateKeys = FieldTemplates.Keys });
+        var resources = new ResourceRegistry();
+        GameResources.Mount(resources, AssetPaths.Root);
+        var validator = new ConfigValidator(ConfigStartupCheck.OptionsFor(resources));
 
         Assert.Empty(validator.Validate(Path.Combine(AssetPaths.Root, "JsonData")));
     }

@@ -10,11 +10,12 @@ using static Raylib_cs.Raylib;
 namespace Dreamballs.Platform.Backends.Raylib;
 
 /// <summary>
-/// A real window through raylib: fixed size, no vsync, paced to the scene's target frame rate by our own
-/// wait, which polls input all through it so clicks shorter than a frame are not lost; the mouse's
-/// left button (or the first touch) is the pointer; closing the window asks to quit. Sound
-/// falls back to silence without a device. Text uses the font at <c>fontPath</c>, pre-baked for the
-/// character list beside it (the same name with .txt) when there is one.
+/// A real window through raylib: resizable (the scene gets the new size from the next frame on), no
+/// vsync, paced to the scene's target frame rate by our own wait, which polls input all through it so
+/// clicks shorter than a frame are not lost; the mouse's left button (or the first touch) is the
+/// pointer; closing the window, or destroying it from outside, asks to quit. raylib's messages go to
+/// the platform log. Sound falls back to silence without a device. Text uses the font at
+/// <c>fontPath</c>; its glyphs are rasterised as texts first need them.
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
@@ -22,23 +23,28 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibInput input = new();
     private readonly SceneRenderer renderer = new();
     private readonly FramePacer pacer = new();
+    private readonly PlatformLog? log;
     private Scene? lastPresented;
     private bool disposed;
 
-    /// <exception cref="BackendUnavailableException">No window could be opened (no display).</exception>
+    /// <exception cref="BackendUnavailableException">No window could be opened: no display, no X server behind DISPLAY, or one without OpenGL.</exception>
     public RaylibBackend(string title, ScreenSize size, string fontPath, PlatformLog? log = null)
     {
-        // Without a display the native window set-up fails hard instead of reporting it, so check first.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            throw new BackendUnavailableException("Could not open a window: no display (DISPLAY is not set).");
-        }
-
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        // Held open until the window is up, so the window's own connection does not follow a close.
+        using var display = OperatingSystem.IsLinux() ? CheckLinuxDisplay() : null;
+        this.log = log;
+        RaylibTraceLog.Route(log, TraceLogLevel.Info);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(size.Width, size.Height, title);
         if (!IsWindowReady())
         {
+            RaylibTraceLog.Stop();
             throw new BackendUnavailableException("Could not open a window: is a display available (DISPLAY set)?");
+        }
+
+        if (OperatingSystem.IsLinux())
+        {
+            X11ErrorTrap.Install(log);
         }
 
         SetExitKey(KeyboardKey.Null);
@@ -47,12 +53,13 @@ public sealed class RaylibBackend : IBackend
         SetTargetFPS(0);
         try
         {
-            var characterList = Path.ChangeExtension(fontPath, ".txt");
-            graphics = new RaylibGraphics(size, new RaylibFontAtlas(fontPath, File.Exists(characterList) ? characterList : null));
+            graphics = new RaylibGraphics(size, new RaylibFontAtlas(fontPath));
         }
         catch
         {
             CloseWindow();
+            X11ErrorTrap.Remove();
+            RaylibTraceLog.Stop();
             throw;
         }
 
@@ -62,7 +69,8 @@ public sealed class RaylibBackend : IBackend
 
     public bool IsHeadless => false;
 
-    public ScreenSize ScreenSize { get; }
+    /// <summary>The window's size as of the end of the last frame.</summary>
+    public ScreenSize ScreenSize { get; private set; }
 
     public IAudioDevice Audio { get; }
 
@@ -72,11 +80,23 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Glyphs baked into the font atlas so far.</summary>
     public int FontGlyphCount => graphics.Font.GlyphCount;
 
-    public FrameInput PollInput() => input.Poll();
+    /// <summary>The frame's input; a window destroyed from outside asks to quit, as closing it does.</summary>
+    public FrameInput PollInput()
+    {
+        var frame = input.Poll();
+        frame.QuitRequested |= X11ErrorTrap.WindowLost;
+        return frame;
+    }
 
     /// <summary>Draws the frame, then waits out the rest of it, polling and harvesting input as it goes.</summary>
     public void Present(Scene scene)
     {
+        // Drawing into a window that is gone corrupts the renderer's memory: stop at once.
+        if (X11ErrorTrap.WindowLost)
+        {
+            return;
+        }
+
         BeginDrawing();
         DrawFrame(scene);
         EndDrawing();
@@ -85,12 +105,15 @@ public sealed class RaylibBackend : IBackend
         // EndDrawing has just polled once itself.
         input.Harvest();
         pacer.WaitForFrameEnd(scene.TargetFrameRate, PollAndHarvest);
+        FollowWindowSize();
     }
 
     /// <summary>
-    /// Draws the last presented scene again into the back buffer and writes it to exactly
-    /// <paramref name="path"/> (its folder is created); false before the first frame or on failure.
+    /// Draws the last presented scene again into the back buffer and writes it as PNG to exactly
+    /// <paramref name="path"/> (its folder is created); false before the first frame.
     /// </summary>
+    /// <exception cref="IOException">The file cannot be written; the message says why.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file or its folder may not be written.</exception>
     public bool SaveScreenshot(string path)
     {
         if (lastPresented is null)
@@ -98,24 +121,18 @@ public sealed class RaylibBackend : IBackend
             return false;
         }
 
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null)
+        if (X11ErrorTrap.WindowLost)
         {
-            Directory.CreateDirectory(folder);
+            throw new IOException("the window was destroyed from outside");
         }
 
         BeginDrawing();
         DrawFrame(lastPresented);
         Rlgl.DrawRenderBatchActive();
-        var image = LoadImageFromScreen();
-        try
-        {
-            return ExportImage(image, path);
-        }
-        finally
-        {
-            UnloadImage(image);
-        }
+        var png = ScreenAsPng();
+        CreateFolderOf(path);
+        File.WriteAllBytes(path, png);
+        return true;
     }
 
     public void Dispose()
@@ -126,9 +143,92 @@ public sealed class RaylibBackend : IBackend
         }
 
         disposed = true;
-        graphics.Dispose();
         (Audio as IDisposable)?.Dispose();
-        CloseWindow();
+
+        // The GL driver's state of a window destroyed from outside is not to be trusted: tearing it
+        // down can crash. The process is ending; the system reclaims it all.
+        if (!X11ErrorTrap.WindowLost)
+        {
+            graphics.Dispose();
+            CloseWindow();
+        }
+
+        X11ErrorTrap.Remove();
+        RaylibTraceLog.Stop();
+    }
+
+    /// <summary>Checks that a window can open on this Linux machine's display; null where that is not X11.</summary>
+    /// <exception cref="BackendUnavailableException">No window can open.</exception>
+    private static X11DisplayCheck? CheckLinuxDisplay()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(display))
+        {
+            return X11DisplayCheck.Open(display);
+        }
+
+        return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            ? throw new BackendUnavailableException("Could not open a window: no display (DISPLAY is not set)")
+            : null;
+    }
+
+    private static void CreateFolderOf(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        for (var above = folder; above is not null; above = Path.GetDirectoryName(above))
+        {
+            if (File.Exists(above))
+            {
+                throw new IOException($"\"{above}\" is a file, not a folder");
+            }
+        }
+
+        Directory.CreateDirectory(folder);
+    }
+
+    private static unsafe byte[] ScreenAsPng()
+    {
+        var image = LoadImageFromScreen();
+        try
+        {
+            var size = 0;
+            byte* data;
+            fixed (byte* fileType = ".png\0"u8)
+            {
+                data = (byte*)ExportImageToMemory(image, (sbyte*)fileType, &size);
+            }
+
+            if (data is null)
+            {
+                throw new IOException("the frame could not be encoded as PNG");
+            }
+
+            try
+            {
+                return new ReadOnlySpan<byte>(data, size).ToArray();
+            }
+            finally
+            {
+                MemFree(data);
+            }
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    private void FollowWindowSize()
+    {
+        var now = new ScreenSize(GetScreenWidth(), GetScreenHeight());
+        if (now == ScreenSize || now.Width <= 0 || now.Height <= 0)
+        {
+            return;
+        }
+
+        ScreenSize = now;
+        graphics.Size = now;
+        log?.Info($"window resized to {now.Width}x{now.Height}");
     }
 
     private void PollAndHarvest()

@@ -6,25 +6,34 @@ using static Raylib_cs.Raylib;
 namespace Dreamballs.Platform.Backends.Raylib;
 
 /// <summary>
-/// The bundled font rasterised at <see cref="BaseSize"/> pixels for a known set of codepoints (ASCII
-/// plus the character list beside the font) and drawn scaled with bilinear filtering. Text with a
-/// codepoint the atlas lacks rebuilds it with that codepoint added before drawing, so no glyph is
-/// ever drawn as a box. Lines break at '\n' and advance by <see cref="LineHeight"/> times the size.
+/// The bundled font rasterised at <see cref="BaseSize"/> pixels into atlas pages and drawn scaled with
+/// bilinear filtering. Nothing is baked up front: each codepoint is rasterised the first time a text with
+/// it is measured or drawn (the font file is read then), and only its own cell of a page is uploaded, so
+/// no glyph is ever drawn as a box and nothing is rebuilt. Lines break at '\n' and advance by
+/// <see cref="LineHeight"/> times the size.
 /// </summary>
 internal sealed unsafe class RaylibFontAtlas : IDisposable
 {
     public const int BaseSize = 64;
     public const float LineHeight = 1.25f;
+    public const int FirstPageSize = 1024;
+
+    // Pages of 2048 texels open in about 3 ms with a software renderer; 4096 would take 12 ms, a third of a frame.
+    public const int MaxPageSize = 2048;
+
+    // Blank texels around each glyph, so bilinear sampling never bleeds a neighbour in; raylib's own atlases use 4.
+    private const int Padding = 4;
+
+    private const ushort BlankTexel = RaylibAtlasPage.BlankTexel;
 
     private readonly string fontPath;
-    private readonly HashSet<int> codepoints = [];
-    private readonly List<int> ordered = [];
-    private byte[] utf8 = new byte[512];
-    private Font font;
-    private bool loaded;
+    private byte[]? fontFile;
+    private readonly GlyphPagePacker packer = new(FirstPageSize, MaxPageSize);
+    private readonly List<RaylibAtlasPage> pages = [];
+    private readonly Dictionary<int, AtlasGlyph> glyphs = [];
+    private readonly List<int> pending = [];
 
-    /// <param name="characterListPath">Text file of the codepoints to bake up front; null for ASCII only.</param>
-    public RaylibFontAtlas(string fontPath, string? characterListPath)
+    public RaylibFontAtlas(string fontPath)
     {
         if (!File.Exists(fontPath))
         {
@@ -32,43 +41,39 @@ internal sealed unsafe class RaylibFontAtlas : IDisposable
         }
 
         this.fontPath = fontPath;
-        for (var c = 32; c < 127; c++)
-        {
-            Add(c);
-        }
-
-        if (characterListPath is not null && File.Exists(characterListPath))
-        {
-            foreach (var rune in File.ReadAllText(characterListPath).EnumerateRunes())
-            {
-                if (!Rune.IsControl(rune))
-                {
-                    Add(rune.Value);
-                }
-            }
-        }
-
-        Build();
     }
 
-    public int GlyphCount => ordered.Count;
+    public int GlyphCount => glyphs.Count;
 
-    /// <summary>Times the atlas was baked, the first time included.</summary>
-    public int BuildCount { get; private set; }
+    public int PageCount => pages.Count;
 
     public void Draw(string text, Vector2 position, float fontSize, Raylib_cs.Color color)
     {
         EnsureGlyphs(text);
+        var scale = fontSize / BaseSize;
         var y = position.Y;
         foreach (var line in text.AsSpan().EnumerateLines())
         {
-            if (!line.IsEmpty)
+            var x = position.X;
+            foreach (var rune in line.EnumerateRunes())
             {
-                Encode(line);
-                fixed (byte* p = utf8)
+                if (!glyphs.TryGetValue(rune.Value, out var glyph))
                 {
-                    DrawTextEx(font, (sbyte*)p, new Vector2(position.X, y), fontSize, 0f, color);
+                    continue;
                 }
+
+                if (glyph.Width > 0 && rune.Value != ' ')
+                {
+                    var source = new Rectangle(glyph.Slot.X, glyph.Slot.Y, glyph.Width + (2 * Padding), glyph.Height + (2 * Padding));
+                    var destination = new Rectangle(
+                        x + ((glyph.OffsetX - Padding) * scale),
+                        y + ((glyph.OffsetY - Padding) * scale),
+                        source.Width * scale,
+                        source.Height * scale);
+                    DrawTexturePro(pages[glyph.Slot.Page].Texture, source, destination, Vector2.Zero, 0f, color);
+                }
+
+                x += glyph.Advance * scale;
             }
 
             y += fontSize * LineHeight;
@@ -84,14 +89,13 @@ internal sealed unsafe class RaylibFontAtlas : IDisposable
         foreach (var line in text.AsSpan().EnumerateLines())
         {
             lines++;
-            if (!line.IsEmpty)
+            var advance = 0;
+            foreach (var rune in line.EnumerateRunes())
             {
-                Encode(line);
-                fixed (byte* p = utf8)
-                {
-                    width = MathF.Max(width, MeasureTextEx(font, (sbyte*)p, fontSize, 0f).X);
-                }
+                advance += glyphs.TryGetValue(rune.Value, out var glyph) ? glyph.Advance : 0;
             }
+
+            width = MathF.Max(width, advance * fontSize / BaseSize);
         }
 
         return new Vector2(width, lines == 0 ? 0f : fontSize * (1f + ((lines - 1) * LineHeight)));
@@ -99,63 +103,94 @@ internal sealed unsafe class RaylibFontAtlas : IDisposable
 
     public void Dispose()
     {
-        if (loaded)
+        foreach (var page in pages)
         {
-            UnloadFont(font);
-            loaded = false;
+            page.Dispose();
         }
+
+        pages.Clear();
     }
 
     private void EnsureGlyphs(string text)
     {
-        var added = false;
         foreach (var rune in text.EnumerateRunes())
         {
-            if (!Rune.IsControl(rune) && !codepoints.Contains(rune.Value))
+            if (!Rune.IsControl(rune) && !glyphs.ContainsKey(rune.Value) && !pending.Contains(rune.Value))
             {
-                Add(rune.Value);
-                added = true;
+                pending.Add(rune.Value);
             }
         }
 
-        if (added)
+        if (pending.Count > 0)
         {
-            Build();
+            AddPending();
         }
     }
 
-    private void Add(int codepoint)
+    /// <summary>Rasterises the pending codepoints in one pass over the font and uploads each to its own cell.</summary>
+    private void AddPending()
     {
-        if (codepoints.Add(codepoint))
+        var codepoints = pending.ToArray();
+        pending.Clear();
+        fontFile ??= File.ReadAllBytes(fontPath);
+        GlyphInfo* rasterised;
+        fixed (byte* file = fontFile)
+        fixed (int* wanted = codepoints)
         {
-            ordered.Add(codepoint);
+            rasterised = LoadFontData(file, fontFile.Length, BaseSize, wanted, codepoints.Length, FontType.Default);
+        }
+
+        if (rasterised is null)
+        {
+            throw new InvalidDataException($"The font file could not be read: {fontPath}");
+        }
+
+        try
+        {
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                glyphs[codepoints[i]] = Upload(rasterised[i]);
+            }
+        }
+        finally
+        {
+            UnloadFontData(rasterised, codepoints.Length);
         }
     }
 
-    private void Build()
+    private AtlasGlyph Upload(GlyphInfo info)
     {
-        if (loaded)
+        var image = info.Image;
+        var width = image.Data is null ? 0 : image.Width;
+        var height = image.Data is null ? 0 : image.Height;
+
+        // An even cell width keeps every uploaded row on a 4-byte boundary.
+        var cellWidth = (width + (2 * Padding) + 1) & ~1;
+        var cellHeight = height + (2 * Padding);
+        var slot = packer.Place(cellWidth, cellHeight);
+        while (pages.Count < packer.PageCount)
         {
-            UnloadFont(font);
+            pages.Add(new RaylibAtlasPage(packer.PageSize(pages.Count)));
         }
 
-        var set = ordered.ToArray();
-        font = LoadFontEx(fontPath, BaseSize, set, set.Length);
-        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        loaded = true;
-        BuildCount++;
-    }
-
-    /// <summary>Writes <paramref name="text"/> zero-terminated into the reused buffer.</summary>
-    private void Encode(ReadOnlySpan<char> text)
-    {
-        var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        if (utf8.Length < needed)
+        var cell = new ushort[cellWidth * cellHeight];
+        cell.AsSpan().Fill(BlankTexel);
+        var coverage = (byte*)image.Data;
+        for (var row = 0; row < height; row++)
         {
-            utf8 = new byte[needed];
+            var target = ((row + Padding) * cellWidth) + Padding;
+            for (var column = 0; column < width; column++)
+            {
+                cell[target + column] = (ushort)(BlankTexel | (coverage[(row * width) + column] << 8));
+            }
         }
 
-        var length = Encoding.UTF8.GetBytes(text, utf8);
-        utf8[length] = 0;
+        pages[slot.Page].Write(slot, cell);
+
+        var advance = info.AdvanceX != 0 ? info.AdvanceX : width;
+        return new AtlasGlyph(slot, width, height, info.OffsetX, info.OffsetY, advance);
     }
+
+    /// <summary>A glyph's cell in the atlas and its metrics at the base size, in pixels.</summary>
+    private readonly record struct AtlasGlyph(GlyphSlot Slot, int Width, int Height, int OffsetX, int OffsetY, int Advance);
 }

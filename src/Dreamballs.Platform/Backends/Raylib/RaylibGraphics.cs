@@ -19,7 +19,8 @@ internal sealed class RaylibGraphics(ScreenSize size, RaylibFontAtlas font) : IS
     private readonly RaylibSilhouetteShader silhouette = new();
     private readonly List<RectF> clips = [];
 
-    public ScreenSize Size { get; } = size;
+    /// <summary>The window's size; the backend follows resizes.</summary>
+    public ScreenSize Size { get; set; } = size;
 
     public RaylibFontAtlas Font { get; } = font;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
+using Dreamballs.Platform.Scenes.InternalUtils;
 using Dreamballs.Platform.UI.InternalUtils;
 
 namespace Dreamballs.Platform.UI;
@@ -11,12 +12,15 @@ namespace Dreamballs.Platform.UI;
 /// anchors' span and <see cref="AnchoredPosition"/> moves the <see cref="Pivot"/> from the pivot-weighted
 /// point between the anchors. Units are canvas reference units.
 /// <para>
-/// The rectangle owns the x and y of <see cref="Transform.LocalPosition"/>: they are rewritten from the
-/// anchors whenever a value here changes and at every UI pass, so move UI objects through
-/// <see cref="AnchoredPosition"/>. Scale and rotation stay the transform's and apply about the pivot.
+/// The rectangle is the one owner of the object's place. The x and y of <see cref="Transform.LocalPosition"/>
+/// are worked out from the anchors whenever they are read, and writing them (or
+/// <see cref="Transform.Position"/>) sets the <see cref="AnchoredPosition"/> that puts the pivot there
+/// against the parent's rectangle as it is now; the object then follows its anchors when the parent
+/// resizes. A canvas's own transform stays free. Scale and rotation stay the transform's and apply about
+/// the pivot.
 /// </para>
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, ILocalPlacement
 {
     private Vector2 anchorMin = new(0.5f);
     private Vector2 anchorMax = new(0.5f);
@@ -170,9 +174,21 @@ public sealed class RectTransform : Component
         }
 
         var position = LocalPivotPosition();
-        var transform = owner.Transform;
-        transform.LocalPosition = new Vector3(position, transform.LocalPosition.Z);
+        owner.Transform.SetPlacedPosition(position);
         return position;
+    }
+
+    void ILocalPlacement.Refresh() => Sync();
+
+    void ILocalPlacement.Place(Vector2 localPosition)
+    {
+        if (SceneObjectOrNull?.GetComponent<Canvas>() is not null)
+        {
+            return;
+        }
+
+        anchoredPosition += localPosition - LocalPivotPosition();
+        Sync();
     }
 
     protected internal override void OnCreate() => Sync();

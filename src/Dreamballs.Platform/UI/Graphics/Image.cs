@@ -11,7 +11,7 @@ namespace Dreamballs.Platform.UI;
 /// right, top texture pixels; one pixel per reference unit, divided by
 /// <see cref="PixelsPerUnitMultiplier"/>) unstretched, for rounded panels.
 /// </summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, ISpriteGraphic
 {
     private readonly List<(RectF Local, RectF Source)> pieces = [];
     private readonly List<Vector2> fan = [];

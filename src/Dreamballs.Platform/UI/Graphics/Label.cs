@@ -38,7 +38,26 @@ public sealed class Label : Graphic
     /// <summary>Shadow offset in reference units (y up).</summary>
     public Vector2 ShadowOffset { get; set; } = new(3f, -3f);
 
-    /// <summary>The lines of the last draw, after wrapping.</summary>
+    /// <summary>
+    /// The size the text needs, in the rectangle's units: the width of its widest line unwrapped, and the
+    /// height of its lines wrapped to the rectangle's current width (unwrapped without
+    /// <see cref="WordWrap"/>). It is measured as drawing measures it, with the font of the last draw, or
+    /// estimated before any draw; a content size fitter on the object follows it.
+    /// </summary>
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            var scale = LocalPixelScale();
+            var fontPx = FontSize * scale.Y;
+            var measure = SceneObjectOrNull?.Scene?.Ui.MeasureText ?? EstimatedTextMetrics.Measure;
+            var width = Text.Split('\n').Max(line => line.Length == 0 ? 0f : measure(line, fontPx).X);
+            Layout(measure, fontPx, RectTransform.Rect.Width * scale.X);
+            return new Vector2(width / scale.X, TextHeight(cachedLines.Count, fontPx) / scale.Y);
+        }
+    }
+
+    /// <summary>The lines of the last draw or size query, after wrapping.</summary>
     internal IReadOnlyList<string> Lines => cachedLines;
 
     internal override void Paint(UiPainter painter)
@@ -60,10 +79,10 @@ public sealed class Label : Graphic
         var graphics = painter.Graphics;
         var boxWidth = rect.Width * pixelScale.X;
         var boxHeight = rect.Height * pixelScale.Y;
-        Layout(graphics, fontPx, boxWidth);
+        Layout(graphics.MeasureText, fontPx, boxWidth);
 
         var lineHeight = fontPx * LineSpacing;
-        var total = (cachedLines.Count * lineHeight) - (lineHeight - fontPx);
+        var total = TextHeight(cachedLines.Count, fontPx);
         var topLeft = painter.ToScreen(new Vector2(rect.X, rect.YMax));
         var top = topLeft.Y + (Alignment.FromTop() * (boxHeight - total));
         var opacity = color.A / 255f;
@@ -97,18 +116,33 @@ public sealed class Label : Graphic
         }
     }
 
-    private void Layout(IGraphics graphics, float fontPx, float boxWidth)
+    private void Layout(Func<string, float, Vector2> measure, float fontPx, float boxWidth)
     {
-        var key = new LayoutKey(Text, fontPx, WordWrap ? boxWidth : float.PositiveInfinity);
+        var key = new LayoutKey(Text, fontPx, WordWrap ? boxWidth : float.PositiveInfinity, measure);
         if (key == cachedKey)
         {
             return;
         }
 
         cachedKey = key;
-        cachedLines = TextLayout.Wrap(Text, fontPx, key.Width, graphics.MeasureText);
-        cachedWidths = [.. cachedLines.Select(l => graphics.MeasureText(l, fontPx).X)];
+        cachedLines = TextLayout.Wrap(Text, fontPx, key.Width, measure);
+        cachedWidths = [.. cachedLines.Select(l => measure(l, fontPx).X)];
     }
 
-    private readonly record struct LayoutKey(string? Text, float FontPx, float Width);
+    /// <summary>From the top of the first line to the bottom of the last, in pixels.</summary>
+    private float TextHeight(int lines, float fontPx)
+    {
+        var lineHeight = fontPx * LineSpacing;
+        return (lines * lineHeight) - (lineHeight - fontPx);
+    }
+
+    /// <summary>Screen pixels per local unit along x and y, as the painter works them out; 1 when scaled to nothing.</summary>
+    private Vector2 LocalPixelScale()
+    {
+        var m = RectTransform.LocalToCanvas;
+        var scale = new Vector2(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length()) * (Canvas?.ScaleFactor ?? 1f);
+        return scale.X > 0f && scale.Y > 0f ? scale : Vector2.One;
+    }
+
+    private readonly record struct LayoutKey(string? Text, float FontPx, float Width, Func<string, float, Vector2>? Measure);
 }

@@ -3,9 +3,12 @@ using System.Numerics;
 namespace Dreamballs.Platform.UI;
 
 /// <summary>
-/// Resizes its rectangle to the preferred size of the layout group on the same object, such as the
-/// content of a scroll list growing with its items. It sizes before the layout places the children, and
-/// it grows away from the pivot (a content pivoted at its top grows downwards).
+/// Resizes its rectangle to the preferred size of what the object holds: its layout group (which sums
+/// the children's sizes, such as a scroll list's content growing with its items), or else its label (the
+/// text's size). Fitters run bottom-up before the layouts place anything, so a group whose children fit
+/// their own content (an icon beside a price label that fits its text) is rebuilt around them. Width is
+/// fitted before height, as a wrapped label's height depends on its width. It grows away from the pivot
+/// (a content pivoted at its top grows downwards).
 /// </summary>
 public sealed class ContentSizeFitter : UiBehaviour
 {
@@ -15,17 +18,26 @@ public sealed class ContentSizeFitter : UiBehaviour
 
     internal void Fit()
     {
-        if (SceneObject.GetComponent<LayoutGroup>() is not { Enabled: true } group)
+        var rect = RectTransform;
+        var span = (rect.ParentRect?.Size ?? Vector2.Zero) * (rect.AnchorMax - rect.AnchorMin);
+        if (HorizontalFit == FitMode.PreferredSize && PreferredSize() is { } wide)
         {
-            return;
+            rect.SizeDelta = rect.SizeDelta with { X = wide.X - span.X };
         }
 
-        var rect = RectTransform;
-        var preferred = group.PreferredSize;
-        var span = (rect.ParentRect?.Size ?? Vector2.Zero) * (rect.AnchorMax - rect.AnchorMin);
-        var sizeDelta = rect.SizeDelta;
-        rect.SizeDelta = new Vector2(
-            HorizontalFit == FitMode.PreferredSize ? preferred.X - span.X : sizeDelta.X,
-            VerticalFit == FitMode.PreferredSize ? preferred.Y - span.Y : sizeDelta.Y);
+        if (VerticalFit == FitMode.PreferredSize && PreferredSize() is { } tall)
+        {
+            rect.SizeDelta = rect.SizeDelta with { Y = tall.Y - span.Y };
+        }
+    }
+
+    private Vector2? PreferredSize()
+    {
+        if (SceneObject.GetComponent<LayoutGroup>() is { Enabled: true } group)
+        {
+            return group.PreferredSize;
+        }
+
+        return SceneObject.GetComponent<Label>() is { Enabled: true } label ? label.PreferredSize : null;
     }
 }

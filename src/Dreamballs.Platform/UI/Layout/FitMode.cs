@@ -5,6 +5,6 @@ public enum FitMode
 {
     Unconstrained,
 
-    /// <summary>The layout group's preferred size on that axis.</summary>
+    /// <summary>The preferred size on that axis of the layout group or label on the same object.</summary>
     PreferredSize,
 }

@@ -23,6 +23,7 @@ public static class DemoScene
 
     public static void Build(Scene scene)
     {
+        scene.SortingLayers = GameSortingLayers.Layers;
         var camera = scene.CreateObject("Main Camera").AddComponent(new Camera
         {
             OrthographicSize = 8f,

@@ -4,10 +4,10 @@ namespace Dreamballs.Data.Validation;
 public sealed record ConfigValidationOptions
 {
     /// <summary>
-    /// Resource keys of the object templates that exist ("prefab/monster_4", …). When given, every
-    /// monster and boss a stage names must be among them; when null, template names are not checked.
+    /// Answers whether an object template exists under a resource key ("prefab/monster_4", …). When
+    /// given, every monster and boss a stage names must have one; when null, template names are not checked.
     /// </summary>
-    public IReadOnlySet<string>? KnownTemplateKeys { get; init; }
+    public Func<string, bool>? TemplateExists { get; init; }
 
     /// <summary>Spawn points a stage's position flags may name: 1 to this number.</summary>
     public int SpawnPointCount { get; init; } = 8;

@@ -1,11 +1,13 @@
+using Dreamballs.Platform.Resources;
+
 namespace Dreamballs.Data.Validation;
 
 /// <summary>
-/// Checks the seven configuration tables of a folder the way a designer needs, beyond the load errors
-/// the game itself stops on: every table is loaded with the game's own rules (a load error is one
-/// fault), then the tables are checked against each other. Each fault is one line naming the table,
-/// the row (its index in the file and its ID) and the member, for example
-/// "InGameBuyAbilityConfig row 3 (ID 4) AbulityIDs: unknown ability ID 31". No faults: the list is empty.
+/// Checks the seven configuration tables in one pass: every table is read with the game's own row
+/// readers, going on past each fault (see <see cref="TableReader"/>), then each value is checked
+/// against how play uses it and the tables against each other. Every fault is reported, each as one
+/// <see cref="ConfigFault"/> classified as blocking or a warning, ordered by the game's loading order
+/// of the tables, then by row (faults of a whole table after its rows). No faults: the list is empty.
 /// </summary>
 public sealed class ConfigValidator(ConfigValidationOptions? options = null)
 {
@@ -14,17 +16,32 @@ public sealed class ConfigValidator(ConfigValidationOptions? options = null)
     /// <summary>The shipped tables: assets/JsonData beside the executable.</summary>
     public static string ShippedFolder { get; } = Path.Combine(AppContext.BaseDirectory, "assets", "JsonData");
 
-    /// <summary>The faults of the tables "&lt;Name&gt;.json" in <paramref name="folder"/>, in table order.</summary>
-    public IReadOnlyList<string> Validate(string folder)
+    /// <summary>The faults of the tables "&lt;Name&gt;.json" in <paramref name="folder"/>.</summary>
+    public IReadOnlyList<ConfigFault> Validate(string folder)
     {
-        var faults = new FaultList();
         if (!Directory.Exists(folder))
         {
-            faults.Add($"{folder}: no such folder");
-            return faults.Lines;
+            return [new ConfigFault(folder, "no such folder")];
         }
 
-        var tables = LoadedTables.Load(folder, faults);
+        return Check(name =>
+        {
+            var path = Path.Combine(folder, TableReader.FileOf(name));
+            return File.Exists(path) ? File.ReadAllText(path) : null;
+        });
+    }
+
+    /// <summary>The faults of the tables as the game loads them: the text resources "JsonData/&lt;Name&gt;" of <paramref name="resources"/>.</summary>
+    public IReadOnlyList<ConfigFault> Validate(ResourceRegistry resources) =>
+        Check(name => resources.Load<TextAsset>("JsonData/" + name)?.Text);
+
+    /// <summary>The faults of the shipped tables.</summary>
+    public IReadOnlyList<ConfigFault> ValidateShipped() => Validate(ShippedFolder);
+
+    private List<ConfigFault> Check(Func<string, string?> textOf)
+    {
+        var faults = new FaultList();
+        var tables = LoadedTables.Load(textOf, faults);
         if (tables.AbilityRows is { } abilities)
         {
             AbilityTableCheck.Run(abilities, faults);
@@ -39,9 +56,9 @@ public sealed class ConfigValidator(ConfigValidationOptions? options = null)
         {
             StageTableCheck.Run(stages, tables.AbilityRows, tables.GroupRows, faults);
             SpawnFlagCheck.Run(stages, options.SpawnPointCount, faults);
-            if (options.KnownTemplateKeys is { } templates)
+            if (options.TemplateExists is { } templateExists)
             {
-                StageTemplateCheck.Run(stages, templates, faults);
+                StageTemplateCheck.Run(stages, templateExists, faults);
             }
         }
 
@@ -50,14 +67,26 @@ public sealed class ConfigValidator(ConfigValidationOptions? options = null)
             ExperienceCheck.Run(goals, options.HighestCharacterLevel, faults);
         }
 
+        if (tables.TuningRecord is { } tuning)
+        {
+            TuningCheck.Run(tuning, tables.AbilityRows, faults);
+        }
+
+        if (tables.RoastRows is { } lines)
+        {
+            RoastLineCheck.Run(lines, faults);
+        }
+
         if (tables is { StageRows: { } stageRows, BandRows: { } bands })
         {
             EvaluationBandCheck.Run(bands, stageRows.Count, faults);
         }
 
-        return faults.Lines;
+        return
+        [
+            .. faults.Faults
+                .OrderBy(fault => Array.IndexOf(LoadedTables.Order, Path.GetFileNameWithoutExtension(fault.File)))
+                .ThenBy(fault => fault.Row ?? int.MaxValue),
+        ];
     }
-
-    /// <summary>The faults of the shipped tables.</summary>
-    public IReadOnlyList<string> ValidateShipped() => Validate(ShippedFolder);
 }

@@ -1,24 +1,27 @@
 namespace Dreamballs.Data.Validation;
 
 /// <summary>
-/// The experience table: a goal for every level a run reaches (entry L − 1 for level L), each positive,
-/// since the experience bar divides the collected experience by it.
+/// The experience table: a goal for every level a run reaches (entry L for level L, counting from 1),
+/// each at least 1, since the experience bar divides the collected experience by it, and rising from
+/// level to level.
 /// </summary>
 internal static class ExperienceCheck
 {
     public static void Run(int[] goals, int highestLevel, FaultList faults)
     {
-        const string table = LoadedTables.Experience;
+        var file = TableReader.FileOf(LoadedTables.Experience);
         if (goals.Length < highestLevel)
         {
-            faults.Add($"{table}: {goals.Length} entries; a run reaches character level {highestLevel}, and level L reads entry L-1");
+            faults.File(file).Fault(null, $"{goals.Length} entries; a run reaches character level {highestLevel}, and level L reads entry L");
         }
 
         for (var i = 0; i < goals.Length; i++)
         {
-            if (goals[i] <= 0)
+            var at = faults.Row(file, i + 1, null);
+            at.AtLeast(null, goals[i], 1, why: $"it is the experience goal of level {i + 1}");
+            if (i > 0 && goals[i - 1] >= 1 && goals[i] >= 1 && goals[i] <= goals[i - 1])
             {
-                faults.Add($"{table} element {i} (level {i + 1}): goal {goals[i]} is not positive; the experience bar divides by it");
+                at.Fault(null, $"goal {goals[i]} of level {i + 1} does not rise above {goals[i - 1]} of level {i}", FaultSeverity.Warning);
             }
         }
     }

@@ -1,18 +1,39 @@
 namespace Dreamballs.Data.Validation;
 
-/// <summary>The fault lines found so far, each naming the table, the row (index in the file and ID) and the member.</summary>
+/// <summary>
+/// The faults found so far. A member that could not be read is reported once: later checks of the same
+/// file, row and member are dropped, since they would only judge the empty value that stands in for it.
+/// </summary>
 internal sealed class FaultList
 {
-    private readonly List<string> lines = [];
+    private readonly List<ConfigFault> faults = [];
+    private readonly HashSet<(string File, int? Row, string? Member)> unreadable = [];
 
-    public IReadOnlyList<string> Lines => lines;
+    public IReadOnlyList<ConfigFault> Faults => faults;
 
-    public void Add(string line) => lines.Add(line.ReplaceLineEndings(" "));
+    /// <summary>Whether <paramref name="member"/> of some row of <paramref name="file"/> could not be read.</summary>
+    public bool AnyUnreadable(string file, string member) => unreadable.Any(u => u.File == file && u.Member == member);
 
-    /// <summary>A fault in one row: "InGameBuyAbilityConfig row 3 (ID 4) AbulityIDs: unknown ability ID 31".</summary>
-    public void Row(string table, int index, int id, string member, string problem) =>
-        Add($"{table} row {index} (ID {id}) {member}: {problem}");
+    public bool IsUnreadable(string file, int? row, string member) => unreadable.Contains((file, row, member));
 
-    /// <summary>A fault of a whole table or member: "EvaluateConfig PassStage: …".</summary>
-    public void Table(string table, string member, string problem) => Add($"{table} {member}: {problem}");
+    public void Add(ConfigFault fault)
+    {
+        if (!unreadable.Contains((fault.File, fault.Row, fault.Member)))
+        {
+            faults.Add(fault);
+        }
+    }
+
+    /// <summary>A member (or array element) that could not be read; it stops the game's own loading, so it blocks.</summary>
+    public void Unreadable(ConfigFault fault)
+    {
+        faults.Add(fault);
+        unreadable.Add((fault.File, fault.Row, fault.Member));
+    }
+
+    /// <summary>The faults of the row numbered <paramref name="row"/> (from 1).</summary>
+    public RowFaults Row(string file, int row, int? id) => new(this, file, row, id);
+
+    /// <summary>The faults of a whole file or of a one-object file.</summary>
+    public RowFaults File(string file) => new(this, file, null, null);
 }

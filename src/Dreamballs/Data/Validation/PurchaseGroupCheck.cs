@@ -5,33 +5,31 @@ internal static class PurchaseGroupCheck
 {
     private const int OfferSlots = 3;
 
-    /// <param name="abilities">The ability table, or null when it did not load (ability IDs are then not checked).</param>
-    public static void Run(OrderedDictionary<int, InGameBuyAbilityData> groups, OrderedDictionary<int, AbilityData>? abilities, FaultList faults)
+    /// <param name="abilities">The ability table, or null when it could not be read (ability IDs are then not checked).</param>
+    public static void Run(TableRows<InGameBuyAbilityData> groups, TableRows<AbilityData>? abilities, FaultList faults)
     {
-        const string table = LoadedTables.Groups;
         const string member = "AbulityIDs";
-        var index = 0;
-        foreach (var group in groups.Values)
+        var file = TableReader.FileOf(LoadedTables.Groups);
+        foreach (var (row, id, group) in groups.Entries)
         {
+            var at = faults.Row(file, row, id);
             var size = group.AbulityIDs.Length;
             if (size == 0)
             {
-                faults.Row(table, index, group.ID, member, $"no abilities; an offer shows 1 to {OfferSlots}");
+                at.Fault(member, $"no abilities; an offer shows 1 to {OfferSlots}");
             }
             else if (size > OfferSlots)
             {
-                faults.Row(table, index, group.ID, member, $"{size} abilities; an offer shows at most {OfferSlots}");
+                at.Fault(member, $"{size} abilities; an offer shows at most {OfferSlots}");
             }
 
             if (abilities is not null)
             {
-                foreach (var id in group.AbulityIDs.Distinct().Where(id => !abilities.ContainsKey(id)))
+                foreach (var unknown in group.AbulityIDs.Distinct().Where(ability => !abilities.Contains(ability)))
                 {
-                    faults.Row(table, index, group.ID, member, $"unknown ability ID {id}");
+                    at.Fault(member, $"unknown ability ID {unknown}");
                 }
             }
-
-            index++;
         }
     }
 }

@@ -4,32 +4,29 @@ namespace Dreamballs.Data.Validation;
 
 /// <summary>
 /// The stages' position flags: pieces separated by "#", each a decimal spawn-point number from 1 to the
-/// number of points. The boss's flag counts only when the stage has a boss.
+/// number of points; a spawn with any other piece fails. The boss's flag counts only when the stage has a boss.
 /// </summary>
 internal static class SpawnFlagCheck
 {
-    private const string Table = LoadedTables.Stages;
-
-    public static void Run(OrderedDictionary<int, GameLevelData> stages, int pointCount, FaultList faults)
+    public static void Run(TableRows<GameLevelData> stages, int pointCount, FaultList faults)
     {
-        var index = 0;
-        foreach (var stage in stages.Values)
+        var file = TableReader.FileOf(LoadedTables.Stages);
+        foreach (var (row, id, stage) in stages.Entries)
         {
+            var at = faults.Row(file, row, id);
             for (var i = 0; i < stage.MonsterCreatePosFlag.Length; i++)
             {
                 var flag = stage.MonsterCreatePosFlag[i];
                 if (Problem(flag, pointCount) is { } problem)
                 {
-                    faults.Row(Table, index, stage.ID, "MonsterCreatePosFlag", $"element {i} \"{flag}\" {problem}");
+                    at.Fault("MonsterCreatePosFlag", $"element {i + 1} \"{flag}\" {problem}");
                 }
             }
 
             if (stage.BossMonsterName != StageNames.NoBoss && Problem(stage.BossCreatePosFlag, pointCount) is { } bossProblem)
             {
-                faults.Row(Table, index, stage.ID, "BossCreatePosFlag", $"\"{stage.BossCreatePosFlag}\" {bossProblem}");
+                at.Fault("BossCreatePosFlag", $"\"{stage.BossCreatePosFlag}\" {bossProblem}");
             }
-
-            index++;
         }
     }
 

@@ -1,26 +1,23 @@
 namespace Dreamballs.Data.Validation;
 
-/// <summary>Every monster and boss a stage names has an object template under "prefab/" + its name.</summary>
+/// <summary>Every monster and boss a stage names has an object template under "prefab/" + its name; a spawn of a missing one fails.</summary>
 internal static class StageTemplateCheck
 {
-    private const string Table = LoadedTables.Stages;
-
-    public static void Run(OrderedDictionary<int, GameLevelData> stages, IReadOnlySet<string> templateKeys, FaultList faults)
+    public static void Run(TableRows<GameLevelData> stages, Func<string, bool> templateExists, FaultList faults)
     {
-        var index = 0;
-        foreach (var stage in stages.Values)
+        var file = TableReader.FileOf(LoadedTables.Stages);
+        foreach (var (row, id, stage) in stages.Entries)
         {
-            foreach (var name in stage.MonsterNamesArray.Distinct().Where(name => !templateKeys.Contains(StageNames.TemplatePrefix + name)))
+            var at = faults.Row(file, row, id);
+            foreach (var name in stage.MonsterNamesArray.Distinct().Where(name => !templateExists(StageNames.TemplatePrefix + name)))
             {
-                faults.Row(Table, index, stage.ID, "MonsterNamesArray", $"no template \"{StageNames.TemplatePrefix}{name}\"");
+                at.Fault("MonsterNamesArray", $"no template \"{StageNames.TemplatePrefix}{name}\"");
             }
 
-            if (stage.BossMonsterName != StageNames.NoBoss && !templateKeys.Contains(StageNames.TemplatePrefix + stage.BossMonsterName))
+            if (stage.BossMonsterName != StageNames.NoBoss && !templateExists(StageNames.TemplatePrefix + stage.BossMonsterName))
             {
-                faults.Row(Table, index, stage.ID, "BossMonsterName", $"no template \"{StageNames.TemplatePrefix}{stage.BossMonsterName}\"");
+                at.Fault("BossMonsterName", $"no template \"{StageNames.TemplatePrefix}{stage.BossMonsterName}\"");
             }
-
-            index++;
         }
     }
 }

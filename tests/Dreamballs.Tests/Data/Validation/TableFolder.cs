@@ -3,19 +3,22 @@ using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Data.Validation;
 
-/// <summary>A temporary copy of the shipped tables, to break one member at a time.</summary>
+/// <summary>A temporary copy of a folder of tables (the small clean fixture unless given), to break one member at a time.</summary>
 internal sealed class TableFolder : IDisposable
 {
-    public TableFolder()
+    public TableFolder(string? source = null)
     {
         Directory.CreateDirectory(Folder);
-        foreach (var file in Directory.EnumerateFiles(Shipped, "*.json"))
+        foreach (var file in Directory.EnumerateFiles(source ?? Clean, "*.json"))
         {
             File.Copy(file, Path.Combine(Folder, Path.GetFileName(file)));
         }
     }
 
     public static string Shipped { get; } = Path.Combine(RepositoryPaths.Assets, "JsonData");
+
+    /// <summary>Seven small tables that pass the check without a fault.</summary>
+    public static string Clean { get; } = Path.Combine(RepositoryPaths.Fixtures, "CheckedTables");
 
     public string Folder { get; } = Path.Combine(Path.GetTempPath(), "dreamballs-validation-tests", Guid.NewGuid().ToString("N"));
 
@@ -27,8 +30,11 @@ internal sealed class TableFolder : IDisposable
         File.WriteAllText(PathOf(table), node.ToJsonString());
     }
 
-    /// <summary>Sets <paramref name="member"/> of row <paramref name="row"/> of a table of rows.</summary>
-    public void Set(string table, int row, string member, JsonNode? value) => Edit(table, rows => rows[row]![member] = value);
+    /// <summary>Sets <paramref name="member"/> of row <paramref name="row"/> (counted from 1) of a table of rows.</summary>
+    public void Set(string table, int row, string member, JsonNode? value) => Edit(table, rows => rows[row - 1]![member] = value);
+
+    /// <summary>Sets a member of the one-object tuning table.</summary>
+    public void Tune(string member, JsonNode? value) => Edit("GameConfig", config => config[member] = value);
 
     public void Write(string table, string text) => File.WriteAllText(PathOf(table), text);
 

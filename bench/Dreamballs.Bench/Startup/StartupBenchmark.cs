@@ -1,0 +1,101 @@
+using System.Globalization;
+
+namespace Dreamballs.Bench.Startup;
+
+/// <summary>
+/// The "startup" benchmark: the game's Release executable, started as a player starts it and stopped
+/// after its first drawn frame (<c>--frames 1</c>), against <see cref="BareWindow"/>, each a fresh
+/// process of the same window size on the same font file. One untimed run of each warms the file
+/// cache and makes the game's save folder, as a returning player has; then the two alternate and the
+/// medians of wall time and peak resident memory are reported. "--runs N" sets the timed runs of
+/// each (default 9); "--quick" means 3.
+/// </summary>
+internal static class StartupBenchmark
+{
+    private const string Width = "540";
+    private const string Height = "960";
+
+    public static int Run(string[] options)
+    {
+        if (!TryParseRuns(options, out var runs))
+        {
+            Console.Error.WriteLine("startup: options are --runs N (N ≥ 1) or --quick");
+            return 2;
+        }
+
+        var game = GameBuild.Locate();
+        if (game is null)
+        {
+            Console.Error.WriteLine($"startup: the game executable was not found at {GameBuild.ExpectedPath} (build src/Dreamballs in the same configuration)");
+            return 1;
+        }
+
+        var saves = Directory.CreateTempSubdirectory("dreamballs-startup-").FullName;
+        try
+        {
+            using var display = VirtualDisplay.Open();
+            var environment = new Dictionary<string, string>(StringComparer.Ordinal) { ["DISPLAY"] = display.Name };
+            var self = Path.Combine(AppContext.BaseDirectory, "Dreamballs.Bench");
+            ProcessCost Ours() => MeasuredProcess.Run(game.Executable, ["--frames", "1", "--size", $"{Width}x{Height}", "--save-dir", saves], environment);
+            ProcessCost Bare() => MeasuredProcess.Run(self, ["startup-bare", game.Font, Width, Height], environment);
+
+            Ours();
+            Bare();
+            var ours = new List<ProcessCost>();
+            var bare = new List<ProcessCost>();
+            for (var i = 0; i < runs; i++)
+            {
+                ours.Add(Ours());
+                bare.Add(Bare());
+            }
+
+            Console.WriteLine(Invariant($"startup-runs: {runs} of each, alternating; ours {Describe(ours)}; bare {Describe(bare)}"));
+            var oursMs = Median(ours.Select(c => c.Milliseconds));
+            var bareMs = Median(bare.Select(c => c.Milliseconds));
+            var oursMiB = Median(ours.Select(c => c.PeakMebibytes));
+            var bareMiB = Median(bare.Select(c => c.PeakMebibytes));
+            Console.WriteLine(Invariant($"startup: ours {oursMs:F0} ms, bare {bareMs:F0} ms, ratio {oursMs / bareMs:F2}"));
+            Console.WriteLine(Invariant($"startup-memory: ours {oursMiB:F0} MiB, bare {bareMiB:F0} MiB, ratio {oursMiB / bareMiB:F2}"));
+            return 0;
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"startup: {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            Directory.Delete(saves, recursive: true);
+        }
+    }
+
+    private static bool TryParseRuns(string[] options, out int runs)
+    {
+        runs = 9;
+        for (var i = 0; i < options.Length; i++)
+        {
+            if (options[i] == "--quick")
+            {
+                runs = 3;
+            }
+            else if (options[i] != "--runs" || i + 1 >= options.Length || !int.TryParse(options[++i], CultureInfo.InvariantCulture, out runs) || runs < 1)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        var middle = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
+    }
+
+    private static string Describe(List<ProcessCost> costs) =>
+        Invariant($"{string.Join(' ', costs.Select(c => Invariant($"{c.Milliseconds:F0}")))} ms, {string.Join(' ', costs.Select(c => Invariant($"{c.PeakMebibytes:F0}")))} MiB");
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

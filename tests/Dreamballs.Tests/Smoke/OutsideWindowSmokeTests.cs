@@ -1,0 +1,94 @@
+using System.Diagnostics;
+
+namespace Dreamballs.Tests.Smoke;
+
+/// <summary>
+/// The game's window handled from outside, as a window manager or another X client does it, through
+/// xdotool (test.sh installs it). Skipped, visibly, without an X server or without xdotool.
+/// </summary>
+public sealed class OutsideWindowSmokeTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("dreamballs-outside-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [SkippableFact]
+    public void The_layout_follows_a_resize_and_a_window_destroyed_from_outside_ends_the_run_quietly()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "no X display: window smoke tests need one (test.sh starts Xvfb)");
+        Skip.IfNot(XdoToolInstalled(), "xdotool is not installed (test.sh installs it when run as root)");
+        var before = Path.Combine(folder, "before.png");
+        var after = Path.Combine(folder, "after.png");
+        var reference = Path.Combine(folder, "reference.png");
+        var script = Path.Combine(folder, "resize.txt");
+
+        // The second screenshot comes seconds after the first: time enough for the resize to land.
+        File.WriteAllText(script, $"10 screenshot {before}\n160 screenshot {after}\n");
+        using var opened = GameProcess.Start(["--demo", "--size", "720x900", "--frames", "20", "--screenshot", reference, "--save-dir", Path.Combine(folder, "reference")]);
+        using var game = GameProcess.Start(["--demo", "--script", script, "--save-dir", folder]);
+        WaitFor(before);
+        var window = XdoTool("search", "--sync", "--pid", $"{game.ProcessId}").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        XdoTool("windowsize", window, "720", "900");
+        WaitFor(after);
+        XdoTool("windowclose", window);
+        var run = game.WaitForExit(60);
+        Assert.True(opened.WaitForExit(60).ExitCode == 0, "the reference window run failed");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
+        Assert.DoesNotContain("X Error", run.Errors, StringComparison.Ordinal);
+        Assert.Equal((540, 960), Size(PngPicture.Load(before)));
+        var resized = PngPicture.Load(after);
+        var expected = PngPicture.Load(reference);
+        Assert.Equal((720, 900), Size(resized));
+        Assert.True(expected.CountBright(0.3f, 0.8f, 0.7f, 0.87f) > 200, "the reference run shows no counter label");
+        Assert.True(resized.CountDifferences(expected, 0f, 0.8f, 1f, 1f) < 200, "after the resize the counter and button are not where a window of that size puts them");
+        Assert.Contains("The window was destroyed from outside", File.ReadAllText(Path.Combine(folder, "dreamballs.log")), StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void A_window_whose_X_connection_is_killed_ends_with_1_and_a_message()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "no X display: window smoke tests need one (test.sh starts Xvfb)");
+        Skip.IfNot(XdoToolInstalled(), "xdotool is not installed (test.sh installs it when run as root)");
+        using var game = GameProcess.Start(["--demo", "--save-dir", folder]);
+        var window = XdoTool("search", "--sync", "--pid", $"{game.ProcessId}").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+
+        XdoTool("windowkill", window);
+        var run = game.WaitForExit(60);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("[ERROR] Lost the connection to the X server", run.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("X connection to", run.Errors, StringComparison.Ordinal);
+    }
+
+    private static (int, int) Size(PngPicture picture) => (picture.Width, picture.Height);
+
+    private static void WaitFor(string file)
+    {
+        var limit = Stopwatch.StartNew();
+        while (!File.Exists(file))
+        {
+            Assert.True(limit.Elapsed < TimeSpan.FromSeconds(60), $"{file} was not written within a minute");
+            Thread.Sleep(50);
+        }
+    }
+
+    private static bool XdoToolInstalled() =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, "xdotool")));
+
+    private static string XdoTool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), $"xdotool {string.Join(' ', args)} did not finish");
+        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {errors.Result}");
+        return output.Result;
+    }
+}
