@@ -1,3 +1,4 @@
+using Dreamballs.Bench.Field;
 using Dreamballs.Bench.FontAtlas;
 using Dreamballs.Bench.Physics;
 using Dreamballs.Bench.Startup;
@@ -5,6 +6,7 @@ using Dreamballs.Bench.Startup;
 // Runs one named benchmark: `dotnet run -c Release --project bench/Dreamballs.Bench -- <name> [options]`.
 var benchmarks = new SortedDictionary<string, Func<string[], int>>(StringComparer.Ordinal)
 {
+    ["field"] = FieldBenchmark.Run,
     ["fontatlas"] = GlyphAddBenchmark.Run,
     ["physics"] = PhysicsBenchmark.Run,
     ["startup"] = StartupBenchmark.Run,

@@ -1,4 +1,5 @@
 using Dreamballs.Content.Animations;
+using Dreamballs.Content.Templates;
 using Dreamballs.Data;
 using Dreamballs.Platform.Audio;
 using Dreamballs.Platform.Rendering;
@@ -10,7 +11,7 @@ namespace Dreamballs.Content;
 /// Registers the shipped assets under the keys the game loads them by, each read on first use:
 /// "JsonData/…" tables, "AssetsData/…" catalogues, "Audio/…" clips, "SpriteAtlas/…" and "Sprites/…"
 /// pictures (a PNG with a JSON sidecar of the same name is an atlas; its sprites are also "Sprites/…/name"), and the
-/// animation sets "Animator/…".
+/// animation sets "Animator/…", and the field's object templates "prefab/…".
 /// </summary>
 public static class GameResources
 {
@@ -42,6 +43,7 @@ public static class GameResources
         MountPictures(resources, assetsRoot, "SpriteAtlas");
         MountPictures(resources, assetsRoot, "Sprites");
         PlayerAnimations.Register(resources);
+        FieldTemplates.Register(resources);
     }
 
     private static void MountTexts(ResourceRegistry resources, string root, string folder, Func<string, string, object> make)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dreamballs.Content.Templates;
 using Dreamballs.Core;
 using Dreamballs.DevConsole;
 using Dreamballs.Platform.Audio;
@@ -9,8 +10,9 @@ using Dreamballs.Platform.UI;
 namespace Dreamballs.Content;
 
 /// <summary>
-/// The game's scene as authored: the backdrop sets, the player character, "UI/Canvas", and "Main Camera"
-/// carrying the camera, the music and sound sources, the developer console and <see cref="GameMain"/>
+/// The game's scene as authored: the backdrop sets, the playing field with the player character, "UI/Canvas",
+/// and "Main Camera" carrying the camera, the music and sound sources, the developer console and
+/// <see cref="GameMain"/>
 /// with its designer values. Building it runs the main object's creation step.
 /// </summary>
 public static class MainScene
@@ -27,7 +29,7 @@ public static class MainScene
         var resources = scene.Resources;
         var backdrops = scene.CreateObject("Backdrops");
         var sets = Enumerable.Range(1, 4).Select(i => AddBackdropSet(scene, backdrops.Transform, i, active: i == 1)).ToArray();
-        AddPlayer(scene);
+        FieldScene.Build(scene);
 
         var ui = scene.CreateObject("UI");
         var canvas = new SceneObject("Canvas");
@@ -54,6 +56,7 @@ public static class MainScene
             InGameBuyCostAccumulation = 6,
             InGameBuyCostAddOrMultAble = false,
             PassGameStageByLevelNum = 8,
+            EffectWhiteShield = resources.Load<ObjectTemplate>(EffectTemplates.WhiteShieldKey),
             Scene01_Bg = sets[0].Bg,
             Scene01_Floor = sets[0].Floor,
             Scene01_BGM = Music(resources, 1),
@@ -85,15 +88,6 @@ public static class MainScene
         scene.Add(bg, parent);
         scene.Add(floor, parent);
         return (bg, floor);
-    }
-
-    private static void AddPlayer(Scene scene)
-    {
-        var player = new SceneObject("player");
-        player.Transform.LocalPosition = new Vector3(0f, FloorTop, 0f);
-        player.AddComponent(new SpriteRenderer { SortingLayerName = "Foreground" });
-        player.AddComponent(new Animator { Controller = scene.Resources.Load<AnimatorController>("Animator/PlayerAvatar1") });
-        scene.Add(player);
     }
 
     private static Sprite Picture(Scene scene, string key) =>

@@ -7,7 +7,7 @@ namespace Dreamballs.Core;
 /// The game's global switches (designer values copied in by the main object at start-up), the network
 /// test, the message the next rewarded advertisement sends, and the music and sound switches.
 /// </summary>
-public sealed class GlobalManager : Singleton<GlobalManager>
+public sealed partial class GlobalManager : Singleton<GlobalManager>
 {
     /// <summary>Designer offline switch.</summary>
     public bool isOffLine;
@@ -105,11 +105,12 @@ public sealed class GlobalManager : Singleton<GlobalManager>
         set => isInitDone = value;
     }
 
-    /// <summary>The data part of start-up: tables and saved data, the bus, the worn avatar's animations.</summary>
+    /// <summary>The data part of start-up: tables and saved data, the first run set-up, the bus, the worn avatar's animations.</summary>
     public void InitConfig()
     {
         var data = ClientDataManager.Instance;
         data.Init();
+        RefreshGameData(true);
         MessageManager.Instance.Init();
         data.PutOnPlayerAvatar(data.GetPlayerSaveData().CurPutOnAvatarID);
         isInitDone = true;

@@ -5,8 +5,7 @@ public sealed record ConfigValidationOptions
 {
     /// <summary>
     /// Answers whether an object template exists under a resource key ("prefab/monster_4", …). When
-    /// given, every monster and boss a stage names must have one, as soon as any of them does; when
-    /// null, template names are not checked.
+    /// given, every monster and boss a stage names must have one; when null, template names are not checked.
     /// </summary>
     public Func<string, bool>? TemplateExists { get; init; }
 

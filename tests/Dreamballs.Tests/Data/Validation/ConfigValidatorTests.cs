@@ -204,11 +204,10 @@ public sealed class ConfigValidatorTests : IDisposable
     }
 
     [Fact]
-    public void Monster_templates_are_checked_once_any_named_template_exists()
+    public void Every_monster_and_boss_a_stage_names_needs_a_template()
     {
         var built = new HashSet<string> { "prefab/monster_4", "prefab/boss_16" };
 
-        Assert.Empty(new ConfigValidator(new ConfigValidationOptions { TemplateExists = _ => false }).Validate(tables.Folder));
         Assert.Equal(
             [
                 "GameLevelConfig.json row 1 (ID 1) member MonsterNamesArray: no template \"prefab/monster_8\"",
