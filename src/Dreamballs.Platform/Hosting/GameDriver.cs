@@ -24,6 +24,12 @@ public sealed class GameDriver(Scene scene)
 
     public Scene Scene => scene;
 
+    /// <summary>
+    /// Raised with each frame's input, the device's and the driver's merged, just before the scene steps
+    /// on it: exactly what the scene receives. Observers read it and leave it as it is.
+    /// </summary>
+    public event Action<FrameInput>? FrameStarting;
+
     /// <summary>Presses the centre of the UI element at <paramref name="path"/> on the coming frame and releases it on the one after.</summary>
     /// <exception cref="DriverException">No such element, or it is inactive, destroyed or not on a canvas.</exception>
     public void Tap(string path)
@@ -114,6 +120,7 @@ public sealed class GameDriver(Scene scene)
         stepping = true;
         try
         {
+            FrameStarting?.Invoke(polled);
             scene.Step(polled);
         }
         finally
@@ -131,8 +138,34 @@ public sealed class GameDriver(Scene scene)
         where T : class =>
         FindRequired(path).GetComponent<T>() ?? throw new DriverException($"the object at \"{path}\" has no {typeof(T).Name}");
 
+    /// <summary>
+    /// Screen pixels to canvas reference units at the scene's current screen size: the point that the
+    /// driver's pointer calls turn back into exactly these pixels, where a float allows it, so that a
+    /// recorded pointer replays bit for bit.
+    /// </summary>
+    public Vector2 ToReference(Vector2 screen)
+    {
+        var scale = ScreenPerReference;
+        return new Vector2(Unscale(screen.X, scale), Unscale(screen.Y, scale));
+    }
+
+    /// <summary>The float that <paramref name="scale"/> turns into <paramref name="pixels"/>: the quotient, or a neighbour a few steps away when rounding missed.</summary>
+    private static float Unscale(float pixels, float scale)
+    {
+        var quotient = pixels / scale;
+        var candidate = quotient;
+        for (var step = 0; step < 4 && candidate * scale != pixels; step++)
+        {
+            candidate = candidate * scale < pixels ? MathF.BitIncrement(candidate) : MathF.BitDecrement(candidate);
+        }
+
+        return candidate * scale == pixels ? candidate : quotient;
+    }
+
+    private float ScreenPerReference => scene.Screen.Height / Canvas.DefaultReferenceResolution.Y;
+
     /// <summary>Canvas reference units to screen pixels at the scene's current screen size.</summary>
-    private Vector2 ToScreen(Vector2 reference) => reference * (scene.Screen.Height / Canvas.DefaultReferenceResolution.Y);
+    private Vector2 ToScreen(Vector2 reference) => reference * ScreenPerReference;
 
     private static string WhyNotOnScreen(SceneObject target) =>
         target.IsDestroyed ? "it is destroyed"

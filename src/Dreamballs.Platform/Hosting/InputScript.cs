@@ -6,7 +6,8 @@ namespace Dreamballs.Platform.Hosting;
 
 /// <summary>
 /// Scripted input: one action per line, "&lt;frame&gt; &lt;verb&gt; &lt;arguments&gt;", frames counted from start-up.
-/// Verbs: tap &lt;UI path&gt;, click|press|release &lt;x&gt; &lt;y&gt; (canvas reference units), key &lt;name&gt; down|up,
+/// Verbs: tap &lt;UI path&gt;, click|press|release|move &lt;x&gt; &lt;y&gt; (canvas reference units; move drags a held
+/// pointer), key &lt;name&gt; down|up,
 /// screenshot &lt;path&gt;, quit. Blank lines and lines starting with '#' are skipped.
 /// </summary>
 public sealed class InputScript
@@ -66,11 +67,12 @@ public sealed class InputScript
             "click" => new ScriptAction(lineNumber, frame, ScriptVerb.Click) { Point = ParsePoint(args) },
             "press" => new ScriptAction(lineNumber, frame, ScriptVerb.Press) { Point = ParsePoint(args) },
             "release" => new ScriptAction(lineNumber, frame, ScriptVerb.Release) { Point = ParsePoint(args) },
+            "move" => new ScriptAction(lineNumber, frame, ScriptVerb.Move) { Point = ParsePoint(args) },
             "key" => ParseKey(lineNumber, frame, args),
             "screenshot" => new ScriptAction(lineNumber, frame, ScriptVerb.Screenshot) { Text = RequirePng(args) },
             "quit" when args.Length == 0 => new ScriptAction(lineNumber, frame, ScriptVerb.Quit),
             "quit" => throw new FormatException("quit takes no arguments"),
-            var verb => throw new FormatException($"unknown action \"{verb}\" (tap, click, press, release, key, screenshot, quit)"),
+            var verb => throw new FormatException($"unknown action \"{verb}\" (tap, click, press, release, move, key, screenshot, quit)"),
         };
     }
 

@@ -9,6 +9,7 @@ public enum ScriptVerb
     Click,
     Press,
     Release,
+    Move,
     Key,
     Screenshot,
     Quit,
