@@ -41,16 +41,16 @@ public sealed class GameDriver(Scene scene)
     }
 
     /// <summary>Presses at a point on the coming frame and releases there on the one after.</summary>
-    public void Click(Vector2 at) => injected.PressThenRelease(ToScreen(at));
+    public void Click(CanvasPoint at) => injected.PressThenRelease(ToScreen(at));
 
     /// <summary>The pointer goes down at a point on the coming frame and stays held until <see cref="Release"/>.</summary>
-    public void Press(Vector2 at) => injected.Press(ToScreen(at));
+    public void Press(CanvasPoint at) => injected.Press(ToScreen(at));
 
     /// <summary>The pointer moves to a point on the coming frame, dragging if held.</summary>
-    public void MoveTo(Vector2 at) => injected.MoveTo(ToScreen(at));
+    public void MoveTo(CanvasPoint at) => injected.MoveTo(ToScreen(at));
 
     /// <summary>The pointer goes up at a point on the coming frame.</summary>
-    public void Release(Vector2 at) => injected.Release(ToScreen(at));
+    public void Release(CanvasPoint at) => injected.Release(ToScreen(at));
 
     /// <summary>The key goes down on the coming frame and stays held until <see cref="KeyUp"/>.</summary>
     public void KeyDown(Key key) => injected.KeyDown(key);
@@ -139,33 +139,15 @@ public sealed class GameDriver(Scene scene)
         FindRequired(path).GetComponent<T>() ?? throw new DriverException($"the object at \"{path}\" has no {typeof(T).Name}");
 
     /// <summary>
-    /// Screen pixels to canvas reference units at the scene's current screen size: the point that the
-    /// driver's pointer calls turn back into exactly these pixels, where a float allows it, so that a
-    /// recorded pointer replays bit for bit.
+    /// Screen pixels to canvas reference units at the scene's current screen size; the driver's pointer
+    /// calls turn the result back into exactly these pixels.
     /// </summary>
-    public Vector2 ToReference(Vector2 screen)
-    {
-        var scale = ScreenPerReference;
-        return new Vector2(Unscale(screen.X, scale), Unscale(screen.Y, scale));
-    }
+    public CanvasPoint ToReference(Vector2 screen) => new(screen.X / ScreenPerReference, screen.Y / ScreenPerReference);
 
-    /// <summary>The float that <paramref name="scale"/> turns into <paramref name="pixels"/>: the quotient, or a neighbour a few steps away when rounding missed.</summary>
-    private static float Unscale(float pixels, float scale)
-    {
-        var quotient = pixels / scale;
-        var candidate = quotient;
-        for (var step = 0; step < 4 && candidate * scale != pixels; step++)
-        {
-            candidate = candidate * scale < pixels ? MathF.BitIncrement(candidate) : MathF.BitDecrement(candidate);
-        }
-
-        return candidate * scale == pixels ? candidate : quotient;
-    }
-
-    private float ScreenPerReference => scene.Screen.Height / Canvas.DefaultReferenceResolution.Y;
+    private double ScreenPerReference => scene.Screen.Height / (double)Canvas.DefaultReferenceResolution.Y;
 
     /// <summary>Canvas reference units to screen pixels at the scene's current screen size.</summary>
-    private Vector2 ToScreen(Vector2 reference) => reference * ScreenPerReference;
+    private Vector2 ToScreen(CanvasPoint reference) => new((float)(reference.X * ScreenPerReference), (float)(reference.Y * ScreenPerReference));
 
     private static string WhyNotOnScreen(SceneObject target) =>
         target.IsDestroyed ? "it is destroyed"

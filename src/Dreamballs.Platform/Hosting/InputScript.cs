@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Dreamballs.Platform.Input;
 
 namespace Dreamballs.Platform.Hosting;
@@ -87,16 +86,17 @@ public sealed class InputScript
             : throw new FormatException($"screenshot \"{path}\" must be a file name ending in .png");
     }
 
-    private static Vector2 ParsePoint(string[] args)
+    private static CanvasPoint ParsePoint(string[] args)
     {
         if (args.Length != 2
-            || !float.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
-            || !float.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y))
+            || !double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+            || !double.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
+            || !double.IsFinite(x) || !double.IsFinite(y))
         {
             throw new FormatException("expected two numbers <x> <y>");
         }
 
-        return new Vector2(x, y);
+        return new CanvasPoint(x, y);
     }
 
     private static ScriptAction ParseKey(int lineNumber, long frame, string[] args)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Dreamballs.Platform.Input;
 
 namespace Dreamballs.Platform.Hosting;
@@ -21,7 +20,7 @@ public enum ScriptVerb
 /// </summary>
 public sealed record ScriptAction(int Line, long Frame, ScriptVerb Verb)
 {
-    public Vector2 Point { get; init; }
+    public CanvasPoint Point { get; init; }
 
     public string Text { get; init; } = "";
 
