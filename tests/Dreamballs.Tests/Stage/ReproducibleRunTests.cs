@@ -44,7 +44,7 @@ public sealed class ReproducibleRunTests
     public void A_recorded_run_and_its_replay_end_with_the_same_field_on_the_same_frame()
     {
         var recorded = Play(seed: 9, Steering);
-        var replayed = Play(seed: 9, recorded.Recording);
+        var replayed = Play(seed: 9, recorded.Recording, wallSecondsPerFrame: 0.0009);
         var unsteered = Play(seed: 9, $"{LastFrame} quit");
 
         Assert.Equal((LastFrame + 1L, recorded.Field), (replayed.Frames, replayed.Field));
@@ -52,8 +52,11 @@ public sealed class ReproducibleRunTests
         Assert.NotEqual(recorded.Digest, unsteered.Digest);
     }
 
-    /// <summary>Starts a run and plays <paramref name="script"/> up to its quit, recording what the scene received.</summary>
-    private static Run Play(int seed, string script)
+    /// <summary>
+    /// Starts a run and plays <paramref name="script"/> up to its quit, recording what the scene received.
+    /// The wall clock runs at <paramref name="wallSecondsPerFrame"/>: real time, or as fast as a headless replay.
+    /// </summary>
+    private static Run Play(int seed, string script, double wallSecondsPerFrame = 1.0 / 30)
     {
         using var field = new FieldFixture(adjust: game => game.IsShowPlayerTalk = true, seed: seed);
         EntityManager.Instance.bPlaying = true;
@@ -67,6 +70,7 @@ public sealed class ReproducibleRunTests
             var quit = false;
             while (!quit)
             {
+                field.Harness.Seconds = field.Scene.FrameCount * wallSecondsPerFrame;
                 quit = player.Apply(field.Scene.FrameCount).Exists(a => a.Verb == ScriptVerb.Quit);
                 driver.Step();
             }
