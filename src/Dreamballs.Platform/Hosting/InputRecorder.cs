@@ -33,7 +33,7 @@ public sealed class InputRecorder : IDisposable
         driver.FrameStarting += Record;
     }
 
-    /// <summary>Writes a comment line, e.g. a header naming how to replay.</summary>
+    /// <summary>Writes <paramref name="text"/> as comment lines, e.g. a header naming how to replay.</summary>
     public void Comment(string text)
     {
         foreach (var line in text.Split('\n'))
@@ -59,7 +59,7 @@ public sealed class InputRecorder : IDisposable
         driver.FrameStarting -= Record;
         if (lastFrame >= 0)
         {
-            writer.WriteLine($"{lastFrame} quit");
+            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{lastFrame} quit"));
         }
 
         if (closingComment is not null)
