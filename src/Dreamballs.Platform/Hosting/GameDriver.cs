@@ -24,6 +24,12 @@ public sealed class GameDriver(Scene scene)
 
     public Scene Scene => scene;
 
+    /// <summary>
+    /// Raised with each frame's input, the device's and the driver's merged, just before the scene steps
+    /// on it: exactly what the scene receives. Observers read it and leave it as it is.
+    /// </summary>
+    public event Action<FrameInput>? FrameStarting;
+
     /// <summary>Presses the centre of the UI element at <paramref name="path"/> on the coming frame and releases it on the one after.</summary>
     /// <exception cref="DriverException">No such element, or it is inactive, destroyed or not on a canvas.</exception>
     public void Tap(string path)
@@ -35,16 +41,16 @@ public sealed class GameDriver(Scene scene)
     }
 
     /// <summary>Presses at a point on the coming frame and releases there on the one after.</summary>
-    public void Click(Vector2 at) => injected.PressThenRelease(ToScreen(at));
+    public void Click(CanvasPoint at) => injected.PressThenRelease(ToScreen(at));
 
     /// <summary>The pointer goes down at a point on the coming frame and stays held until <see cref="Release"/>.</summary>
-    public void Press(Vector2 at) => injected.Press(ToScreen(at));
+    public void Press(CanvasPoint at) => injected.Press(ToScreen(at));
 
     /// <summary>The pointer moves to a point on the coming frame, dragging if held.</summary>
-    public void MoveTo(Vector2 at) => injected.MoveTo(ToScreen(at));
+    public void MoveTo(CanvasPoint at) => injected.MoveTo(ToScreen(at));
 
     /// <summary>The pointer goes up at a point on the coming frame.</summary>
-    public void Release(Vector2 at) => injected.Release(ToScreen(at));
+    public void Release(CanvasPoint at) => injected.Release(ToScreen(at));
 
     /// <summary>The key goes down on the coming frame and stays held until <see cref="KeyUp"/>.</summary>
     public void KeyDown(Key key) => injected.KeyDown(key);
@@ -114,6 +120,7 @@ public sealed class GameDriver(Scene scene)
         stepping = true;
         try
         {
+            FrameStarting?.Invoke(polled);
             scene.Step(polled);
         }
         finally
@@ -131,8 +138,16 @@ public sealed class GameDriver(Scene scene)
         where T : class =>
         FindRequired(path).GetComponent<T>() ?? throw new DriverException($"the object at \"{path}\" has no {typeof(T).Name}");
 
+    /// <summary>
+    /// Screen pixels to canvas reference units at the scene's current screen size; the driver's pointer
+    /// calls turn the result back into exactly these pixels.
+    /// </summary>
+    public CanvasPoint ToReference(Vector2 screen) => new(screen.X / ScreenPerReference, screen.Y / ScreenPerReference);
+
+    private double ScreenPerReference => scene.Screen.Height / (double)Canvas.DefaultReferenceResolution.Y;
+
     /// <summary>Canvas reference units to screen pixels at the scene's current screen size.</summary>
-    private Vector2 ToScreen(Vector2 reference) => reference * (scene.Screen.Height / Canvas.DefaultReferenceResolution.Y);
+    private Vector2 ToScreen(CanvasPoint reference) => new((float)(reference.X * ScreenPerReference), (float)(reference.Y * ScreenPerReference));
 
     private static string WhyNotOnScreen(SceneObject target) =>
         target.IsDestroyed ? "it is destroyed"

@@ -1,12 +1,12 @@
 using System.Globalization;
-using System.Numerics;
 using Dreamballs.Platform.Input;
 
 namespace Dreamballs.Platform.Hosting;
 
 /// <summary>
 /// Scripted input: one action per line, "&lt;frame&gt; &lt;verb&gt; &lt;arguments&gt;", frames counted from start-up.
-/// Verbs: tap &lt;UI path&gt;, click|press|release &lt;x&gt; &lt;y&gt; (canvas reference units), key &lt;name&gt; down|up,
+/// Verbs: tap &lt;UI path&gt;, click|press|release|move &lt;x&gt; &lt;y&gt; (canvas reference units; move drags a held
+/// pointer), key &lt;name&gt; down|up,
 /// screenshot &lt;path&gt;, quit. Blank lines and lines starting with '#' are skipped.
 /// </summary>
 public sealed class InputScript
@@ -66,11 +66,12 @@ public sealed class InputScript
             "click" => new ScriptAction(lineNumber, frame, ScriptVerb.Click) { Point = ParsePoint(args) },
             "press" => new ScriptAction(lineNumber, frame, ScriptVerb.Press) { Point = ParsePoint(args) },
             "release" => new ScriptAction(lineNumber, frame, ScriptVerb.Release) { Point = ParsePoint(args) },
+            "move" => new ScriptAction(lineNumber, frame, ScriptVerb.Move) { Point = ParsePoint(args) },
             "key" => ParseKey(lineNumber, frame, args),
             "screenshot" => new ScriptAction(lineNumber, frame, ScriptVerb.Screenshot) { Text = RequirePng(args) },
             "quit" when args.Length == 0 => new ScriptAction(lineNumber, frame, ScriptVerb.Quit),
             "quit" => throw new FormatException("quit takes no arguments"),
-            var verb => throw new FormatException($"unknown action \"{verb}\" (tap, click, press, release, key, screenshot, quit)"),
+            var verb => throw new FormatException($"unknown action \"{verb}\" (tap, click, press, release, move, key, screenshot, quit)"),
         };
     }
 
@@ -85,16 +86,17 @@ public sealed class InputScript
             : throw new FormatException($"screenshot \"{path}\" must be a file name ending in .png");
     }
 
-    private static Vector2 ParsePoint(string[] args)
+    private static CanvasPoint ParsePoint(string[] args)
     {
         if (args.Length != 2
-            || !float.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
-            || !float.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y))
+            || !double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+            || !double.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
+            || !double.IsFinite(x) || !double.IsFinite(y))
         {
             throw new FormatException("expected two numbers <x> <y>");
         }
 
-        return new Vector2(x, y);
+        return new CanvasPoint(x, y);
     }
 
     private static ScriptAction ParseKey(int lineNumber, long frame, string[] args)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Dreamballs.Platform.Input;
 
 namespace Dreamballs.Platform.Hosting;
@@ -9,6 +8,7 @@ public enum ScriptVerb
     Click,
     Press,
     Release,
+    Move,
     Key,
     Screenshot,
     Quit,
@@ -20,7 +20,7 @@ public enum ScriptVerb
 /// </summary>
 public sealed record ScriptAction(int Line, long Frame, ScriptVerb Verb)
 {
-    public Vector2 Point { get; init; }
+    public CanvasPoint Point { get; init; }
 
     public string Text { get; init; } = "";
 

@@ -3,7 +3,7 @@ namespace Dreamballs.Platform.Hosting;
 /// <summary>
 /// Plays an <see cref="InputScript"/> through a <see cref="GameDriver"/>: before each frame steps, that
 /// frame's lines become driver calls, in file order. Taps and clicks press on their frame and release on
-/// the next; press/release and key down/up hold until their counterpart.
+/// the next; press/release and key down/up hold until their counterpart; move drags a held pointer.
 /// </summary>
 public sealed class ScriptPlayer(InputScript script, GameDriver driver)
 {
@@ -32,6 +32,9 @@ public sealed class ScriptPlayer(InputScript script, GameDriver driver)
                     break;
                 case ScriptVerb.Release:
                     driver.Release(action.Point);
+                    break;
+                case ScriptVerb.Move:
+                    driver.MoveTo(action.Point);
                     break;
                 case ScriptVerb.Key when action.KeyDown:
                     driver.KeyDown(action.Key);

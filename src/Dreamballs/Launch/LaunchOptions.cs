@@ -17,6 +17,12 @@ public sealed record LaunchOptions
 
     public int? Seed { get; init; }
 
+    /// <summary>Write the run's input here as a script that replays it.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>The command line as given, for a recording to say how it was made.</summary>
+    public IReadOnlyList<string> Arguments { get; init; } = [];
+
     public string SaveDirectory { get; init; } = DefaultSaveDirectory();
 
     public bool ShowHelp { get; init; }

@@ -14,16 +14,21 @@ public static class LaunchOptionsParser
           --script FILE       scripted input, one action per line:
                                 <frame> tap <UI path> | <frame> click <x> <y>
                                 <frame> press <x> <y> | <frame> release <x> <y>
+                                <frame> move <x> <y> (drags the held pointer)
                                 <frame> key <name> down|up | <frame> screenshot <path> | <frame> quit
                               (x, y in canvas reference units: 1080x1920 at 9:16, origin top-left)
-          --seed N            seed the game's random numbers
+          --seed N            seed the game's random numbers (without it, a seed is drawn)
+          --record FILE       write the run's input to FILE as a --script file; replaying it with
+                              the seed and options named in its first lines plays the same run
           --save-dir DIR      save and log folder (default $XDG_DATA_HOME/dreamballs)
           --offline           play without the game server
           --server URL        game-server base address (default: the build setting)
           --reset-save        start from fresh save data; the account is kept
           --demo              open the platform demonstration scene instead of the game
           --verbose           informational log lines on standard error too (they always go to
-                              dreamballs.log in the save folder; warnings and errors go to both)
+                              dreamballs.log in the save folder; warnings and errors go to both),
+                              among them "field digest after N frames (seed S): D" at exit, the
+                              fingerprint of the field that a replay of the run must match
           --validate-config [DIR]
                               check the configuration tables (the shipped ones, or DIR's) and exit:
                               0 when clean, 1 with one line per fault
@@ -32,7 +37,7 @@ public static class LaunchOptionsParser
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
-        var options = new LaunchOptions();
+        var options = new LaunchOptions { Arguments = [.. args] };
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -48,6 +53,7 @@ public static class LaunchOptionsParser
                 "--screenshot" => options with { ScreenshotPath = ParsePngPath(Value()) },
                 "--script" => options with { ScriptPath = Value() },
                 "--seed" => options with { Seed = ParseSeed(Value()) },
+                "--record" => options with { RecordPath = ParseRecordPath(Value()) },
                 "--save-dir" => options with { SaveDirectory = ParseFolder(arg, Value()) },
                 "--offline" => options with { Offline = true },
                 "--server" => options with { ServerUrl = ParseServer(Value()) },
@@ -100,6 +106,14 @@ public static class LaunchOptionsParser
         value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
             ? value
             : throw new FormatException($"--screenshot \"{value}\" must be a file name ending in .png");
+
+    private static string ParseRecordPath(string value)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(value));
+        return folder is null || Directory.Exists(folder)
+            ? value
+            : throw new FormatException($"--record \"{value}\": the folder \"{folder}\" does not exist");
+    }
 
     private static string ParseServer(string value) =>
         Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)

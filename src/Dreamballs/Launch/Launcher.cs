@@ -14,6 +14,7 @@ using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Services;
 using Dreamballs.Platform.Storage;
+using Dreamballs.Stage;
 
 namespace Dreamballs.Launch;
 
@@ -102,6 +103,11 @@ public static class Launcher
             Console.Error.WriteLine($"dreamballs: {e.Message} (or run with --headless)");
             return StartFailure;
         }
+        catch (RecordingUnavailableException e)
+        {
+            Console.Error.WriteLine($"dreamballs: {e.Message}");
+            return StartFailure;
+        }
         catch (SaveStoreUnavailableException e)
         {
             Console.Error.WriteLine($"dreamballs: cannot use the saved progress: {e.Message}");
@@ -156,11 +162,14 @@ public static class Launcher
             ConfigStartupCheck.Run(AssetPaths.Root, log);
         }
 
+        // Every run has a seed, drawn when none is given, so that the digest line and a recording name it.
+        var seed = options.Seed ?? Random.Shared.Next();
+        using var recording = RunRecording.Open(options, seed);
         var size = new ScreenSize(options.Width, options.Height);
         using var backend = options.Headless
             ? (IBackend)new HeadlessBackend(size)
             : new RaylibBackend("梦境弹球 Dreamballs", size, AssetPaths.Font, log);
-        var scene = new Scene(new SceneServices { Log = log, Random = new SeededRandom(options.Seed), Audio = backend.Audio })
+        var scene = new Scene(new SceneServices { Log = log, Random = new SeededRandom(seed), Audio = backend.Audio })
         {
             Screen = backend.ScreenSize,
         };
@@ -193,13 +202,23 @@ public static class Launcher
             });
         }
 
-        var host = new GameHost(backend, new GameDriver(scene), new HostOptions
+        var driver = new GameDriver(scene);
+        recording?.Attach(driver);
+        var host = new GameHost(backend, driver, new HostOptions
         {
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             Script = script,
             BeforeStep = beforeStep,
         });
-        return host.Run();
+        var exitCode = host.Run();
+        var digest = options.Demo ? null : $"field digest after {scene.FrameCount} frames (seed {seed}): {FieldDigest.Compute()}";
+        if (digest is not null)
+        {
+            log.Info(digest);
+        }
+
+        recording?.Finish(digest);
+        return exitCode;
     }
 }

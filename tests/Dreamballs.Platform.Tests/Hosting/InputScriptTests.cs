@@ -18,6 +18,7 @@ public class InputScriptTests
             30 tap TitleUI/Entity/ButtonGroup/StarGameBtn
             10 click 540 960
             12 press 100.5 200
+            13 move 150 200.25
             14 release 100.5 200
 
             20 key backquote down
@@ -27,12 +28,13 @@ public class InputScriptTests
             """,
             "demo.txt");
 
-        Assert.Equal([10L, 12, 14, 20, 21, 30, 40, 50], script.Actions.Select(a => a.Frame));
-        Assert.Equal(new Vector2(540, 960), script.Actions[0].Point);
-        Assert.Equal(Key.BackQuote, script.Actions[3].Key);
-        Assert.True(script.Actions[3].KeyDown);
-        Assert.Equal("TitleUI/Entity/ButtonGroup/StarGameBtn", script.Actions[5].Text);
-        Assert.Equal(ScriptVerb.Quit, script.Actions[7].Verb);
+        Assert.Equal([10L, 12, 13, 14, 20, 21, 30, 40, 50], script.Actions.Select(a => a.Frame));
+        Assert.Equal(new CanvasPoint(540, 960), script.Actions[0].Point);
+        Assert.Equal((ScriptVerb.Move, new CanvasPoint(150, 200.25)), (script.Actions[2].Verb, script.Actions[2].Point));
+        Assert.Equal(Key.BackQuote, script.Actions[4].Key);
+        Assert.True(script.Actions[4].KeyDown);
+        Assert.Equal("TitleUI/Entity/ButtonGroup/StarGameBtn", script.Actions[6].Text);
+        Assert.Equal(ScriptVerb.Quit, script.Actions[8].Verb);
     }
 
     [Theory]
@@ -41,6 +43,8 @@ public class InputScriptTests
     [InlineData("5 jump", "unknown action \"jump\"")]
     [InlineData("5 click 10", "expected two numbers")]
     [InlineData("5 click ten 10", "expected two numbers")]
+    [InlineData("5 move 10", "expected two numbers")]
+    [InlineData("5 press NaN 10", "expected two numbers")]
     [InlineData("5 key Nope down", "unknown key \"Nope\"")]
     [InlineData("5 key A sideways", "expected key <name> down|up")]
     [InlineData("5 tap", "expected a UI path")]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Dreamballs.Platform.Input;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
+using Dreamballs.Platform.Services;
 using Dreamballs.Platform.Tweens;
 using Dreamballs.Platform.UI;
 
@@ -19,9 +20,10 @@ public class TweenTargetTests
         return scene;
     }
 
+    /// <summary>A seeded scene, so that a shake's directions are the same on every run of a test.</summary>
     private static (Scene Scene, SceneObject Panel) Panel()
     {
-        var scene = new Scene();
+        var scene = new Scene(new SceneServices { Random = new SeededRandom(1) });
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent(new Canvas());
         scene.Add(canvas);
@@ -128,7 +130,7 @@ public class TweenTargetTests
     [Fact]
     public void Shakes_wander_within_their_strength_and_end_at_the_start()
     {
-        var scene = new Scene();
+        var scene = new Scene(new SceneServices { Random = new SeededRandom(1) });
         var ball = scene.CreateObject("Ball").Transform;
         ball.LocalPosition = new Vector3(1, 2, 3);
         ball.LocalScale = new Vector3(1, 1, 1);

@@ -15,9 +15,9 @@ internal sealed class BootFixture : IDisposable
 {
     private readonly string permissionFolder = Directory.CreateTempSubdirectory("dreamballs-permissions-").FullName;
 
-    public BootFixture(ScreenSize? screen = null)
+    public BootFixture(ScreenSize? screen = null, int seed = 1)
     {
-        Harness = new GameHarness();
+        Harness = new GameHarness(seed);
         Harness.Scene.Screen = screen ?? new ScreenSize(540, 960);
         GameResources.Mount(Harness.Resources, AssetPaths.Root);
         for (var set = 1; set <= 4; set++)

@@ -19,6 +19,9 @@ public class LaunchOptionsParserTests
         Assert.Equal((true, true, true, "http://h:1/", true, null, 3, true), (switches.Offline, switches.ResetSave, switches.Demo, switches.ServerUrl, switches.ValidateConfig, switches.ValidateConfigFolder, switches.Seed, switches.Verbose));
         Assert.Equal("SHOT.PNG", LaunchOptionsParser.Parse(["--screenshot", "SHOT.PNG"]).ScreenshotPath);
         Assert.Equal("cfg", LaunchOptionsParser.Parse(["--validate-config", "cfg"]).ValidateConfigFolder);
+        var recorded = LaunchOptionsParser.Parse(["--record", "run.txt", "--headless"]);
+        Assert.Equal("run.txt", recorded.RecordPath);
+        Assert.Equal(["--record", "run.txt", "--headless"], recorded.Arguments);
     }
 
     [Theory]
@@ -32,6 +35,8 @@ public class LaunchOptionsParserTests
     [InlineData("--screenshot --headless", "--screenshot needs a value")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--script /no/such/file", "script file \"/no/such/file\" not found")]
+    [InlineData("--record /no/such/folder/run.txt", "--record \"/no/such/folder/run.txt\": the folder \"/no/such/folder\" does not exist")]
+    [InlineData("--record", "--record needs a value")]
     [InlineData("--server ftp://x", "--server \"ftp://x\" must be an http:// or https:// address")]
     [InlineData("--screenshot shot.jpg", "--screenshot \"shot.jpg\" must be a file name ending in .png")]
     [InlineData("--screenshot out/", "--screenshot \"out/\" must be a file name ending in .png")]

@@ -16,9 +16,9 @@ namespace Dreamballs.Tests.Stage;
 /// </summary>
 internal sealed class FieldFixture : IDisposable
 {
-    public FieldFixture(string? stageTable = null, Action<GameMain>? adjust = null, string? roastTable = null)
+    public FieldFixture(string? stageTable = null, Action<GameMain>? adjust = null, string? roastTable = null, int seed = 1)
     {
-        Boot = new BootFixture();
+        Boot = new BootFixture(seed: seed);
         if (stageTable is not null)
         {
             Harness.AddText(ClientDataManager.GameLevelConfigKey, stageTable);
