@@ -6,6 +6,7 @@ using Dreamballs.Content.Demo;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Data.Validation;
+using Dreamballs.Launch.Autoplay;
 using Dreamballs.Platform.Backends.Headless;
 using Dreamballs.Platform.Backends.Raylib;
 using Dreamballs.Platform.Hosting;
@@ -171,6 +172,8 @@ public static class Launcher
         java.UiThread.WorkFailed += e => log.Error($"UI thread: {e.Message}");
         var permissions = new StoragePermission(options.SaveDirectory, log);
         Action<Platform.Input.FrameInput>? beforeStep = null;
+        var driver = new GameDriver(scene);
+        AutoplayBot? autoplay = null;
         if (options.Demo)
         {
             DemoScene.Build(scene);
@@ -190,16 +193,25 @@ public static class Launcher
             {
                 game.IsOffLine |= options.Offline;
                 game.IsResetData |= options.ResetSave;
+                SteeringSwitches.Apply(game, options.Controls);
             });
+            InterimRunFlow.Install(scene);
+            if (options.Autoplay)
+            {
+                autoplay = new AutoplayBot(driver, Console.Out);
+                beforeStep += autoplay.BeforeStep;
+            }
         }
 
-        var host = new GameHost(backend, new GameDriver(scene), new HostOptions
+        var host = new GameHost(backend, driver, new HostOptions
         {
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             Script = script,
             BeforeStep = beforeStep,
         });
-        return host.Run();
+        var code = host.Run();
+        autoplay?.WriteUnfinishedRun();
+        return code;
     }
 }

@@ -10,8 +10,7 @@ using Dreamballs.Tests.Harness;
 namespace Dreamballs.Tests.Stage;
 
 /// <summary>
-/// The authored scene over the shipped assets, offline, with the stage controller on "Main Camera" and
-/// a screens stand-in that records what the field asks of the screens. One frame has run: everything
+/// The authored scene over the shipped assets, offline, with a screens stand-in that records what the field asks of the screens. One frame has run: everything
 /// has registered and the first run set-up is done.
 /// </summary>
 internal sealed class FieldFixture : IDisposable
@@ -35,7 +34,7 @@ internal sealed class FieldFixture : IDisposable
             game.IsShowPlayerTalk = false;
             adjust?.Invoke(game);
         });
-        Controller = Scene.Find("Main Camera")!.AddComponent(new GameLevelController());
+        Controller = Scene.Find("Main Camera")!.GetComponent<GameLevelController>()!;
         GameScreens.Instance.Screens = Screens;
         Harness.Step();
     }
