@@ -15,7 +15,8 @@ namespace Dreamballs.Tests.Stage;
 /// </summary>
 internal sealed class FieldFixture : IDisposable
 {
-    public FieldFixture(string? stageTable = null, Action<GameMain>? adjust = null, string? roastTable = null)
+    /// <param name="install">Adds to the scene before its first frame, as the launcher does.</param>
+    public FieldFixture(string? stageTable = null, Action<GameMain>? adjust = null, string? roastTable = null, Action<Scene>? install = null)
     {
         Boot = new BootFixture();
         if (stageTable is not null)
@@ -35,6 +36,7 @@ internal sealed class FieldFixture : IDisposable
             adjust?.Invoke(game);
         });
         Controller = Scene.Find("Main Camera")!.GetComponent<GameLevelController>()!;
+        install?.Invoke(Scene);
         GameScreens.Instance.Screens = Screens;
         Harness.Step();
     }
