@@ -1,6 +1,8 @@
 using Dreamballs.Core;
+using Dreamballs.Data;
 using Dreamballs.Platform.Hosting;
 using Dreamballs.Platform.Input;
+using Dreamballs.Platform.Scenes;
 
 namespace Dreamballs.Launch.Autoplay;
 
@@ -57,7 +59,7 @@ public sealed class AutoplayBot
         zones.Mark(field, DangerFrames, DangerMargin);
         var x = field.Player!.Transform.Position.X;
         var goal = zones.SafeGoal(x, picker.Aim(field, zones), field.Travel.Min, field.Travel.Max);
-        var step = (field.Player.PLAYER_MOVE_SPEED + Data.ClientDataManager.Instance.CurGameUseData.PlayerMoveXSPeedAddVal) * Platform.Scenes.Scene.FixedDeltaTime;
+        var step = (field.Player.PLAYER_MOVE_SPEED + ClientDataManager.Instance.CurGameUseData.PlayerMoveXSPeedAddVal) * Scene.FixedDeltaTime;
         var deadBand = zones.IsSafe(x) ? step * 0.6f : 0f;
         steer.Steer(goal < x - deadBand ? -1 : goal > x + deadBand ? 1 : 0);
     }

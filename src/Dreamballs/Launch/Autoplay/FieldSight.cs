@@ -33,7 +33,7 @@ internal sealed class FieldSight(Scene scene)
     /// <summary>The range the player's centre can reach: it steps only while a wall marker is more than two gaps away.</summary>
     public (float Min, float Max) Travel { get; private set; }
 
-    /// <summary>Reads the field as it is now; false when there is no player character to play.</summary>
+    /// <summary>Reads the field as it is now; false when there is no player character (with its body and wall markers) to play.</summary>
     public bool Read()
     {
         floor ??= Box("Field/floor");
@@ -41,12 +41,12 @@ internal sealed class FieldSight(Scene scene)
         right ??= Box("Field/right");
         Player = EntityManager.Instance.GetEntity<PlayerMove>(ClientDataDefine.PlayerEntityName);
         Monsters.Clear();
-        if (Player is null || Player.gLeftWall is null || Player.gRightWall is null)
+        if (Player is null || Player.gLeftWall is null || Player.gRightWall is null || Player.SceneObject.GetComponent<Collider>() is not { } body)
         {
             return false;
         }
 
-        Body = Player.SceneObject.GetComponent<Collider>()?.Bounds ?? new RectF(Player.Transform.Position.X - 0.5f, Player.Transform.Position.Y, 1f, 1.5f);
+        Body = body.Bounds;
         var gap = 2f * PlayerMove.MOVE_OFFSET;
         Travel = (Player.gLeftWall.Transform.Position.X + gap, Player.gRightWall.Transform.Position.X - gap);
         foreach (var ball in EntityManager.Instance.GetEntityList<BallMove>(Entity_Type.ET_RootBall))
