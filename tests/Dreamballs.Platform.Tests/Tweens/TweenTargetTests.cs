@@ -2,6 +2,7 @@ using System.Numerics;
 using Dreamballs.Platform.Input;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
+using Dreamballs.Platform.Services;
 using Dreamballs.Platform.Tweens;
 using Dreamballs.Platform.UI;
 
@@ -21,7 +22,8 @@ public class TweenTargetTests
 
     private static (Scene Scene, SceneObject Panel) Panel()
     {
-        var scene = new Scene();
+        // Seeded, so that the shakes' random directions, and so what the shake tests see, are the same every run.
+        var scene = new Scene(new SceneServices { Random = new SeededRandom(1) });
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent(new Canvas());
         scene.Add(canvas);
