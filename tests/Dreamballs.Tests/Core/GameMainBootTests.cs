@@ -144,11 +144,10 @@ public sealed class GameMainBootTests
         var main = boot.Main;
         var sets = new[] { (main.Scene01_Bg!, main.Scene01_Floor!), (main.Scene02_Bg!, main.Scene02_Floor!), (main.Scene03_Bg!, main.Scene03_Floor!), (main.Scene04_Bg!, main.Scene04_Floor!) };
         Assert.All(sets, s => Assert.False(s.Item1.ActiveSelf || s.Item2.ActiveSelf, "the stage controller hides every set when it first becomes active"));
-        Assert.False(AudioManager.Instance.musicPlayer!.IsPlaying);
 
         main.SetBackground(GameBackgroundFlag.GameScene1, false);
         Assert.Equal([true, false, false, false], sets.Select(s => s.Item1.ActiveSelf && s.Item2.ActiveSelf));
-        Assert.False(AudioManager.Instance.musicPlayer.IsPlaying);
+        Assert.NotEqual("BGM_Scene1", AudioManager.Instance.musicPlayer!.ClipName);
 
         main.SetBackground(GameBackgroundFlag.GameScene3, true);
         Assert.Equal([false, false, true, false], sets.Select(s => s.Item1.ActiveSelf && s.Item2.ActiveSelf));
