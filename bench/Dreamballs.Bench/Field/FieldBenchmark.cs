@@ -6,7 +6,8 @@ namespace Dreamballs.Bench.Field;
 /// <summary>
 /// The "field" benchmark: whole frames of a stress field (100 monster balls with 30 stuck bullets each
 /// and 200 flying bullets), timed after a warm-up, ending with "stress-frame: &lt;µs&gt; us" (the mean; the
-/// target is at most 5000). "--quick" times only a few frames, for smoke tests.
+/// target is at most 5000), then the headless autoplay speed over stages 1–3, ending with
+/// "autoplay: &lt;fps&gt; fps". "--quick" times only a few frames and one run, for smoke tests.
 /// </summary>
 internal static class FieldBenchmark
 {
@@ -40,6 +41,7 @@ internal static class FieldBenchmark
         var colliders = field.Scene.Physics.ColliderCount;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stress-frame detail: {colliders} colliders, median {times[frames / 2]:F0} us, p95 {times[(int)(frames * 0.95)]:F0} us over {frames} frames"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stress-frame: {times.Average():F0} us"));
+        AutoplaySpeed.Report(quick);
         return 0;
     }
 }

@@ -72,7 +72,7 @@ public static class FieldScene
         scene.Add(player);
 
         var shoot = Node(player, "ShootPoint", new Vector3(0f, 1.75f, 0f));
-        Node(player, "TalkPoint", new Vector3(1.3f, 2.4f, 0f));
+        Node(player, "TalkPoint", new Vector3(1.3f, 2.4f, 0f)).AddComponent(new TalkPointSide());
         Node(player, "Effect", new Vector3(0f, 0.85f, 0f));
         var area = SlowingZone(scene, player, "ReduceArea", new Vector3(0f, 4.2f, 0f), new Vector3(3.4f, 1.6f, 1f), "fx_net_area");
         player.AddComponent(new PlayerMove

@@ -6,14 +6,15 @@ using Dreamballs.Platform.Audio;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
+using Dreamballs.Stage;
 
 namespace Dreamballs.Content;
 
 /// <summary>
 /// The game's scene as authored: the backdrop sets, the playing field with the player character, "UI/Canvas",
-/// and "Main Camera" carrying the camera, the music and sound sources, the developer console and
-/// <see cref="GameMain"/>
-/// with its designer values. Building it runs the main object's creation step.
+/// and "Main Camera" carrying the camera, the music and sound sources, the developer console,
+/// <see cref="GameMain"/> with its designer values and the stage controller. Building it runs the main
+/// object's creation step.
 /// </summary>
 public static class MainScene
 {
@@ -47,8 +48,8 @@ public static class MainScene
             IsOffLine = false,
             IsResetData = false,
             IsKeyBoardMoveControl = true,
-            IsSlideMoveControl = true,
-            IsTouchMoveControll = true,
+            IsSlideMoveControl = false,
+            IsTouchMoveControll = false,
             IsShowPlayerTalk = true,
             AttachMoveStep = 2.5f,
             IsOrderCreateMonster = false,
@@ -72,6 +73,7 @@ public static class MainScene
         };
         adjust?.Invoke(game);
         main.AddComponent(game);
+        main.AddComponent(new GameLevelController());
         scene.Add(main);
     }
 

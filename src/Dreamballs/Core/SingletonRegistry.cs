@@ -2,8 +2,8 @@ namespace Dreamballs.Core;
 
 /// <summary>
 /// Forgets every process-wide instance made so far. Each singleton registers how to forget itself when
-/// it is created; only the test harness calls <see cref="ResetAll"/>, so that every test starts from
-/// first use.
+/// it is created; only the test harness and the benchmarks call <see cref="ResetAll"/>, so that every
+/// test or measured world starts from first use.
 /// </summary>
 internal static class SingletonRegistry
 {

@@ -48,6 +48,12 @@ public sealed record LaunchOptions
     /// <summary>Informational log lines on standard error too, not only in the log file.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>Which of the player's designer steering switches is on.</summary>
+    public SteeringControl Controls { get; init; } = SteeringControl.Keyboard;
+
+    /// <summary>A bot plays the field through the game driver.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>The user's data folder: $XDG_DATA_HOME/dreamballs, else ~/.local/share/dreamballs.</summary>
     public static string DefaultSaveDirectory() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "dreamballs");

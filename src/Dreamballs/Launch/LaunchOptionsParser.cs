@@ -29,6 +29,10 @@ public static class LaunchOptionsParser
                               dreamballs.log in the save folder; warnings and errors go to both),
                               among them "field digest after N frames (seed S): D" at exit, the
                               fingerprint of the field that a replay of the run must match
+          --controls MODE     steering: keyboard (arrow keys, the default), slide (hold the mouse
+                              and slide it left or right of where it went down) or touch (hold
+                              the mouse on the left or right half of the window)
+          --autoplay          a bot plays: it keeps under the falling balls and dodges them
           --validate-config [DIR]
                               check the configuration tables (the shipped ones, or DIR's) and exit:
                               0 when clean, 1 with one line per fault
@@ -60,6 +64,8 @@ public static class LaunchOptionsParser
                 "--reset-save" => options with { ResetSave = true },
                 "--demo" => options with { Demo = true },
                 "--verbose" => options with { Verbose = true },
+                "--controls" => options with { Controls = ParseControls(Value()) },
+                "--autoplay" => options with { Autoplay = true },
                 "--validate-config" => options with
                 {
                     ValidateConfig = true,
@@ -122,6 +128,14 @@ public static class LaunchOptionsParser
 
     private static string ParseFolder(string option, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new FormatException($"{option} needs a folder name, not an empty text") : value;
+
+    private static SteeringControl ParseControls(string value) => value switch
+    {
+        "keyboard" => SteeringControl.Keyboard,
+        "slide" => SteeringControl.Slide,
+        "touch" => SteeringControl.Touch,
+        _ => throw new FormatException($"--controls \"{value}\" must be keyboard, slide or touch"),
+    };
 
     private static int ParseSeed(string value) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)

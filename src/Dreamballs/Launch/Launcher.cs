@@ -6,6 +6,7 @@ using Dreamballs.Content.Demo;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Data.Validation;
+using Dreamballs.Launch.Autoplay;
 using Dreamballs.Platform.Backends.Headless;
 using Dreamballs.Platform.Backends.Raylib;
 using Dreamballs.Platform.Hosting;
@@ -180,6 +181,8 @@ public static class Launcher
         java.UiThread.WorkFailed += e => log.Error($"UI thread: {e.Message}");
         var permissions = new StoragePermission(options.SaveDirectory, log);
         Action<Platform.Input.FrameInput>? beforeStep = null;
+        var driver = new GameDriver(scene);
+        AutoplayBot? autoplay = null;
         if (options.Demo)
         {
             DemoScene.Build(scene);
@@ -199,10 +202,16 @@ public static class Launcher
             {
                 game.IsOffLine |= options.Offline;
                 game.IsResetData |= options.ResetSave;
+                SteeringSwitches.Apply(game, options.Controls);
             });
+            InterimRunFlow.Install(scene);
+            if (options.Autoplay)
+            {
+                autoplay = new AutoplayBot(driver, Console.Out);
+                beforeStep += autoplay.BeforeStep;
+            }
         }
 
-        var driver = new GameDriver(scene);
         recording?.Attach(driver);
         var host = new GameHost(backend, driver, new HostOptions
         {
@@ -212,6 +221,7 @@ public static class Launcher
             BeforeStep = beforeStep,
         });
         var exitCode = host.Run();
+        autoplay?.WriteUnfinishedRun();
         var digest = options.Demo ? null : $"field digest after {scene.FrameCount} frames (seed {seed}): {FieldDigest.Compute()}";
         if (digest is not null)
         {

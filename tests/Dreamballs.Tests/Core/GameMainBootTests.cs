@@ -143,11 +143,15 @@ public sealed class GameMainBootTests
         boot.Harness.Step();
         var main = boot.Main;
         var sets = new[] { (main.Scene01_Bg!, main.Scene01_Floor!), (main.Scene02_Bg!, main.Scene02_Floor!), (main.Scene03_Bg!, main.Scene03_Floor!), (main.Scene04_Bg!, main.Scene04_Floor!) };
-        Assert.True(sets[0].Item1.ActiveSelf && !sets[1].Item1.ActiveSelf);
+        Assert.All(sets, s => Assert.False(s.Item1.ActiveSelf || s.Item2.ActiveSelf, "the stage controller hides every set when it first becomes active"));
+
+        main.SetBackground(GameBackgroundFlag.GameScene1, false);
+        Assert.Equal([true, false, false, false], sets.Select(s => s.Item1.ActiveSelf && s.Item2.ActiveSelf));
+        Assert.NotEqual("BGM_Scene1", AudioManager.Instance.musicPlayer!.ClipName);
 
         main.SetBackground(GameBackgroundFlag.GameScene3, true);
         Assert.Equal([false, false, true, false], sets.Select(s => s.Item1.ActiveSelf && s.Item2.ActiveSelf));
-        Assert.Equal("BGM_Scene3", AudioManager.Instance.musicPlayer!.ClipName);
+        Assert.Equal("BGM_Scene3", AudioManager.Instance.musicPlayer.ClipName);
 
         main.SetBackground(GameBackgroundFlag.None, true);
         Assert.All(sets, s => Assert.False(s.Item1.ActiveSelf || s.Item2.ActiveSelf));

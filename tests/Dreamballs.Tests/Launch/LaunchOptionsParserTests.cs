@@ -25,6 +25,18 @@ public class LaunchOptionsParserTests
     }
 
     [Theory]
+    [InlineData("", SteeringControl.Keyboard, false)]
+    [InlineData("--controls keyboard", SteeringControl.Keyboard, false)]
+    [InlineData("--controls slide --autoplay", SteeringControl.Slide, true)]
+    [InlineData("--autoplay --controls touch", SteeringControl.Touch, true)]
+    public void Controls_and_autoplay(string line, SteeringControl controls, bool autoplay)
+    {
+        var options = LaunchOptionsParser.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+
+        Assert.Equal((controls, autoplay), (options.Controls, options.Autoplay));
+    }
+
+    [Theory]
     [InlineData("--size 540", "--size \"540\"")]
     [InlineData("--size 10x10", "--size \"10x10\"")]
     [InlineData("--size", "--size needs a value")]
@@ -40,6 +52,9 @@ public class LaunchOptionsParserTests
     [InlineData("--server ftp://x", "--server \"ftp://x\" must be an http:// or https:// address")]
     [InlineData("--screenshot shot.jpg", "--screenshot \"shot.jpg\" must be a file name ending in .png")]
     [InlineData("--screenshot out/", "--screenshot \"out/\" must be a file name ending in .png")]
+    [InlineData("--controls mouse", "--controls \"mouse\" must be keyboard, slide or touch")]
+    [InlineData("--controls Keyboard", "--controls \"Keyboard\" must be keyboard, slide or touch")]
+    [InlineData("--controls --autoplay", "--controls needs a value")]
     public void Faults_are_reported_with_the_option(string line, string expected)
     {
         var e = Assert.Throws<FormatException>(() => LaunchOptionsParser.Parse(line.Split(' ')));

@@ -12,6 +12,7 @@ public sealed class CommandLineSmokeTests : IDisposable
     [InlineData("--wat", null, "unknown option \"--wat\"")]
     [InlineData("--size", "12", "--size \"12\"")]
     [InlineData("--screenshot", "shot.jpg", "--screenshot \"shot.jpg\" must be a file name ending in .png")]
+    [InlineData("--controls", "joystick", "--controls \"joystick\" must be keyboard, slide or touch")]
     public void A_bad_option_exits_with_2_and_a_message_before_any_window(string option, string? value, string expected)
     {
         var run = GameProcess.Run(value is null ? [option] : [option, value], withDisplay: false);

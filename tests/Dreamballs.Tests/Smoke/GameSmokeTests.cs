@@ -56,7 +56,7 @@ public sealed class GameSmokeTests : IDisposable
     }
 
     [SkippableFact]
-    public void The_window_shows_the_first_backdrop_set_and_the_console_opens_with_the_boot_lines()
+    public void The_run_that_starts_after_boot_shows_the_first_stage_backdrop_and_the_console_opens_over_it()
     {
         Skip.IfNot(GameProcess.HasDisplay, "no X display: window smoke tests need one (test.sh starts Xvfb)");
         var backdrop = Path.Combine(folder, "backdrop.png");
@@ -69,7 +69,7 @@ public sealed class GameSmokeTests : IDisposable
         Assert.True(run.ExitCode == 0, run.Errors);
         var sky = PngPicture.Load(backdrop);
         Assert.Equal((540, 960), (sky.Width, sky.Height));
-        Assert.True(sky.CountBright(0.6f, 0.05f, 0.95f, 0.25f, threshold: 220) > 2000, "the moon of the first backdrop set is not drawn");
+        Assert.True(sky.CountBright(0.6f, 0.05f, 0.95f, 0.25f, threshold: 220) > 2000, "the moon of the first stage's backdrop is not drawn under the opening performance");
         var withConsole = PngPicture.Load(console);
         Assert.True(withConsole.CountDifferences(sky, 0f, 0f, 1f, 0.8f) > 20000, "the console window did not open");
     }

@@ -10,13 +10,13 @@ using Dreamballs.Tests.Harness;
 namespace Dreamballs.Tests.Stage;
 
 /// <summary>
-/// The authored scene over the shipped assets, offline, with the stage controller on "Main Camera" and
-/// a screens stand-in that records what the field asks of the screens. One frame has run: everything
+/// The authored scene over the shipped assets, offline, with a screens stand-in that records what the field asks of the screens. One frame has run: everything
 /// has registered and the first run set-up is done.
 /// </summary>
 internal sealed class FieldFixture : IDisposable
 {
-    public FieldFixture(string? stageTable = null, Action<GameMain>? adjust = null, string? roastTable = null, int seed = 1)
+    /// <param name="install">Adds to the scene before its first frame, as the launcher does.</param>
+    public FieldFixture(string? stageTable = null, Action<GameMain>? adjust = null, string? roastTable = null, Action<Scene>? install = null, int seed = 1)
     {
         Boot = new BootFixture(seed: seed);
         if (stageTable is not null)
@@ -35,7 +35,8 @@ internal sealed class FieldFixture : IDisposable
             game.IsShowPlayerTalk = false;
             adjust?.Invoke(game);
         });
-        Controller = Scene.Find("Main Camera")!.AddComponent(new GameLevelController());
+        Controller = Scene.Find("Main Camera")!.GetComponent<GameLevelController>()!;
+        install?.Invoke(Scene);
         GameScreens.Instance.Screens = Screens;
         Harness.Step();
     }

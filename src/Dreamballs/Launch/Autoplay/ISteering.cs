@@ -1,0 +1,11 @@
+namespace Dreamballs.Launch.Autoplay;
+
+/// <summary>Moves the player character through the game driver with one of the steering modes.</summary>
+internal interface ISteering
+{
+    /// <summary>Heads left (−1), right (+1) or stands (0) from the coming frame on.</summary>
+    void Steer(int direction);
+
+    /// <summary>Lets go of every key and the pointer.</summary>
+    void LetGo();
+}

@@ -1,0 +1,61 @@
+using Dreamballs.Core;
+using Dreamballs.Data;
+
+namespace Dreamballs.Launch.Autoplay;
+
+/// <summary>
+/// Keeps the bot's balance figures from the run state: a run begins when play starts with life left
+/// and ends when the life runs out; lives lost count against the stage being played.
+/// </summary>
+internal sealed class RunTally(TextWriter report)
+{
+    private readonly Dictionary<int, int> lost = [];
+    private bool inRun;
+    private int lastLife;
+    private int number;
+
+    public List<RunRecord> Ended { get; } = [];
+
+    /// <summary>The run in progress, or null between runs.</summary>
+    public RunRecord? Current => inRun ? Record(ended: false) : null;
+
+    /// <summary>Looks at the run state once per frame; writes a line for each run that ends.</summary>
+    public void Observe()
+    {
+        var data = ClientDataManager.Instance;
+        if (!inRun)
+        {
+            if (EntityManager.Instance.bPlaying && data.curLife > 0)
+            {
+                inRun = true;
+                number++;
+                lost.Clear();
+                lastLife = data.curLife;
+            }
+
+            return;
+        }
+
+        if (data.curLife < lastLife)
+        {
+            lost[data.GAMESTAGE] = lost.GetValueOrDefault(data.GAMESTAGE) + (lastLife - data.curLife);
+        }
+
+        lastLife = data.curLife;
+        if (data.curLife <= 0)
+        {
+            var record = Record(ended: true);
+            Ended.Add(record);
+            report.WriteLine(record.Describe());
+            inRun = false;
+        }
+    }
+
+    private RunRecord Record(bool ended)
+    {
+        var data = ClientDataManager.Instance;
+        var use = data.CurGameUseData;
+        var kills = (int)MathF.Floor(use.KillNormalNum + use.KillEliteNum + use.KillBossNum);
+        return new RunRecord(number, data.GAMESTAGE, kills, new Dictionary<int, int>(lost), ended);
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Dreamballs.Core;
+using Dreamballs.Launch;
+using Dreamballs.Launch.Autoplay;
+using Dreamballs.Tests.Harness;
+using Dreamballs.Tests.Stage;
+
+namespace Dreamballs.Tests.Launch;
+
+[Collection(SingletonCollection.Name)]
+public sealed class AutoplayBotTests
+{
+    [Theory]
+    [InlineData(SteeringControl.Keyboard)]
+    [InlineData(SteeringControl.Slide)]
+    [InlineData(SteeringControl.Touch)]
+    public void The_bot_clears_the_first_stage_with_each_steering(SteeringControl controls)
+    {
+        using var field = new FieldFixture(adjust: game => SteeringSwitches.Apply(game, controls), install: scene => InterimRunFlow.Install(scene));
+        var bot = new AutoplayBot(field.Harness.Driver, TextWriter.Null);
+
+        var frames = Play(field, bot, () => field.Info.Contains("<color=#0000ff>FSM</color>: -> 进入BUY_ABILITY"), limit: 2400);
+
+        Assert.True(frames < 2400, $"stage 1 was not cleared in {frames} frames; the run is in {field.Controller.GetFSMState()}");
+        Assert.Equal(1, FieldFixture.Data.GAMESTAGE);
+        Assert.Empty(bot.EndedRuns);
+        Assert.True(FieldFixture.Data.curLife > 0);
+        Assert.True(bot.CurrentRun!.Kills >= FieldFixture.Data.GetGameLevelData()[1].RefreshNum);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_ball_falling_on_the_player_costs_a_life_unless_the_bot_steps_aside(bool withBot, int livesLost)
+    {
+        using var field = new FieldFixture();
+        EntityManager.Instance.bPlaying = true;
+        var ball = field.Monster("monster_4096", new Vector3(field.Player.Transform.Position.X, -1f, 0f));
+        var bot = new AutoplayBot(field.Harness.Driver, TextWriter.Null);
+        var life = FieldFixture.Data.curLife;
+
+        Play(field, bot, () => false, limit: 180, act: withBot);
+
+        Assert.False(ball.bDrop, "the ball has reached the floor");
+        Assert.Equal(livesLost, life - FieldFixture.Data.curLife);
+    }
+
+    [Fact]
+    public void A_run_that_runs_out_of_life_is_reported_with_its_stage_kills_and_lives_lost()
+    {
+        using var field = new FieldFixture(install: scene => InterimRunFlow.Install(scene));
+        var report = new StringWriter();
+        var bot = new AutoplayBot(field.Harness.Driver, report);
+        Play(field, bot, () => field.Controller.GetFSMState() == GameStageFSMType.PLAY, limit: 300);
+        FieldFixture.Data.CurGameUseData.KillNormalNum = 2f;
+        FieldFixture.Data.ChangeLife(-1);
+        Play(field, bot, () => false, limit: 2);
+        FieldFixture.Data.ChangeLife(-FieldFixture.Data.curLife);
+        Play(field, bot, () => bot.EndedRuns.Count > 0, limit: 3);
+
+        var run = Assert.Single(bot.EndedRuns);
+        Assert.Equal((1, 1, 2, 3), (run.Number, run.StageReached, run.Kills, run.LivesLostByStage[1]));
+        Assert.Equal("autoplay run 1: reached stage 1, 2 kills, lives lost by stage 1:3" + Environment.NewLine, report.ToString());
+
+        Play(field, bot, () => bot.CurrentRun is not null, limit: 90);
+        Assert.Equal(2, bot.CurrentRun!.Number);
+    }
+
+    /// <summary>Steps frames, the bot acting before each, until <paramref name="done"/> holds or <paramref name="limit"/> frames have run; returns the frames run.</summary>
+    private static int Play(FieldFixture field, AutoplayBot bot, Func<bool> done, int limit, bool act = true)
+    {
+        var frames = 0;
+        for (; frames < limit && !done(); frames++)
+        {
+            if (act)
+            {
+                bot.Act();
+            }
+
+            field.Harness.Step();
+        }
+
+        return frames;
+    }
+}
