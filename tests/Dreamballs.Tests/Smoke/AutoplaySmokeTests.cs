@@ -1,7 +1,9 @@
+using System.Text.RegularExpressions;
+
 namespace Dreamballs.Tests.Smoke;
 
 /// <summary>The executable playing itself headless, as balance and soak runs use it.</summary>
-public sealed class AutoplaySmokeTests : IDisposable
+public sealed partial class AutoplaySmokeTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("dreamballs-autoplay-").FullName;
 
@@ -18,4 +20,31 @@ public sealed class AutoplaySmokeTests : IDisposable
         Assert.Contains("关卡数自加, 2", log, StringComparison.Ordinal);
         Assert.Matches(@"^autoplay run 1( \(still playing\))?: reached stage ([2-9]|\d\d+), \d+ kills, lives lost by stage 1:0 2:", run.Output);
     }
+
+    [Fact]
+    public void Two_seeded_autoplay_runs_and_the_replay_of_one_end_on_the_same_field()
+    {
+        string Digest(GameProcess.Result run)
+        {
+            Assert.True(run.ExitCode == 0, run.Errors);
+            var match = DigestLine().Match(run.Errors);
+            Assert.True(match.Success, "no digest line in:\n" + run.Errors);
+            return match.Value;
+        }
+
+        string[] Options(string save) => ["--headless", "--offline", "--reset-save", "--verbose", "--seed", "5", "--frames", "3000", "--save-dir", Path.Combine(folder, save)];
+        var recording = Path.Combine(folder, "bot.txt");
+
+        var first = Digest(GameProcess.Run([.. Options("a"), "--autoplay", "--record", recording], withDisplay: false));
+        var second = Digest(GameProcess.Run([.. Options("b"), "--autoplay"], withDisplay: false));
+        var replay = Digest(GameProcess.Run([.. Options("c"), "--script", recording], withDisplay: false));
+        var otherSeed = Digest(GameProcess.Run([.. Options("d").Select(o => o == "5" ? "6" : o), "--autoplay"], withDisplay: false));
+
+        Assert.Equal(first, second);
+        Assert.Equal(first, replay);
+        Assert.NotEqual(first[first.IndexOf(':', StringComparison.Ordinal)..], otherSeed[otherSeed.IndexOf(':', StringComparison.Ordinal)..]);
+    }
+
+    [GeneratedRegex(@"field digest after 3000 frames \(seed -?\d+\): [0-9a-f]{16}")]
+    private static partial Regex DigestLine();
 }
