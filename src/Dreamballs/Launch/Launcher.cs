@@ -37,6 +37,7 @@ public static class Launcher
 
     public static int Run(string[] args)
     {
+        StartupTrace.Mark("main");
         LaunchOptions options;
         InputScript script;
         try
@@ -154,12 +155,14 @@ public static class Launcher
         if (!options.Demo)
         {
             ConfigStartupCheck.Run(AssetPaths.Root, log);
+            StartupTrace.Mark("config checked");
         }
 
         var size = new ScreenSize(options.Width, options.Height);
         using var backend = options.Headless
             ? (IBackend)new HeadlessBackend(size)
             : new RaylibBackend("梦境弹球 Dreamballs", size, AssetPaths.Font, log);
+        StartupTrace.Mark("backend open");
         var scene = new Scene(new SceneServices { Log = log, Random = new SeededRandom(options.Seed), Audio = backend.Audio })
         {
             Screen = backend.ScreenSize,
@@ -167,9 +170,11 @@ public static class Launcher
 
         using var store = SaveStore.Open(Path.Combine(options.SaveDirectory, SaveFileName), log);
         store.RetryEvery(scene.Scheduler, SaveRetrySeconds);
+        StartupTrace.Mark("save store open");
         using var java = new JavaRuntime();
         java.UiThread.WorkFailed += e => log.Error($"UI thread: {e.Message}");
         var permissions = new StoragePermission(options.SaveDirectory, log);
+        StartupTrace.Mark("java bridge and permission");
         Action<Platform.Input.FrameInput>? beforeStep = null;
         if (options.Demo)
         {
@@ -185,6 +190,7 @@ public static class Launcher
             DesktopActivity.Register(java);
             OperateSdkStandIn.Register(java, scene.MainThread, log);
             GameResources.Mount(scene.Resources, AssetPaths.Root);
+            StartupTrace.Mark("resources mounted");
             beforeStep = new DesktopPermissionDialog(permissions).BeforeStep;
             MainScene.Build(scene, game =>
             {
@@ -193,6 +199,7 @@ public static class Launcher
             });
         }
 
+        StartupTrace.Mark("scene built");
         var host = new GameHost(backend, new GameDriver(scene), new HostOptions
         {
             Frames = options.Frames,
@@ -200,6 +207,8 @@ public static class Launcher
             Script = script,
             BeforeStep = beforeStep,
         });
-        return host.Run();
+        var code = host.Run();
+        StartupTrace.Mark("frame loop ended");
+        return code;
     }
 }

@@ -32,10 +32,12 @@ public sealed class RaylibBackend : IBackend
     {
         // Held open until the window is up, so the window's own connection does not follow a close.
         using var display = OperatingSystem.IsLinux() ? CheckLinuxDisplay() : null;
+        StartupTrace.Mark("display checked");
         this.log = log;
         RaylibTraceLog.Route(log, TraceLogLevel.Info);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(size.Width, size.Height, title);
+        StartupTrace.Mark("window open");
         if (!IsWindowReady())
         {
             RaylibTraceLog.Stop();
@@ -65,6 +67,7 @@ public sealed class RaylibBackend : IBackend
 
         ScreenSize = size;
         Audio = RaylibAudioDevice.Open(log);
+        StartupTrace.Mark("audio open");
     }
 
     public bool IsHeadless => false;
