@@ -32,6 +32,9 @@ public static class Launcher
 
     public const string StartupProfileName = "startup.jitprofile";
 
+    /// <summary>The pictures the last run's first frame drew, decoded ahead on the next start.</summary>
+    public const string StartupPicturesName = "startup.pictures";
+
     /// <summary>Game seconds between retries of save writes that failed.</summary>
     private const float SaveRetrySeconds = 2;
 
@@ -67,6 +70,7 @@ public static class Launcher
             return ValidateConfig(options.ValidateConfigFolder);
         }
 
+        StartupTrace.Mark("options parsed");
         if (SaveFolderProblem(options.SaveDirectory) is { } problem)
         {
             Console.Error.WriteLine($"dreamballs: cannot use the save folder \"{options.SaveDirectory}\": {problem} (choose another with --save-dir)");
@@ -152,25 +156,20 @@ public static class Launcher
     {
         Directory.CreateDirectory(options.SaveDirectory);
         using var log = new PlatformLog(options.Verbose ? LogLevel.Information : LogLevel.Warning, new LogFile(Path.Combine(options.SaveDirectory, LogFileName)));
-        if (!options.Demo)
-        {
-            ConfigStartupCheck.Run(AssetPaths.Root, log);
-            StartupTrace.Mark("config checked");
-        }
-
-        var size = new ScreenSize(options.Width, options.Height);
-        using var backend = options.Headless
-            ? (IBackend)new HeadlessBackend(size)
-            : new RaylibBackend("梦境弹球 Dreamballs", size, AssetPaths.Font, log);
-        StartupTrace.Mark("backend open");
-        var scene = new Scene(new SceneServices { Log = log, Random = new SeededRandom(options.Seed), Audio = backend.Audio })
+        var resources = new ResourceRegistry();
+        using var preparation = StartupPreparation.Begin(resources, mountGame: !options.Demo, Path.Combine(options.SaveDirectory, SaveFileName), log);
+        StartupTrace.Mark("preparation begun");
+        using var pictures = options.Headless ? null : FirstFramePictures.Begin(Path.Combine(options.SaveDirectory, StartupPicturesName), log);
+        using var backend = OpenBackend(options, preparation, pictures, log);
+        preparation.WaitForCheck();
+        using var store = preparation.TakeStore();
+        (backend as RaylibBackend)?.Show();
+        var scene = new Scene(new SceneServices { Resources = resources, Log = log, Random = new SeededRandom(options.Seed), Audio = backend.Audio })
         {
             Screen = backend.ScreenSize,
         };
 
-        using var store = SaveStore.Open(Path.Combine(options.SaveDirectory, SaveFileName), log);
         store.RetryEvery(scene.Scheduler, SaveRetrySeconds);
-        StartupTrace.Mark("save store open");
         using var java = new JavaRuntime();
         java.UiThread.WorkFailed += e => log.Error($"UI thread: {e.Message}");
         var permissions = new StoragePermission(options.SaveDirectory, log);
@@ -189,8 +188,6 @@ public static class Launcher
             Engine.Permissions = permissions;
             DesktopActivity.Register(java);
             OperateSdkStandIn.Register(java, scene.MainThread, log);
-            GameResources.Mount(scene.Resources, AssetPaths.Root);
-            StartupTrace.Mark("resources mounted");
             beforeStep = new DesktopPermissionDialog(permissions).BeforeStep;
             MainScene.Build(scene, game =>
             {
@@ -210,5 +207,26 @@ public static class Launcher
         var code = host.Run();
         StartupTrace.Mark("frame loop ended");
         return code;
+    }
+
+    /// <summary>
+    /// The window opens hidden, shown once the save store and the configuration check have answered, so
+    /// that a fault in either ends the start with nothing on screen. With no window to be had, faults
+    /// of the tables are still reported first.
+    /// </summary>
+    private static IBackend OpenBackend(LaunchOptions options, StartupPreparation preparation, FirstFramePictures? pictures, PlatformLog log)
+    {
+        var size = new ScreenSize(options.Width, options.Height);
+        try
+        {
+            return options.Headless
+                ? new HeadlessBackend(size)
+                : new RaylibBackend("梦境弹球 Dreamballs", size, AssetPaths.Font, log, startHidden: true, pictures);
+        }
+        catch (BackendUnavailableException)
+        {
+            preparation.WaitForCheck();
+            throw;
+        }
     }
 }
