@@ -7,7 +7,8 @@ namespace Dreamballs.Platform.Services;
 /// Where start-up spends its time and memory: with the environment variable
 /// <see cref="VariableName"/> set, each <see cref="Mark"/> writes one line to standard error with the
 /// milliseconds since the process began, the resident memory, its peak and the managed heap; without it
-/// a mark costs one branch. Thread-safe.
+/// a mark costs one branch. The first mark loads what the trace itself needs (some milliseconds, charged
+/// to the stage after it), so compare stages from the second mark on. Thread-safe.
 /// </summary>
 public static class StartupTrace
 {

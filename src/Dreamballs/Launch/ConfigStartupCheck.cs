@@ -5,7 +5,7 @@ using Dreamballs.Platform.Services;
 namespace Dreamballs.Launch;
 
 /// <summary>
-/// The configuration check the game runs before its window opens, over the assets as the game mounts
+/// The configuration check the game runs before its window is shown, over the assets as the game mounts
 /// them (the tables, and the templates once there are any): warnings go to the log, blocking faults stop
 /// the start.
 /// </summary>
