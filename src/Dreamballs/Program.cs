@@ -1,3 +1,6 @@
 using Dreamballs.Launch;
+using Dreamballs.Platform.Services;
 
-return Launcher.Run(args);
+var code = Launcher.Run(args);
+StartupTrace.Mark("exit");
+return code;

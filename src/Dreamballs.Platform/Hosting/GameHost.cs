@@ -1,4 +1,5 @@
 using Dreamballs.Platform.Scenes;
+using Dreamballs.Platform.Services;
 
 namespace Dreamballs.Platform.Hosting;
 
@@ -24,7 +25,9 @@ public sealed class GameHost(IBackend backend, GameDriver driver, HostOptions op
             var after = player.Apply(frame);
             options.BeforeStep?.Invoke(input);
             driver.StepFrame(input);
+            TraceFirstFrame(frame, "first step");
             backend.Present(scene);
+            TraceFirstFrame(frame, "first present");
             quit = input.QuitRequested;
             foreach (var action in after)
             {
@@ -50,6 +53,14 @@ public sealed class GameHost(IBackend backend, GameDriver driver, HostOptions op
         }
 
         return failures.Count == 0 ? 0 : 1;
+    }
+
+    private static void TraceFirstFrame(long frame, string point)
+    {
+        if (frame == 0)
+        {
+            StartupTrace.Mark(point);
+        }
     }
 
     /// <summary>Writes a screenshot; the failure to report, or null when it was written.</summary>

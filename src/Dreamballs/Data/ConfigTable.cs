@@ -10,9 +10,6 @@ namespace Dreamballs.Data;
 /// </summary>
 internal static class ConfigTable
 {
-    /// <summary>Duplicate member names are faults.</summary>
-    internal static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
-
     /// <summary>The parsed text of the resource under <paramref name="key"/>.</summary>
     public static JsonNode? Parse(ResourceRegistry resources, string key)
     {
@@ -26,7 +23,7 @@ internal static class ConfigTable
     {
         try
         {
-            return JsonNode.Parse(text, documentOptions: Strict);
+            return StrictJson.Parse(text);
         }
         catch (JsonException e)
         {

@@ -1,4 +1,3 @@
-using Dreamballs.Content;
 using Dreamballs.Data.Validation;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Services;
@@ -6,7 +5,7 @@ using Dreamballs.Platform.Services;
 namespace Dreamballs.Launch;
 
 /// <summary>
-/// The configuration check the game runs before its window opens, over the assets as the game mounts
+/// The configuration check the game runs before its window is shown, over the assets as the game mounts
 /// them (the tables, and the templates once there are any): warnings go to the log, blocking faults stop
 /// the start.
 /// </summary>
@@ -15,12 +14,10 @@ internal static class ConfigStartupCheck
     /// <summary>The options both the start-up and <c>--validate-config</c> check with: templates as <paramref name="resources"/> holds them.</summary>
     public static ConfigValidationOptions OptionsFor(ResourceRegistry resources) => new() { TemplateExists = resources.Has };
 
-    /// <summary>Checks the tables under <paramref name="assetsRoot"/>; logs each warning, then throws when any fault blocks.</summary>
+    /// <summary>Checks the tables of <paramref name="resources"/>, mounted as the game mounts them; logs each warning, then throws when any fault blocks.</summary>
     /// <exception cref="ConfigCheckException">Some fault would trip play.</exception>
-    public static void Run(string assetsRoot, PlatformLog log)
+    public static void Run(ResourceRegistry resources, PlatformLog log)
     {
-        var resources = new ResourceRegistry();
-        GameResources.Mount(resources, assetsRoot);
         var faults = new ConfigValidator(OptionsFor(resources)).Validate(resources);
         foreach (var warning in faults.Where(f => !f.IsBlocking))
         {

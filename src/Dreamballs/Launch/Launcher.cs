@@ -34,11 +34,15 @@ public static class Launcher
 
     public const string StartupProfileName = "startup.jitprofile";
 
+    /// <summary>The pictures the last run's first frame drew, decoded ahead on the next start.</summary>
+    public const string StartupPicturesName = "startup.pictures";
+
     /// <summary>Game seconds between retries of save writes that failed.</summary>
     private const float SaveRetrySeconds = 2;
 
     public static int Run(string[] args)
     {
+        StartupTrace.Mark("main");
         LaunchOptions options;
         InputScript script;
         try
@@ -68,6 +72,7 @@ public static class Launcher
             return ValidateConfig(options.ValidateConfigFolder);
         }
 
+        StartupTrace.Mark("options parsed");
         if (SaveFolderProblem(options.SaveDirectory) is { } problem)
         {
             Console.Error.WriteLine($"dreamballs: cannot use the save folder \"{options.SaveDirectory}\": {problem} (choose another with --save-dir)");
@@ -158,28 +163,28 @@ public static class Launcher
     {
         Directory.CreateDirectory(options.SaveDirectory);
         using var log = new PlatformLog(options.Verbose ? LogLevel.Information : LogLevel.Warning, new LogFile(Path.Combine(options.SaveDirectory, LogFileName)));
-        if (!options.Demo)
-        {
-            ConfigStartupCheck.Run(AssetPaths.Root, log);
-        }
 
         // Every run has a seed, drawn when none is given, so that the digest line and a recording name it.
         var seed = options.Seed ?? Random.Shared.Next();
         using var recording = RunRecording.Open(options, seed);
-        var size = new ScreenSize(options.Width, options.Height);
-        using var backend = options.Headless
-            ? (IBackend)new HeadlessBackend(size)
-            : new RaylibBackend("梦境弹球 Dreamballs", size, AssetPaths.Font, log);
-        var scene = new Scene(new SceneServices { Log = log, Random = new SeededRandom(seed), Audio = backend.Audio })
+        var resources = new ResourceRegistry();
+        using var preparation = StartupPreparation.Begin(resources, mountGame: !options.Demo, Path.Combine(options.SaveDirectory, SaveFileName), log);
+        StartupTrace.Mark("preparation begun");
+        using var pictures = options.Headless ? null : FirstFramePictures.Begin(Path.Combine(options.SaveDirectory, StartupPicturesName), log);
+        using var backend = OpenBackend(options, preparation, pictures, log);
+        preparation.WaitForCheck();
+        using var store = preparation.TakeStore();
+        (backend as RaylibBackend)?.Show();
+        var scene = new Scene(new SceneServices { Resources = resources, Log = log, Random = new SeededRandom(seed), Audio = backend.Audio })
         {
             Screen = backend.ScreenSize,
         };
 
-        using var store = SaveStore.Open(Path.Combine(options.SaveDirectory, SaveFileName), log);
         store.RetryEvery(scene.Scheduler, SaveRetrySeconds);
         using var java = new JavaRuntime();
         java.UiThread.WorkFailed += e => log.Error($"UI thread: {e.Message}");
         var permissions = new StoragePermission(options.SaveDirectory, log);
+        StartupTrace.Mark("java bridge and permission");
         Action<Platform.Input.FrameInput>? beforeStep = null;
         var driver = new GameDriver(scene);
         AutoplayBot? autoplay = null;
@@ -196,7 +201,6 @@ public static class Launcher
             Engine.Permissions = permissions;
             DesktopActivity.Register(java);
             OperateSdkStandIn.Register(java, scene.MainThread, log);
-            GameResources.Mount(scene.Resources, AssetPaths.Root);
             beforeStep = new DesktopPermissionDialog(permissions).BeforeStep;
             MainScene.Build(scene, game =>
             {
@@ -213,6 +217,7 @@ public static class Launcher
         }
 
         recording?.Attach(driver);
+        StartupTrace.Mark("scene built");
         var host = new GameHost(backend, driver, new HostOptions
         {
             Frames = options.Frames,
@@ -221,6 +226,7 @@ public static class Launcher
             BeforeStep = beforeStep,
         });
         var exitCode = host.Run();
+        StartupTrace.Mark("frame loop ended");
         autoplay?.WriteUnfinishedRun();
         var digest = options.Demo ? null : $"field digest after {scene.FrameCount} frames (seed {seed}): {FieldDigest.Compute()}";
         if (digest is not null)
@@ -230,5 +236,26 @@ public static class Launcher
 
         recording?.Finish(digest);
         return exitCode;
+    }
+
+    /// <summary>
+    /// The window opens hidden, shown once the save store and the configuration check have answered, so
+    /// that a fault in either ends the start with nothing on screen. With no window to be had, faults
+    /// of the tables are still reported first.
+    /// </summary>
+    private static IBackend OpenBackend(LaunchOptions options, StartupPreparation preparation, FirstFramePictures? pictures, PlatformLog log)
+    {
+        var size = new ScreenSize(options.Width, options.Height);
+        try
+        {
+            return options.Headless
+                ? new HeadlessBackend(size)
+                : new RaylibBackend("梦境弹球 Dreamballs", size, AssetPaths.Font, log, startHidden: true, pictures);
+        }
+        catch (BackendUnavailableException)
+        {
+            preparation.WaitForCheck();
+            throw;
+        }
     }
 }

@@ -24,18 +24,24 @@ public sealed class RaylibBackend : IBackend
     private readonly SceneRenderer renderer = new();
     private readonly FramePacer pacer = new();
     private readonly PlatformLog? log;
+    private readonly FirstFramePictures? pictures;
     private Scene? lastPresented;
     private bool disposed;
 
+    /// <param name="startHidden">Open the window off screen, for work that may still end the start; <see cref="Show"/> puts it on screen.</param>
+    /// <param name="pictures">Pictures decoded ahead for the first frame, which also learns which they are; the caller disposes it after this backend.</param>
     /// <exception cref="BackendUnavailableException">No window could be opened: no display, no X server behind DISPLAY, or one without OpenGL.</exception>
-    public RaylibBackend(string title, ScreenSize size, string fontPath, PlatformLog? log = null)
+    public RaylibBackend(string title, ScreenSize size, string fontPath, PlatformLog? log = null, bool startHidden = false, FirstFramePictures? pictures = null)
     {
         // Held open until the window is up, so the window's own connection does not follow a close.
         using var display = OperatingSystem.IsLinux() ? CheckLinuxDisplay() : null;
+        StartupTrace.Mark("display checked");
         this.log = log;
+        this.pictures = pictures;
         RaylibTraceLog.Route(log, TraceLogLevel.Info);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
+        SetConfigFlags(ConfigFlags.ResizableWindow | (startHidden ? ConfigFlags.HiddenWindow : 0));
         InitWindow(size.Width, size.Height, title);
+        StartupTrace.Mark("window open");
         if (!IsWindowReady())
         {
             RaylibTraceLog.Stop();
@@ -53,7 +59,7 @@ public sealed class RaylibBackend : IBackend
         SetTargetFPS(0);
         try
         {
-            graphics = new RaylibGraphics(size, new RaylibFontAtlas(fontPath));
+            graphics = new RaylibGraphics(size, new RaylibFontAtlas(fontPath), pictures);
         }
         catch
         {
@@ -65,6 +71,7 @@ public sealed class RaylibBackend : IBackend
 
         ScreenSize = size;
         Audio = RaylibAudioDevice.Open(log);
+        StartupTrace.Mark("audio open");
     }
 
     public bool IsHeadless => false;
@@ -79,6 +86,15 @@ public sealed class RaylibBackend : IBackend
 
     /// <summary>Glyphs baked into the font atlas so far.</summary>
     public int FontGlyphCount => graphics.Font.GlyphCount;
+
+    /// <summary>Puts a window opened hidden on screen; a window already shown stays as it is.</summary>
+    public void Show()
+    {
+        if (IsWindowHidden())
+        {
+            ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+    }
 
     /// <summary>The frame's input; a window destroyed from outside asks to quit, as closing it does.</summary>
     public FrameInput PollInput()
@@ -100,6 +116,11 @@ public sealed class RaylibBackend : IBackend
         BeginDrawing();
         DrawFrame(scene);
         EndDrawing();
+        if (lastPresented is null)
+        {
+            pictures?.FirstFrameDrawn();
+        }
+
         lastPresented = scene;
 
         // EndDrawing has just polled once itself.

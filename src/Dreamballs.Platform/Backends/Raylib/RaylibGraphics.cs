@@ -13,9 +13,9 @@ namespace Dreamballs.Platform.Backends.Raylib;
 /// or height mirrors a texture; clips nest as a stack of scissor rectangles; meshes go through rlgl
 /// with their triangles turned to face the viewer, whatever their winding.
 /// </summary>
-internal sealed class RaylibGraphics(ScreenSize size, RaylibFontAtlas font) : ISilhouetteGraphics, IDisposable
+internal sealed class RaylibGraphics(ScreenSize size, RaylibFontAtlas font, FirstFramePictures? pictures) : ISilhouetteGraphics, IDisposable
 {
-    private readonly RaylibTextureStore textures = new();
+    private readonly RaylibTextureStore textures = new(pictures);
     private readonly RaylibSilhouetteShader silhouette = new();
     private readonly List<RectF> clips = [];
 

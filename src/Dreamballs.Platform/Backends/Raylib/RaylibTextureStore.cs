@@ -5,11 +5,12 @@ using Texture = Dreamballs.Platform.Rendering.Texture;
 namespace Dreamballs.Platform.Backends.Raylib;
 
 /// <summary>
-/// Uploads textures on first draw (the PNG file, or the RGBA pixels made in code) with bilinear
-/// filtering, keeps the handle on the texture and unloads everything it uploaded when disposed. A
-/// handle left by another store (an earlier window) is uploaded again.
+/// Uploads textures on first draw (the PNG file, decoded ahead when <see cref="FirstFramePictures"/>
+/// did, or the RGBA pixels made in code) with bilinear filtering, keeps the handle on the texture and
+/// unloads everything it uploaded when disposed; the decoded file is freed once uploaded. A handle left
+/// by another store (an earlier window) is uploaded again.
 /// </summary>
-internal sealed unsafe class RaylibTextureStore : IDisposable
+internal sealed unsafe class RaylibTextureStore(FirstFramePictures? pictures) : IDisposable
 {
     private readonly List<Texture2D> uploaded = [];
 
@@ -37,7 +38,7 @@ internal sealed unsafe class RaylibTextureStore : IDisposable
         uploaded.Clear();
     }
 
-    private static Texture2D Upload(Texture texture)
+    private Texture2D Upload(Texture texture)
     {
         if (texture.Pixels is { } pixels)
         {
@@ -55,7 +56,21 @@ internal sealed unsafe class RaylibTextureStore : IDisposable
             }
         }
 
-        return LoadTexture(texture.FilePath ?? "");
+        var file = texture.FilePath ?? "";
+        pictures?.NoteDrawn(file);
+        if (pictures is null || !pictures.TryTake(file, out var decoded))
+        {
+            return LoadTexture(file);
+        }
+
+        try
+        {
+            return LoadTextureFromImage(decoded);
+        }
+        finally
+        {
+            UnloadImage(decoded);
+        }
     }
 
     private sealed record Handle(RaylibTextureStore Store, Texture2D Texture);

@@ -131,7 +131,7 @@ internal sealed class TableReader(Func<string, string?> textOf, FaultList faults
 
         try
         {
-            return JsonNode.Parse(text, documentOptions: ConfigTable.Strict) ?? throw new JsonException("the file holds only null");
+            return StrictJson.Parse(text) ?? throw new JsonException("the file holds only null");
         }
         catch (JsonException e)
         {

@@ -31,6 +31,7 @@ public sealed class ConfigValidatorTests : IDisposable
         ["top level of the wrong shape"] = t => t.Write("GameConfig", "[]"),
         ["missing file"] = t => t.Delete("GameConfig"),
         ["not JSON"] = t => t.Write(Groups, "[\n  {\"ID\": 1, \"AbulityIDs\": [1]},\n  {\"ID\": 2 \"AbulityIDs\": [4]}\n]"),
+        ["repeated member"] = t => t.Write(Groups, "[\n  {\"ID\": 1, \"AbulityIDs\": [1]},\n  {\"ID\": 2, \"AbulityIDs\": [4],\n   \"ID\": 3}\n]"),
         ["negative permanent price"] = t => t.Set(Abilities, 2, "CostCoin", new JsonArray(15, -30)),
         ["negative in-run price"] = t => t.Set(Abilities, 4, "BuyPriceUseInGameMoney", -1),
         ["bullet power with three levels"] = t => t.Set(Abilities, 1, "CostCoin", new JsonArray(40, 100, 200)),
@@ -114,6 +115,7 @@ public sealed class ConfigValidatorTests : IDisposable
     [InlineData("top level of the wrong shape", "GameConfig.json: the top level must be a JSON object")]
     [InlineData("missing file", "GameConfig.json: is missing")]
     [InlineData("not JSON", "InGameBuyAbilityConfig.json line 3: is not valid JSON ('\"' is invalid after a value. Expected either ',', '}', or ']')")]
+    [InlineData("repeated member", "InGameBuyAbilityConfig.json line 4: is not valid JSON (Duplicate property 'ID' encountered)")]
     [InlineData("negative permanent price", "AbilityConfig.json row 2 (ID 2) member CostCoin: must be at least 0, is -30; element 2 is the price of permanent level 2, and a negative price pays the player")]
     [InlineData("negative in-run price", "AbilityConfig.json row 4 (ID 4) member BuyPriceUseInGameMoney: must be at least 0, is -1; a negative price pays the player")]
     [InlineData("bullet power with three levels", "AbilityConfig.json row 1 (ID 1) member CostCoin: 3 permanent levels of AT_BulletAtkUp; at most 2, since level 3 would fire bullet 6, which does not exist")]

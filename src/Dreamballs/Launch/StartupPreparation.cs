@@ -1,0 +1,77 @@
+using Dreamballs.Content;
+using Dreamballs.Data.Validation;
+using Dreamballs.Platform.Resources;
+using Dreamballs.Platform.Services;
+using Dreamballs.Platform.Storage;
+
+namespace Dreamballs.Launch;
+
+/// <summary>
+/// The start-up work that needs no window, begun on worker threads at launch so that it runs while the
+/// window opens: mounting the assets and checking the configuration tables over them, and opening the
+/// save store. The main thread collects each result before the window is shown, so a fault still ends
+/// the start with no window on screen; the registry and the store are the main thread's from then on.
+/// Disposing waits for the work and closes a store that was never taken.
+/// </summary>
+internal sealed class StartupPreparation : IDisposable
+{
+    private readonly Task check;
+    private readonly Task<SaveStore> store;
+    private bool storeTaken;
+
+    private StartupPreparation(Task check, Task<SaveStore> store)
+    {
+        this.check = check;
+        this.store = store;
+    }
+
+    /// <param name="resources">Mounted with the game's assets and checked, when <paramref name="mountGame"/>; left as it is otherwise.</param>
+    public static StartupPreparation Begin(ResourceRegistry resources, bool mountGame, string savePath, PlatformLog log)
+    {
+        var check = mountGame
+            ? Task.Run(() =>
+            {
+                GameResources.Mount(resources, AssetPaths.Root);
+                ConfigStartupCheck.Run(resources, log);
+                StartupTrace.Mark("assets mounted and checked");
+            })
+            : Task.CompletedTask;
+        var store = Task.Run(() =>
+        {
+            var opened = SaveStore.Open(savePath, log);
+            StartupTrace.Mark("save store open");
+            return opened;
+        });
+        return new StartupPreparation(check, store);
+    }
+
+    /// <summary>Waits for the configuration check.</summary>
+    /// <exception cref="ConfigCheckException">Some fault would trip play.</exception>
+    public void WaitForCheck() => check.GetAwaiter().GetResult();
+
+    /// <summary>Waits for the save store; the caller owns it from now on.</summary>
+    /// <exception cref="SaveStoreUnavailableException">The saved progress cannot be read.</exception>
+    public SaveStore TakeStore()
+    {
+        var opened = store.GetAwaiter().GetResult();
+        storeTaken = true;
+        return opened;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Task.WaitAll(check, store);
+        }
+        catch (AggregateException)
+        {
+            // The start already ended for another reason: a fault nobody asked for has nothing left to stop.
+        }
+
+        if (!storeTaken && store.IsCompletedSuccessfully)
+        {
+            store.Result.Dispose();
+        }
+    }
+}
