@@ -9,8 +9,11 @@ namespace Dreamballs.Platform.Physics.InternalUtils;
 internal sealed class OverlapPairFinder
 {
     private int[] visitedBy = [];
-    private int[] hits = new int[32];
-    private int hitCount;
+
+    /// <summary>One bit per collider index: the later colliders the current one overlaps, read out in index order.</summary>
+    private ulong[] hitBits = [];
+    private int firstHitWord;
+    private int lastHitWord;
 
     public void Find(ColliderSnapshot snapshot, SpatialHash grid, List<ContactPair> pairs)
     {
@@ -22,11 +25,17 @@ internal sealed class OverlapPairFinder
         }
 
         visitedBy.AsSpan(0, n).Fill(-1);
+        if (hitBits.Length < (n >> 6) + 1)
+        {
+            hitBits = new ulong[(n >> 6) + 1];
+        }
+
         var shapes = snapshot.Shapes;
         var masks = snapshot.Masks;
         for (var i = 0; i < n; i++)
         {
-            hitCount = 0;
+            firstHitWord = int.MaxValue;
+            lastHitWord = -1;
             var range = grid.RangeOf(i);
             if (range.CellCount == 0)
             {
@@ -38,7 +47,7 @@ internal sealed class OverlapPairFinder
                 FindAmongOversized(i, grid.Oversized, shapes, snapshot.LayerBits, masks[i]);
             }
 
-            if (hitCount > 0)
+            if (lastHitWord >= 0)
             {
                 AddPairs(i, snapshot, pairs);
             }
@@ -115,23 +124,26 @@ internal sealed class OverlapPairFinder
 
     private void AddHit(int j)
     {
-        if (hitCount == hits.Length)
-        {
-            Array.Resize(ref hits, hits.Length * 2);
-        }
-
-        hits[hitCount++] = j;
+        var word = j >> 6;
+        hitBits[word] |= 1ul << j;
+        firstHitWord = Math.Min(firstHitWord, word);
+        lastHitWord = Math.Max(lastHitWord, word);
     }
 
+    /// <summary>Turns the hit bits into pairs in ascending index order, clearing them for the next collider.</summary>
     private void AddPairs(int i, ColliderSnapshot snapshot, List<ContactPair> pairs)
     {
-        var found = hits.AsSpan(0, hitCount);
-        found.Sort();
         var colliders = snapshot.Colliders;
         var sequences = snapshot.Sequences;
-        foreach (var j in found)
+        for (var word = firstHitWord; word <= lastHitWord; word++)
         {
-            pairs.Add(new ContactPair(colliders[i], colliders[j], sequences[i], sequences[j]));
+            var bits = hitBits[word];
+            hitBits[word] = 0;
+            for (; bits != 0; bits &= bits - 1)
+            {
+                var j = (word << 6) + BitOperations.TrailingZeroCount(bits);
+                pairs.Add(new ContactPair(colliders[i], colliders[j], sequences[i], sequences[j]));
+            }
         }
     }
 }
