@@ -159,6 +159,26 @@ public class ContactLifecycleTests
     }
 
     [Fact]
+    public void Component_added_during_a_callback_gets_callbacks_from_the_next_step()
+    {
+        var a = world.Circle("a", 0f, 0f);
+        var b = world.Circle("b", 0.5f, 0f);
+        world.Circle("c", 0.25f, 0.3f);
+        a.SceneObject.GetComponent<ContactRecorder>()!.OnBegin = other =>
+        {
+            if (other == b)
+            {
+                b.SceneObject.AddComponent(new ContactRecorder(world.Journal));
+            }
+        };
+
+        Assert.Equal(["a:begin:b", "b:begin:a", "a:begin:c", "c:begin:a", "b:begin:c", "c:begin:b"], world.FrameJournal());
+        Assert.Equal(
+            ["a:continue:b", "b:continue:a", "b:continue:a", "a:continue:c", "c:continue:a", "b:continue:c", "b:continue:c", "c:continue:b"],
+            world.FrameJournal());
+    }
+
+    [Fact]
     public void Every_enabled_component_of_the_object_gets_the_callback_in_component_order_and_disabled_ones_do_not()
     {
         world.Circle("a", 0f, 0f);

@@ -133,7 +133,6 @@ internal sealed class OverlapPairFinder
     /// <summary>Turns the hit bits into pairs in ascending index order, clearing them for the next collider.</summary>
     private void AddPairs(int i, ColliderSnapshot snapshot, List<ContactPair> pairs)
     {
-        var colliders = snapshot.Colliders;
         var sequences = snapshot.Sequences;
         for (var word = firstHitWord; word <= lastHitWord; word++)
         {
@@ -142,7 +141,7 @@ internal sealed class OverlapPairFinder
             for (; bits != 0; bits &= bits - 1)
             {
                 var j = (word << 6) + BitOperations.TrailingZeroCount(bits);
-                pairs.Add(new ContactPair(colliders[i], colliders[j], sequences[i], sequences[j]));
+                pairs.Add(new ContactPair(i, j, sequences[i], sequences[j]));
             }
         }
     }
