@@ -91,6 +91,7 @@ public class PhysicsQueryTests
     [Theory]
     [InlineData(11, 300)]
     [InlineData(12, 60)]
+    [InlineData(13, 1500)]
     public void Broadphase_finds_exactly_the_pairs_a_brute_force_test_finds(int seed, int count)
     {
         var random = new Random(seed);
