@@ -1,4 +1,6 @@
 using System.Numerics;
+using Dreamballs.Platform.Physics;
+using Dreamballs.Platform.Scenes;
 
 namespace Dreamballs.Platform.Tests.Physics;
 
@@ -179,6 +181,17 @@ public class ContactLifecycleTests
     }
 
     [Fact]
+    public void A_handler_inherited_from_a_base_component_gets_its_callbacks()
+    {
+        world.Circle("a", 0f, 0f);
+        var b = world.Circle("b", 0.5f, 0f);
+        var inherited = b.SceneObject.AddComponent(new InheritedContinueCounter());
+
+        world.Frame(3);
+        Assert.Equal(2, inherited.Continues);
+    }
+
+    [Fact]
     public void Every_enabled_component_of_the_object_gets_the_callback_in_component_order_and_disabled_ones_do_not()
     {
         world.Circle("a", 0f, 0f);
@@ -191,4 +204,13 @@ public class ContactLifecycleTests
         extra.Enabled = false;
         Assert.Equal(["a:continue:b", "b:continue:a"], world.FrameJournal());
     }
+
+    private abstract class ContinueCounter : Component
+    {
+        public int Continues { get; private set; }
+
+        protected internal override void OnContactContinue(Collider other) => Continues++;
+    }
+
+    private sealed class InheritedContinueCounter : ContinueCounter;
 }

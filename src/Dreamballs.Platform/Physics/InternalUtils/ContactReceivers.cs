@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 using Dreamballs.Platform.Scenes;
 
@@ -12,7 +11,7 @@ namespace Dreamballs.Platform.Physics.InternalUtils;
 /// </summary>
 internal sealed class ContactReceivers
 {
-    private static readonly ConcurrentDictionary<Type, bool> HandlesContacts = new();
+    private readonly Dictionary<Type, bool> handlesContacts = [];
 
     private Component[] receivers = [];
     private int[] starts = [0];
@@ -37,7 +36,7 @@ internal sealed class ContactReceivers
             for (var k = 0; k < components.Count; k++)
             {
                 var c = components[k];
-                if (!HandlesContacts.GetOrAdd(c.GetType(), OverridesBeginOrContinue))
+                if (!HandlesContacts(c.GetType()))
                 {
                     continue;
                 }
@@ -54,6 +53,17 @@ internal sealed class ContactReceivers
         starts[n] = used;
         receivers.AsSpan(used, Math.Max(0, total - used)).Clear();
         total = used;
+    }
+
+    private bool HandlesContacts(Type type)
+    {
+        if (!handlesContacts.TryGetValue(type, out var handles))
+        {
+            handles = OverridesBeginOrContinue(type);
+            handlesContacts.Add(type, handles);
+        }
+
+        return handles;
     }
 
     private static bool OverridesBeginOrContinue(Type type) =>
