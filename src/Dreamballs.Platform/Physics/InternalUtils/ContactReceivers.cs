@@ -11,7 +11,8 @@ namespace Dreamballs.Platform.Physics.InternalUtils;
 /// </summary>
 internal sealed class ContactReceivers
 {
-    private readonly Dictionary<Type, bool> handlesContacts = [];
+    /// <summary>Per component type (by handle, the cheapest key to hash): whether it handles begin or continue.</summary>
+    private readonly Dictionary<RuntimeTypeHandle, bool> handlesContacts = [];
 
     private Component[] receivers = [];
     private int[] starts = [0];
@@ -36,7 +37,7 @@ internal sealed class ContactReceivers
             for (var k = 0; k < components.Count; k++)
             {
                 var c = components[k];
-                if (!HandlesContacts(c.GetType()))
+                if (!HandlesContacts(Type.GetTypeHandle(c)))
                 {
                     continue;
                 }
@@ -55,11 +56,11 @@ internal sealed class ContactReceivers
         total = used;
     }
 
-    private bool HandlesContacts(Type type)
+    private bool HandlesContacts(RuntimeTypeHandle type)
     {
         if (!handlesContacts.TryGetValue(type, out var handles))
         {
-            handles = OverridesBeginOrContinue(type);
+            handles = OverridesBeginOrContinue(Type.GetTypeFromHandle(type)!);
             handlesContacts.Add(type, handles);
         }
 

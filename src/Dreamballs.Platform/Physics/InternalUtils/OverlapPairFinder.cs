@@ -11,8 +11,8 @@ namespace Dreamballs.Platform.Physics.InternalUtils;
 /// </summary>
 internal sealed class OverlapPairFinder
 {
-    /// <summary>Below this many colliders one scan on the calling thread is cheaper than handing out work.</summary>
-    private const int ParallelFrom = 512;
+    /// <summary>Below this many colliders one scan on the calling thread is as fast as handing out work.</summary>
+    private const int ParallelFrom = 2048;
 
     /// <summary>Colliders per run: small enough to balance crowded and empty regions across cores.</summary>
     private const int RunLength = 64;
