@@ -116,9 +116,9 @@ public sealed class PhysicsWorld(Scene scene)
         DropStaleRegistrations();
         snapshot.Capture(CollectionsMarshal.AsSpan(registered), Layers);
         broadphase.Build(snapshot.Shapes, snapshot.LayerBits);
-        receivers.Build(snapshot.Colliders);
+        receivers.Refresh(snapshot.Colliders);
         pairFinder.Find(snapshot, broadphase, contacts.Found);
-        contacts.Deliver(snapshot, receivers);
+        contacts.Deliver(snapshot);
     }
 
     private static bool InMask(int layer, int layerMask) =>

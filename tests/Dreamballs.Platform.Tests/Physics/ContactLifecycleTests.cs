@@ -181,6 +181,21 @@ public class ContactLifecycleTests
     }
 
     [Fact]
+    public void A_component_swapped_for_another_between_steps_hands_its_callbacks_over()
+    {
+        world.Circle("a", 0f, 0f);
+        var b = world.Circle("b", 0.5f, 0f);
+        world.Frame();
+
+        world.Scene.Destroy(b.SceneObject.GetComponent<ContactRecorder>()!);
+        world.Frame();
+        var counter = b.SceneObject.AddComponent(new InheritedContinueCounter());
+
+        Assert.Equal(["a:continue:b"], world.FrameJournal());
+        Assert.Equal(1, counter.Continues);
+    }
+
+    [Fact]
     public void A_handler_inherited_from_a_base_component_gets_its_callbacks()
     {
         world.Circle("a", 0f, 0f);

@@ -1,31 +1,29 @@
-using Dreamballs.Platform.Scenes;
-
 namespace Dreamballs.Platform.Physics.InternalUtils;
 
 /// <summary>
 /// Sends contact callbacks to the components of both objects of a pair, the first collider's object
 /// first, each in component order. Begin and continue go to the receivers taken at the start of the
-/// step (<see cref="ContactReceivers"/>); end goes to the object's components as they are then.
+/// step (<see cref="Collider.ContactReceivers"/>); end goes to the object's components as they are then.
 /// </summary>
 internal static class ContactDispatch
 {
     /// <summary>Begin on both sides unless either collider is already destroyed; false when nothing began.</summary>
-    public static bool Begin(Collider a, Collider b, ReadOnlySpan<Component> receiversA, ReadOnlySpan<Component> receiversB)
+    public static bool Begin(Collider a, Collider b)
     {
         if (a.IsDestroyed || b.IsDestroyed)
         {
             return false;
         }
 
-        SendWhileBothLive(a, b, receiversA, true);
-        SendWhileBothLive(b, a, receiversB, true);
+        SendWhileBothLive(a, b, true);
+        SendWhileBothLive(b, a, true);
         return true;
     }
 
-    public static void Continue(Collider a, Collider b, ReadOnlySpan<Component> receiversA, ReadOnlySpan<Component> receiversB)
+    public static void Continue(Collider a, Collider b)
     {
-        SendWhileBothLive(a, b, receiversA, false);
-        SendWhileBothLive(b, a, receiversB, false);
+        SendWhileBothLive(a, b, false);
+        SendWhileBothLive(b, a, false);
     }
 
     /// <summary>End to each side whose object is not destroyed.</summary>
@@ -36,9 +34,9 @@ internal static class ContactDispatch
     }
 
     /// <summary>Stops as soon as either collider is destroyed, even between two components of one object.</summary>
-    private static void SendWhileBothLive(Collider self, Collider other, ReadOnlySpan<Component> receivers, bool begin)
+    private static void SendWhileBothLive(Collider self, Collider other, bool begin)
     {
-        foreach (var c in receivers)
+        foreach (var c in self.ContactReceivers)
         {
             if (self.IsDestroyed || other.IsDestroyed)
             {

@@ -4,56 +4,42 @@ using Dreamballs.Platform.Scenes;
 namespace Dreamballs.Platform.Physics.InternalUtils;
 
 /// <summary>
-/// For each collider of a step, the components of its object that handle begin or continue callbacks,
-/// in component order, laid out in one array. Taken once per step, so components added during a
-/// callback wait for the next step; components whose type keeps the empty base handlers are left out,
-/// as calling them would do nothing.
+/// Keeps each collider's <see cref="Collider.ContactReceivers"/>: the components of its object that
+/// handle begin or continue callbacks, in component order. Refreshed at the start of every step, and
+/// only for objects whose components changed, so components added during a callback wait for the next
+/// step; components whose type keeps the empty base handlers are left out, as calling them would do
+/// nothing.
 /// </summary>
 internal sealed class ContactReceivers
 {
     /// <summary>Per component type (by handle, the cheapest key to hash): whether it handles begin or continue.</summary>
     private readonly Dictionary<RuntimeTypeHandle, bool> handlesContacts = [];
+    private readonly List<Component> buffer = [];
 
-    private Component[] receivers = [];
-    private int[] starts = [0];
-    private int total;
-
-    /// <summary>The receivers of the collider at <paramref name="index"/> in the step's snapshot.</summary>
-    public ReadOnlySpan<Component> Of(int index) => receivers.AsSpan(starts[index], starts[index + 1] - starts[index]);
-
-    public void Build(ReadOnlySpan<Collider> colliders)
+    public void Refresh(ReadOnlySpan<Collider> colliders)
     {
-        var n = colliders.Length;
-        if (starts.Length < n + 1)
+        foreach (var collider in colliders)
         {
-            starts = new int[Math.Max(n + 1, starts.Length * 2)];
-        }
+            var owner = collider.SceneObject;
+            if (collider.ReceiversVersion == owner.ComponentsVersion)
+            {
+                continue;
+            }
 
-        var used = 0;
-        for (var i = 0; i < n; i++)
-        {
-            starts[i] = used;
-            var components = colliders[i].SceneObject.Components;
+            buffer.Clear();
+            var components = owner.Components;
             for (var k = 0; k < components.Count; k++)
             {
-                var c = components[k];
-                if (!HandlesContacts(Type.GetTypeHandle(c)))
+                if (HandlesContacts(Type.GetTypeHandle(components[k])))
                 {
-                    continue;
+                    buffer.Add(components[k]);
                 }
-
-                if (used == receivers.Length)
-                {
-                    Array.Resize(ref receivers, Math.Max(16, receivers.Length * 2));
-                }
-
-                receivers[used++] = c;
             }
-        }
 
-        starts[n] = used;
-        receivers.AsSpan(used, Math.Max(0, total - used)).Clear();
-        total = used;
+            // A new array, never one changed in place: a step reads the receivers it began with.
+            collider.ContactReceivers = [.. buffer];
+            collider.ReceiversVersion = owner.ComponentsVersion;
+        }
     }
 
     private bool HandlesContacts(RuntimeTypeHandle type)

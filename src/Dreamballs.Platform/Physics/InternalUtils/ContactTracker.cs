@@ -23,7 +23,7 @@ internal sealed class ContactTracker
     /// Delivers the step's callbacks; the pairs that began or continued become the touching pairs, kept
     /// in place so that the found list turns into the touching list without a copy.
     /// </summary>
-    public void Deliver(ColliderSnapshot snapshot, ContactReceivers receivers)
+    public void Deliver(ColliderSnapshot snapshot)
     {
         var current = CollectionsMarshal.AsSpan(found);
         MatchWithPrevious(current);
@@ -43,9 +43,9 @@ internal sealed class ContactTracker
             var b = colliders[pair.IndexB];
             if (pair.Continuing)
             {
-                ContactDispatch.Continue(a, b, receivers.Of(pair.IndexA), receivers.Of(pair.IndexB));
+                ContactDispatch.Continue(a, b);
             }
-            else if (!ContactDispatch.Begin(a, b, receivers.Of(pair.IndexA), receivers.Of(pair.IndexB)))
+            else if (!ContactDispatch.Begin(a, b))
             {
                 continue;
             }
