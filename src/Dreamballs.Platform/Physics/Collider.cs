@@ -34,6 +34,12 @@ public abstract class Collider : Component
     /// <summary>Unique per registration; orders contact delivery and tells a re-enabled collider from its old self.</summary>
     internal long RegistrationSequence { get; set; }
 
+    /// <summary>The components of its object that handle contact begin or continue, as of <see cref="ReceiversVersion"/>.</summary>
+    internal Component[] ContactReceivers { get; set; } = [];
+
+    /// <summary>The object's component version that <see cref="ContactReceivers"/> was taken at.</summary>
+    internal int ReceiversVersion { get; set; } = -1;
+
     /// <summary>The shape in world space from the object's world position, rotation and lossy scale.</summary>
     internal abstract WorldShape ComputeShape();
 

@@ -23,7 +23,7 @@ public sealed class PhysicsWorld(Scene scene)
     private readonly ColliderSnapshot snapshot = new();
     private readonly SpatialHash broadphase = new();
     private readonly OverlapPairFinder pairFinder = new();
-    private readonly List<ContactPair> found = [];
+    private readonly ContactReceivers receivers = new();
     private readonly ContactTracker contacts = new();
     private long nextSequence = 1;
     private int staleRegistrations;
@@ -116,9 +116,9 @@ public sealed class PhysicsWorld(Scene scene)
         DropStaleRegistrations();
         snapshot.Capture(CollectionsMarshal.AsSpan(registered), Layers);
         broadphase.Build(snapshot.Shapes, snapshot.LayerBits);
-        pairFinder.Find(snapshot, broadphase, found);
-        contacts.Deliver(found);
-        found.Clear();
+        receivers.Refresh(snapshot.Colliders);
+        pairFinder.Find(snapshot, broadphase, contacts.Found);
+        contacts.Deliver(snapshot);
     }
 
     private static bool InMask(int layer, int layerMask) =>

@@ -40,6 +40,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>Changes whenever a component is added or removed.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     public SceneObject? Parent => Transform.Parent?.SceneObject;
 
     public void SetActive(bool active)
@@ -68,6 +71,7 @@ public sealed class SceneObject
 
         component.Attach(this);
         components.Add(component);
+        ComponentsVersion++;
         if (component is ILocalPlacement placement)
         {
             Transform.Placement ??= placement;
@@ -175,6 +179,7 @@ public sealed class SceneObject
     internal void RemoveComponent(Component component)
     {
         components.Remove(component);
+        ComponentsVersion++;
         if (ReferenceEquals(Transform.Placement, component))
         {
             Transform.Placement = null;

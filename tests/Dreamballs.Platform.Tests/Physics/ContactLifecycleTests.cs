@@ -1,4 +1,6 @@
 using System.Numerics;
+using Dreamballs.Platform.Physics;
+using Dreamballs.Platform.Scenes;
 
 namespace Dreamballs.Platform.Tests.Physics;
 
@@ -159,6 +161,52 @@ public class ContactLifecycleTests
     }
 
     [Fact]
+    public void Component_added_during_a_callback_gets_callbacks_from_the_next_step()
+    {
+        var a = world.Circle("a", 0f, 0f);
+        var b = world.Circle("b", 0.5f, 0f);
+        world.Circle("c", 0.25f, 0.3f);
+        a.SceneObject.GetComponent<ContactRecorder>()!.OnBegin = other =>
+        {
+            if (other == b)
+            {
+                b.SceneObject.AddComponent(new ContactRecorder(world.Journal));
+            }
+        };
+
+        Assert.Equal(["a:begin:b", "b:begin:a", "a:begin:c", "c:begin:a", "b:begin:c", "c:begin:b"], world.FrameJournal());
+        Assert.Equal(
+            ["a:continue:b", "b:continue:a", "b:continue:a", "a:continue:c", "c:continue:a", "b:continue:c", "b:continue:c", "c:continue:b"],
+            world.FrameJournal());
+    }
+
+    [Fact]
+    public void A_component_swapped_for_another_between_steps_hands_its_callbacks_over()
+    {
+        world.Circle("a", 0f, 0f);
+        var b = world.Circle("b", 0.5f, 0f);
+        world.Frame();
+
+        world.Scene.Destroy(b.SceneObject.GetComponent<ContactRecorder>()!);
+        world.Frame();
+        var counter = b.SceneObject.AddComponent(new InheritedContinueCounter());
+
+        Assert.Equal(["a:continue:b"], world.FrameJournal());
+        Assert.Equal(1, counter.Continues);
+    }
+
+    [Fact]
+    public void A_handler_inherited_from_a_base_component_gets_its_callbacks()
+    {
+        world.Circle("a", 0f, 0f);
+        var b = world.Circle("b", 0.5f, 0f);
+        var inherited = b.SceneObject.AddComponent(new InheritedContinueCounter());
+
+        world.Frame(3);
+        Assert.Equal(2, inherited.Continues);
+    }
+
+    [Fact]
     public void Every_enabled_component_of_the_object_gets_the_callback_in_component_order_and_disabled_ones_do_not()
     {
         world.Circle("a", 0f, 0f);
@@ -171,4 +219,13 @@ public class ContactLifecycleTests
         extra.Enabled = false;
         Assert.Equal(["a:continue:b", "b:continue:a"], world.FrameJournal());
     }
+
+    private abstract class ContinueCounter : Component
+    {
+        public int Continues { get; private set; }
+
+        protected internal override void OnContactContinue(Collider other) => Continues++;
+    }
+
+    private sealed class InheritedContinueCounter : ContinueCounter;
 }

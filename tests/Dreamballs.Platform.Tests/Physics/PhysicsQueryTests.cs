@@ -91,6 +91,7 @@ public class PhysicsQueryTests
     [Theory]
     [InlineData(11, 300)]
     [InlineData(12, 60)]
+    [InlineData(13, 2500)]
     public void Broadphase_finds_exactly_the_pairs_a_brute_force_test_finds(int seed, int count)
     {
         var random = new Random(seed);
@@ -116,12 +117,13 @@ public class PhysicsQueryTests
         {
             world.Frame();
             var expected = 0;
+            var shapes = colliders.ConvertAll(c => c.ComputeShape());
             for (var i = 0; i < colliders.Count; i++)
             {
                 for (var j = i + 1; j < colliders.Count; j++)
                 {
                     var (a, b) = (colliders[i], colliders[j]);
-                    var overlap = Physics.Layers.CanCollide(a.Layer, b.Layer) && a.ComputeShape().Overlaps(b.ComputeShape());
+                    var overlap = Physics.Layers.CanCollide(a.Layer, b.Layer) && shapes[i].Overlaps(shapes[j]);
                     Assert.True(overlap == a.IsTouching(b), $"{a.SceneObject.Name}–{b.SceneObject.Name} frame {frame}");
                     expected += overlap ? 1 : 0;
                 }

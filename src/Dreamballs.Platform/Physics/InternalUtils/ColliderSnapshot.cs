@@ -7,6 +7,8 @@ namespace Dreamballs.Platform.Physics.InternalUtils;
 internal sealed class ColliderSnapshot
 {
     private Collider[] colliders = [];
+    private Collider[] previousColliders = [];
+    private int previousCount;
     private long[] sequences = [];
     private WorldShape[] shapes = [];
     private uint[] layerBits = [];
@@ -15,6 +17,9 @@ internal sealed class ColliderSnapshot
     public int Count { get; private set; }
 
     public ReadOnlySpan<Collider> Colliders => colliders.AsSpan(0, Count);
+
+    /// <summary>The colliders of the step before, by their indices then; pairs kept from it name them so.</summary>
+    public ReadOnlySpan<Collider> PreviousColliders => previousColliders.AsSpan(0, previousCount);
 
     public ReadOnlySpan<long> Sequences => sequences.AsSpan(0, Count);
 
@@ -32,6 +37,9 @@ internal sealed class ColliderSnapshot
     /// </summary>
     public void Capture(ReadOnlySpan<Registration> registered, LayerMatrix layers)
     {
+        var staleCount = previousCount;
+        (colliders, previousColliders) = (previousColliders, colliders);
+        previousCount = Count;
         EnsureCapacity(registered.Length);
         var n = 0;
         foreach (var entry in registered)
@@ -62,22 +70,24 @@ internal sealed class ColliderSnapshot
             n++;
         }
 
-        colliders.AsSpan(n, Count > n ? Count - n : 0).Clear();
+        colliders.AsSpan(n, Math.Max(0, staleCount - n)).Clear();
         Count = n;
     }
 
     private void EnsureCapacity(int capacity)
     {
-        if (colliders.Length >= capacity)
-        {
-            return;
-        }
+        Grow(ref colliders, capacity);
+        Grow(ref sequences, capacity);
+        Grow(ref shapes, capacity);
+        Grow(ref layerBits, capacity);
+        Grow(ref masks, capacity);
+    }
 
-        var size = Math.Max(capacity, colliders.Length * 2);
-        Array.Resize(ref colliders, size);
-        Array.Resize(ref sequences, size);
-        Array.Resize(ref shapes, size);
-        Array.Resize(ref layerBits, size);
-        Array.Resize(ref masks, size);
+    private static void Grow<T>(ref T[] buffer, int capacity)
+    {
+        if (buffer.Length < capacity)
+        {
+            Array.Resize(ref buffer, Math.Max(capacity, buffer.Length * 2));
+        }
     }
 }

@@ -2,49 +2,47 @@ namespace Dreamballs.Platform.Physics.InternalUtils;
 
 /// <summary>
 /// Sends contact callbacks to the components of both objects of a pair, the first collider's object
-/// first, each in component order. Components added during a callback wait for the next step.
+/// first, each in component order. Begin and continue go to the receivers taken at the start of the
+/// step (<see cref="Collider.ContactReceivers"/>); end goes to the object's components as they are then.
 /// </summary>
 internal static class ContactDispatch
 {
     /// <summary>Begin on both sides unless either collider is already destroyed; false when nothing began.</summary>
-    public static bool Begin(in ContactPair pair)
+    public static bool Begin(Collider a, Collider b)
     {
-        if (pair.A.IsDestroyed || pair.B.IsDestroyed)
+        if (a.IsDestroyed || b.IsDestroyed)
         {
             return false;
         }
 
-        SendWhileBothLive(pair.A, pair.B, true);
-        SendWhileBothLive(pair.B, pair.A, true);
+        SendWhileBothLive(a, b, true);
+        SendWhileBothLive(b, a, true);
         return true;
     }
 
-    public static void Continue(in ContactPair pair)
+    public static void Continue(Collider a, Collider b)
     {
-        SendWhileBothLive(pair.A, pair.B, false);
-        SendWhileBothLive(pair.B, pair.A, false);
+        SendWhileBothLive(a, b, false);
+        SendWhileBothLive(b, a, false);
     }
 
     /// <summary>End to each side whose object is not destroyed.</summary>
-    public static void End(in ContactPair pair)
+    public static void End(Collider a, Collider b)
     {
-        SendEnd(pair.A, pair.B);
-        SendEnd(pair.B, pair.A);
+        SendEnd(a, b);
+        SendEnd(b, a);
     }
 
     /// <summary>Stops as soon as either collider is destroyed, even between two components of one object.</summary>
     private static void SendWhileBothLive(Collider self, Collider other, bool begin)
     {
-        var components = self.SceneObject.Components;
-        var count = components.Count;
-        for (var i = 0; i < count; i++)
+        foreach (var c in self.ContactReceivers)
         {
             if (self.IsDestroyed || other.IsDestroyed)
             {
                 return;
             }
 
-            var c = components[i];
             if (!c.Enabled || !c.Created || c.DestroyedSelf)
             {
                 continue;

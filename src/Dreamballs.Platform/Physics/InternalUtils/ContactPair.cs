@@ -1,14 +1,16 @@
 namespace Dreamballs.Platform.Physics.InternalUtils;
 
 /// <summary>
-/// Two overlapping colliders, the earlier registration first. Pairs order by the two registration
-/// sequences, which keeps delivery deterministic and lets two sorted pair lists be merged.
+/// Two overlapping colliders, the earlier registration first, by their indices in the snapshot of the
+/// step that found them. Pairs order by the two registration sequences, which keeps delivery
+/// deterministic and lets two sorted pair lists be merged. Holds no references, so pair lists cost
+/// neither write barriers nor clearing.
 /// </summary>
-internal struct ContactPair(Collider a, Collider b, long sequenceA, long sequenceB)
+internal struct ContactPair(int indexA, int indexB, long sequenceA, long sequenceB)
 {
-    public Collider A { get; } = a;
+    public int IndexA { get; } = indexA;
 
-    public Collider B { get; } = b;
+    public int IndexB { get; } = indexB;
 
     public long SequenceA { get; } = sequenceA;
 

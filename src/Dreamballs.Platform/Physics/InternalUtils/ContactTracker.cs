@@ -11,38 +11,51 @@ internal sealed class ContactTracker
 {
     private readonly List<ContactPair> ended = [];
     private List<ContactPair> touching = [];
-    private List<ContactPair> next = [];
+    private List<ContactPair> found = [];
 
     /// <summary>Pairs touching after the last step, sorted.</summary>
     public int TouchingCount => touching.Count;
 
-    public void Deliver(List<ContactPair> found)
+    /// <summary>The step's overlapping pairs, sorted; filled by the pair finder before <see cref="Deliver"/>.</summary>
+    public List<ContactPair> Found => found;
+
+    /// <summary>
+    /// Delivers the step's callbacks; the pairs that began or continued become the touching pairs, kept
+    /// in place so that the found list turns into the touching list without a copy.
+    /// </summary>
+    public void Deliver(ColliderSnapshot snapshot)
     {
         var current = CollectionsMarshal.AsSpan(found);
         MatchWithPrevious(current);
 
+        var previous = snapshot.PreviousColliders;
         foreach (ref readonly var pair in CollectionsMarshal.AsSpan(ended))
         {
-            ContactDispatch.End(pair);
+            ContactDispatch.End(previous[pair.IndexA], previous[pair.IndexB]);
         }
 
         ended.Clear();
-        next.Clear();
+        var colliders = snapshot.Colliders;
+        var kept = 0;
         foreach (ref readonly var pair in current)
         {
+            var a = colliders[pair.IndexA];
+            var b = colliders[pair.IndexB];
             if (pair.Continuing)
             {
-                ContactDispatch.Continue(pair);
-                next.Add(pair);
+                ContactDispatch.Continue(a, b);
             }
-            else if (ContactDispatch.Begin(pair))
+            else if (!ContactDispatch.Begin(a, b))
             {
-                next.Add(pair);
+                continue;
             }
+
+            current[kept++] = pair;
         }
 
-        (touching, next) = (next, touching);
-        next.Clear();
+        found.RemoveRange(kept, found.Count - kept);
+        (touching, found) = (found, touching);
+        found.Clear();
     }
 
     public bool IsTouching(long sequenceA, long sequenceB)

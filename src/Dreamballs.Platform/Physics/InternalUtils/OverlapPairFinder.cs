@@ -1,137 +1,100 @@
-using System.Numerics;
+using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 
 namespace Dreamballs.Platform.Physics.InternalUtils;
 
 /// <summary>
-/// Lists the overlapping pairs of a snapshot whose layers may touch, sorted by registration order:
-/// each collider in turn collects the later colliders it overlaps from its grid cells, once each.
+/// Lists the overlapping pairs of a snapshot whose layers may touch, sorted by registration order.
+/// A crowded step splits its colliders into runs of consecutive indices scanned on several cores; each
+/// run fills its own list and the lists are joined in run order, so the result is the same pair list in
+/// the same order as one scan gives. Only pair finding runs off the main thread; callbacks never do.
 /// </summary>
 internal sealed class OverlapPairFinder
 {
-    private int[] visitedBy = [];
-    private int[] hits = new int[32];
-    private int hitCount;
+    /// <summary>Below this many colliders one scan on the calling thread is as fast as handing out work.</summary>
+    private const int ParallelFrom = 2048;
+
+    /// <summary>Colliders per run: small enough to balance crowded and empty regions across cores.</summary>
+    private const int RunLength = 64;
+
+    /// <summary>More cores than this gain little on a few thousand colliders and take them from the rest of the machine.</summary>
+    private static readonly ParallelOptions Options = new() { MaxDegreeOfParallelism = 8 };
+
+    private readonly PairScanner serial = new();
+    private readonly ConcurrentBag<PairScanner> idle = [];
+    private List<ContactPair>[] runs = [];
 
     public void Find(ColliderSnapshot snapshot, SpatialHash grid, List<ContactPair> pairs)
     {
         pairs.Clear();
         var n = snapshot.Count;
-        if (visitedBy.Length < n)
+        if (n < ParallelFrom)
         {
-            visitedBy = new int[Math.Max(n, visitedBy.Length * 2)];
+            serial.Prepare(n);
+            serial.Scan(0, n, snapshot, grid, pairs);
+            return;
         }
 
-        visitedBy.AsSpan(0, n).Fill(-1);
-        var shapes = snapshot.Shapes;
-        var masks = snapshot.Masks;
-        for (var i = 0; i < n; i++)
-        {
-            hitCount = 0;
-            var range = grid.RangeOf(i);
-            if (range.CellCount == 0)
+        var runCount = (n + RunLength - 1) / RunLength;
+        EnsureRuns(runCount);
+        Parallel.For(
+            0,
+            runCount,
+            Options,
+            () => Rent(n),
+            (run, _, scanner) =>
             {
-                FindAmongAll(i, shapes, snapshot.LayerBits, masks[i]);
-            }
-            else
-            {
-                FindInCells(i, range, grid, shapes, masks[i]);
-                FindAmongOversized(i, grid.Oversized, shapes, snapshot.LayerBits, masks[i]);
-            }
+                var output = runs[run];
+                output.Clear();
+                scanner.Scan(run * RunLength, Math.Min(n, (run + 1) * RunLength), snapshot, grid, output);
+                return scanner;
+            },
+            idle.Add);
+        Join(runCount, pairs);
+    }
 
-            if (hitCount > 0)
-            {
-                AddPairs(i, snapshot, pairs);
-            }
+    private PairScanner Rent(int n)
+    {
+        if (!idle.TryTake(out var scanner))
+        {
+            scanner = new PairScanner();
+        }
+
+        scanner.Prepare(n);
+        return scanner;
+    }
+
+    private void EnsureRuns(int runCount)
+    {
+        if (runs.Length >= runCount)
+        {
+            return;
+        }
+
+        var old = runs.Length;
+        Array.Resize(ref runs, runCount);
+        for (var r = old; r < runCount; r++)
+        {
+            runs[r] = [];
         }
     }
 
-    /// <summary>
-    /// Later colliders on touchable layers sharing a bucket with <paramref name="i"/>; buckets list
-    /// indices ascending, so each scan runs from the end and stops at <paramref name="i"/>.
-    /// </summary>
-    private void FindInCells(int i, CellRange range, SpatialHash grid, ReadOnlySpan<WorldShape> shapes, uint mask)
+    private void Join(int runCount, List<ContactPair> pairs)
     {
-        ref readonly var shape = ref shapes[i];
-        var reach = GridEntry.Reach(shape);
-        for (var layers = mask & grid.LayersPresent; layers != 0; layers &= layers - 1)
+        var total = 0;
+        for (var r = 0; r < runCount; r++)
         {
-            var layer = BitOperations.TrailingZeroCount(layers);
-            var layerBit = 1u << layer;
-            for (var y = range.Y0; y <= range.Y1; y++)
-            {
-                for (var x = range.X0; x <= range.X1; x++)
-                {
-                    var bucket = grid.BucketOf(x, y, layer);
-                    for (var k = bucket.Length - 1; k >= 0; k--)
-                    {
-                        ref readonly var e = ref bucket[k];
-                        if (e.Index <= i)
-                        {
-                            break;
-                        }
-
-                        // Layer and bounds combine without short-circuiting: one rarely taken branch.
-                        var candidate = (e.LayerBit == layerBit) & e.Overlaps(reach);
-                        if (!candidate || visitedBy[e.Index] == i)
-                        {
-                            continue;
-                        }
-
-                        visitedBy[e.Index] = i;
-                        if (shape.Overlaps(shapes[e.Index]))
-                        {
-                            AddHit(e.Index);
-                        }
-                    }
-                }
-            }
-        }
-    }
-
-    private void FindAmongOversized(int i, ReadOnlySpan<int> oversized, ReadOnlySpan<WorldShape> shapes, ReadOnlySpan<uint> bits, uint mask)
-    {
-        for (var k = oversized.Length - 1; k >= 0 && oversized[k] > i; k--)
-        {
-            Test(i, oversized[k], shapes, bits, mask);
-        }
-    }
-
-    /// <summary>An oversized collider tests every later collider directly.</summary>
-    private void FindAmongAll(int i, ReadOnlySpan<WorldShape> shapes, ReadOnlySpan<uint> bits, uint mask)
-    {
-        for (var j = i + 1; j < shapes.Length; j++)
-        {
-            Test(i, j, shapes, bits, mask);
-        }
-    }
-
-    private void Test(int i, int j, ReadOnlySpan<WorldShape> shapes, ReadOnlySpan<uint> bits, uint mask)
-    {
-        if ((mask & bits[j]) != 0 && shapes[i].BoundsOverlap(shapes[j]) && shapes[i].Overlaps(shapes[j]))
-        {
-            AddHit(j);
-        }
-    }
-
-    private void AddHit(int j)
-    {
-        if (hitCount == hits.Length)
-        {
-            Array.Resize(ref hits, hits.Length * 2);
+            total += runs[r].Count;
         }
 
-        hits[hitCount++] = j;
-    }
-
-    private void AddPairs(int i, ColliderSnapshot snapshot, List<ContactPair> pairs)
-    {
-        var found = hits.AsSpan(0, hitCount);
-        found.Sort();
-        var colliders = snapshot.Colliders;
-        var sequences = snapshot.Sequences;
-        foreach (var j in found)
+        CollectionsMarshal.SetCount(pairs, total);
+        var target = CollectionsMarshal.AsSpan(pairs);
+        var at = 0;
+        for (var r = 0; r < runCount; r++)
         {
-            pairs.Add(new ContactPair(colliders[i], colliders[j], sequences[i], sequences[j]));
+            var run = CollectionsMarshal.AsSpan(runs[r]);
+            run.CopyTo(target[at..]);
+            at += run.Length;
         }
     }
 }
