@@ -30,38 +30,13 @@ internal static class SaveDatabase
         }
 
         CheckWritable(path);
-        var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
-        try
+        return OpenChecked(ConnectionString(path, SqliteOpenMode.ReadWriteCreate), out problem, connection => SetLockWait(connection, lockWaitMilliseconds), connection =>
         {
-            connection.Open();
-            SetLockWait(connection, lockWaitMilliseconds);
-            // Checks run before any write, so a rejected file is moved aside unchanged.
-            problem = IntegrityProblem(connection) ?? ShapeProblem(connection) ?? "";
-            if (problem.Length == 0)
-            {
-                Execute(connection, "PRAGMA journal_mode=WAL");
-                Execute(connection, "PRAGMA synchronous=FULL");
-                // No declared type on value: each value keeps its own storage class (integer, real, text).
-                Execute(connection, $"CREATE TABLE IF NOT EXISTS {Table} (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value)");
-            }
-        }
-        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
-        {
-            problem = e.Message;
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-
-        if (problem.Length == 0)
-        {
-            return connection;
-        }
-
-        connection.Dispose();
-        return null;
+            Execute(connection, "PRAGMA journal_mode=WAL");
+            Execute(connection, "PRAGMA synchronous=FULL");
+            // No declared type on value: each value keeps its own storage class (integer, real, text).
+            Execute(connection, $"CREATE TABLE IF NOT EXISTS {Table} (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value)");
+        });
     }
 
     /// <summary>
@@ -79,11 +54,27 @@ internal static class SaveDatabase
 
         // As a URI the path is percent-encoded, so none of its characters can add parameters.
         var uri = new Uri(path).AbsoluteUri + "?immutable=1";
-        var connection = new SqliteConnection(ConnectionString(uri, SqliteOpenMode.ReadOnly));
+        return OpenChecked(ConnectionString(uri, SqliteOpenMode.ReadOnly), out problem, _ => { }, _ => { });
+    }
+
+    /// <summary>
+    /// Opens a connection, runs <paramref name="prepare"/>, checks the file's integrity and shape before
+    /// anything is written (so a rejected file is moved aside unchanged), then runs <paramref name="setUp"/>.
+    /// Null with the reason when the file is not a readable save store; other failures propagate.
+    /// </summary>
+    private static SqliteConnection? OpenChecked(string connectionString, out string problem, Action<SqliteConnection> prepare, Action<SqliteConnection> setUp)
+    {
+        var connection = new SqliteConnection(connectionString);
         try
         {
             connection.Open();
+            prepare(connection);
             problem = IntegrityProblem(connection) ?? ShapeProblem(connection) ?? "";
+            if (problem.Length == 0)
+            {
+                setUp(connection);
+                return connection;
+            }
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {
@@ -93,11 +84,6 @@ internal static class SaveDatabase
         {
             connection.Dispose();
             throw;
-        }
-
-        if (problem.Length == 0)
-        {
-            return connection;
         }
 
         connection.Dispose();

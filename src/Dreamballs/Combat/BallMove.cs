@@ -125,19 +125,8 @@ public sealed partial class BallMove : EntityBase, IMonsterBallEntity
         bubble.SetContent(content);
     }
 
-    public SceneObject CreatEntity(string path, Vector3 parentPos)
-    {
-        var template = Scene.Resources.Load<ObjectTemplate>(path)
-            ?? throw new InvalidOperationException("Create Entity Faild, The Prefab is Not Found!");
-        try
-        {
-            return Scene.Instantiate(template, parentPos);
-        }
-        catch (Exception e)
-        {
-            throw new InvalidOperationException("Create Entity Faild!", e);
-        }
-    }
+    public SceneObject CreatEntity(string path, Vector3 parentPos) =>
+        TemplateCopies.Create(Scene, path, "Create Entity Faild, The Prefab is Not Found!", "Create Entity Faild!", template => Scene.Instantiate(template, parentPos));
 
     /// <summary>Kills the ball by the merge rule: a bullet of its own number appears on it, sticks and reaches it.</summary>
     public void ModifyDestroyRootBallImmediate()

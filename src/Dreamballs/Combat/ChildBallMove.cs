@@ -92,19 +92,8 @@ public sealed partial class ChildBallMove : EntityBase
     public void PlayAnimByIdle() => PlayState(IdleStateName);
 
     /// <summary>Creates a bullet from the template at <paramref name="path"/> at <paramref name="parentPos"/>, unrotated, without a parent.</summary>
-    public SceneObject CreatChildBall(string path, Vector3 parentPos)
-    {
-        var template = Scene.Resources.Load<ObjectTemplate>(path)
-            ?? throw new InvalidOperationException("Create Child Ball Faild, The Prefab is Not Found!");
-        try
-        {
-            return Scene.Instantiate(template, parentPos);
-        }
-        catch (Exception e)
-        {
-            throw new InvalidOperationException("Create Child Ball Faild!", e);
-        }
-    }
+    public SceneObject CreatChildBall(string path, Vector3 parentPos) =>
+        TemplateCopies.Create(Scene, path, "Create Child Ball Faild, The Prefab is Not Found!", "Create Child Ball Faild!", template => Scene.Instantiate(template, parentPos));
 
     /// <summary>True when <paramref name="a"/> is empty, <paramref name="c"/> is gone or on a's own object; else whether a's collider touches c.</summary>
     public static bool CheckHaveCollision(Transform? a, Collider? c)

@@ -81,11 +81,8 @@ public sealed partial class PlayerMove
     }
 
     /// <summary>A copy of the template on the character's "TalkPoint", at its origin and three times its size.</summary>
-    public SceneObject CreatEntity(string path)
-    {
-        var template = Scene.Resources.Load<ObjectTemplate>(path)
-            ?? throw new InvalidOperationException("Create Entity Faild, The Prefab is Not Found!");
-        try
+    public SceneObject CreatEntity(string path) =>
+        TemplateCopies.Create(Scene, path, "Create Entity Faild, The Prefab is Not Found!", "Create Entity Faild!", template =>
         {
             var obj = Scene.Instantiate(template, Vector3.Zero);
             var talkPoint = Transform.Find("TalkPoint") ?? throw new InvalidOperationException("The player character has no \"TalkPoint\".");
@@ -93,12 +90,7 @@ public sealed partial class PlayerMove
             obj.Transform.LocalPosition = Vector3.Zero;
             obj.Transform.LocalScale = 3f * Vector3.One;
             return obj;
-        }
-        catch (Exception e)
-        {
-            throw new InvalidOperationException("Create Entity Faild!", e);
-        }
-    }
+        });
 
     protected override void OnContactBegin(Collider other)
     {

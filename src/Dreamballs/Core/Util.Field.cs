@@ -7,22 +7,8 @@ namespace Dreamballs.Core;
 public static partial class Util
 {
     /// <summary>One copy of a death or contact effect at <paramref name="parentPos"/>, unrotated, without a parent.</summary>
-    public static SceneObject CreatBigBallDeadEffet(ObjectTemplate? perfab, System.Numerics.Vector3 parentPos)
-    {
-        if (perfab is null)
-        {
-            throw new InvalidOperationException("Create Root Ball Dead Effect Faild, The Prefab is Not Found!");
-        }
-
-        try
-        {
-            return Engine.Scene.Instantiate(perfab, parentPos);
-        }
-        catch (Exception e)
-        {
-            throw new InvalidOperationException("Create Root Ball Faild!", e);
-        }
-    }
+    public static SceneObject CreatBigBallDeadEffet(ObjectTemplate? perfab, System.Numerics.Vector3 parentPos) =>
+        TemplateCopies.Build(perfab, "Create Root Ball Dead Effect Faild, The Prefab is Not Found!", "Create Root Ball Faild!", template => Engine.Scene.Instantiate(template, parentPos));
 
     /// <summary>The element nearest to <paramref name="curTran"/>, the earliest on ties; none for an empty list.</summary>
     public static SceneObject? GetNearestObject(Transform curTran, List<SceneObject> list)

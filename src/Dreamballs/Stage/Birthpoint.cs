@@ -58,21 +58,13 @@ public sealed class Birthpoint : EntityBase, ISpawnPointEntity
     }
 
     /// <summary>Creates the template under <paramref name="parent"/>, named after it and the current drawing-order counter.</summary>
-    public SceneObject CreatRootBall(string path, Transform parent)
-    {
-        var template = Scene.Resources.Load<ObjectTemplate>(path)
-            ?? throw new InvalidOperationException("Create Root Ball Faild, The Prefab is Not Found!");
-        try
+    public SceneObject CreatRootBall(string path, Transform parent) =>
+        TemplateCopies.Create(Scene, path, "Create Root Ball Faild, The Prefab is Not Found!", "Create Root Ball Faild!", template =>
         {
             var obj = Scene.Instantiate(template, parent.Position, 0f, parent);
             obj.Name += ClientDataManager.Instance.monsterSpriteOrderCounter.ToString(CultureInfo.InvariantCulture);
             return obj;
-        }
-        catch (Exception e)
-        {
-            throw new InvalidOperationException("Create Root Ball Faild!", e);
-        }
-    }
+        });
 
     protected override void OnCreate() => mCreatPointArr = [.. Transform.Children];
 
