@@ -1,5 +1,8 @@
+using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
+using Dreamballs.Platform.Services;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -7,10 +10,11 @@ namespace Dreamballs.Bench.Startup;
 
 /// <summary>
 /// The start-up peer, run as its own process: the least a Raylib-cs program does to show a first screen
-/// of text: open a window, bake the font at the game's size for ASCII and a title line, draw one frame
-/// and close.
+/// of text: open a window, bake the font at the game's size for ASCII and a title line, draw one frame,
+/// signal it as the game does (<see cref="FirstFrameSignal"/>, written out here so that this program
+/// loads none of the game's code) and close.
 /// </summary>
-internal static unsafe class BareWindow
+internal static unsafe partial class BareWindow
 {
     public const int FontSize = 64;
 
@@ -47,8 +51,24 @@ internal static unsafe class BareWindow
         }
 
         EndDrawing();
+        SignalFirstFrame();
         UnloadFont(font);
         CloseWindow();
         return 0;
     }
+
+    private static void SignalFirstFrame()
+    {
+        if (int.TryParse(Environment.GetEnvironmentVariable(FirstFrameSignal.VariableName), NumberStyles.None, CultureInfo.InvariantCulture, out var fd))
+        {
+            var marker = "first-frame\n"u8;
+            fixed (byte* text = marker)
+            {
+                _ = write(fd, text, (nuint)marker.Length);
+            }
+        }
+    }
+
+    [LibraryImport("libc")]
+    private static partial nint write(int descriptor, byte* buffer, nuint count);
 }

@@ -1,44 +1,71 @@
 using System.Collections;
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
+using Dreamballs.Platform.Services;
 
 namespace Dreamballs.Bench.Startup;
 
-/// <summary>What one child process took: wall time from spawn to exit, and its peak resident memory.</summary>
-internal readonly record struct ProcessCost(double Milliseconds, double PeakMebibytes);
+/// <summary>
+/// What one child process took: the time from spawn to its first-frame marker and its peak resident
+/// memory at that moment, then the time from spawn to exit and its peak resident memory over the whole run.
+/// </summary>
+internal readonly record struct ProcessCost(double FirstFrameMilliseconds, double FirstFramePeakMebibytes, double ExitMilliseconds, double ExitPeakMebibytes);
 
 /// <summary>
-/// Runs a program as a fresh child process and measures it. The child is spawned and reaped here, not
-/// through <see cref="Process"/>, because only the reaping wait reports the child's own peak resident
-/// size (its high-water mark, including the moments just before exit). Its standard output is
-/// discarded and its standard error kept in a file, shown when it fails. Linux only.
+/// Runs a program as a fresh child process and measures it. The child gets the write end of a pipe as
+/// a file descriptor named in <see cref="FirstFrameSignal.VariableName"/> and writes one line to it right
+/// after its first frame is presented; the moment that line is read here is its first frame, and its
+/// peak resident size is read from <c>/proc</c> then. The child is spawned and reaped here, not through
+/// <see cref="Process"/>, because only the reaping wait reports the peak resident size of the whole run.
+/// Its standard output is discarded and its standard error kept in a file, shown when it fails. Linux only.
 /// </summary>
 internal static unsafe partial class MeasuredProcess
 {
     private const int OpenWriteCreateTruncate = 0x1 | 0x40 | 0x200;
+    private const int CloseOnExec = 0x80000;
     private const int Interrupted = 4;
 
     // glibc's posix_spawn_file_actions_t is 80 bytes on x86-64; room to spare for other ABIs.
     private const int FileActionsBytes = 256;
 
-    /// <exception cref="InvalidOperationException">The program could not be started, or it failed.</exception>
+    /// <exception cref="InvalidOperationException">The program could not be started, it failed, or it ended without a first-frame marker.</exception>
     public static ProcessCost Run(string program, IReadOnlyList<string> arguments, IReadOnlyDictionary<string, string> environment)
     {
         var errors = Path.GetTempFileName();
+        var pipe = stackalloc int[2];
+        if (pipe2(pipe, CloseOnExec) != 0)
+        {
+            throw new InvalidOperationException($"could not make a pipe: error {Marshal.GetLastPInvokeError()}");
+        }
+
+        // The child's copy of the write end; both ends here close on exec, so only this one is inherited.
+        var signal = pipe[1] == 3 ? 4 : 3;
         var argv = ToNative([program, .. arguments]);
-        var envp = ToNative([.. Environment(environment)]);
+        var envp = ToNative([.. Environment(environment, signal)]);
         var actions = NativeMemory.AllocZeroed(FileActionsBytes);
         try
         {
             posix_spawn_file_actions_init(actions);
             posix_spawn_file_actions_addopen(actions, 1, "/dev/null", OpenWriteCreateTruncate, 0x1A4);
             posix_spawn_file_actions_addopen(actions, 2, errors, OpenWriteCreateTruncate, 0x1A4);
+            posix_spawn_file_actions_adddup2(actions, pipe[1], signal);
             var started = Stopwatch.GetTimestamp();
             int pid;
             var failed = posix_spawn(&pid, program, actions, null, argv, envp);
+            close(pipe[1]);
+            pipe[1] = -1;
             if (failed != 0)
             {
                 throw new InvalidOperationException($"could not start {program}: error {failed}");
+            }
+
+            double? firstFrame = null;
+            var firstFramePeak = 0.0;
+            if (WaitForMarker(pipe[0]))
+            {
+                firstFrame = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                firstFramePeak = PeakResidentKibibytes(pid) / 1024.0;
             }
 
             var usage = new ResourceUsage();
@@ -58,11 +85,22 @@ internal static unsafe partial class MeasuredProcess
                 throw new InvalidOperationException($"{program} {string.Join(' ', arguments)} ended with status {status:x}:\n{File.ReadAllText(errors)}");
             }
 
+            if (firstFrame is not { } firstFrameMs)
+            {
+                throw new InvalidOperationException($"{program} {string.Join(' ', arguments)} ended without signalling its first frame");
+            }
+
             // The kernel reports the peak resident size in KiB.
-            return new ProcessCost(elapsed, usage.MaxResidentKibibytes / 1024.0);
+            return new ProcessCost(firstFrameMs, firstFramePeak, elapsed, usage.MaxResidentKibibytes / 1024.0);
         }
         finally
         {
+            close(pipe[0]);
+            if (pipe[1] >= 0)
+            {
+                close(pipe[1]);
+            }
+
             posix_spawn_file_actions_destroy(actions);
             NativeMemory.Free(actions);
             Free(argv);
@@ -71,7 +109,40 @@ internal static unsafe partial class MeasuredProcess
         }
     }
 
-    private static IEnumerable<string> Environment(IReadOnlyDictionary<string, string> overrides)
+    /// <summary>Blocks until the child writes to the pipe (true) or every write end is closed, at its exit (false).</summary>
+    private static bool WaitForMarker(int descriptor)
+    {
+        var buffer = stackalloc byte[64];
+        while (true)
+        {
+            var count = read(descriptor, buffer, 64);
+            if (count >= 0)
+            {
+                return count > 0;
+            }
+
+            if (Marshal.GetLastPInvokeError() != Interrupted)
+            {
+                throw new InvalidOperationException($"could not read the first-frame pipe: error {Marshal.GetLastPInvokeError()}");
+            }
+        }
+    }
+
+    /// <summary>The child's own high-water mark of resident memory so far (VmHWM), in KiB.</summary>
+    private static long PeakResidentKibibytes(int pid)
+    {
+        foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+        {
+            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+            {
+                return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
+            }
+        }
+
+        throw new InvalidOperationException($"/proc/{pid}/status has no VmHWM line");
+    }
+
+    private static IEnumerable<string> Environment(IReadOnlyDictionary<string, string> overrides, int signal)
     {
         var variables = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach (DictionaryEntry entry in System.Environment.GetEnvironmentVariables())
@@ -84,6 +155,7 @@ internal static unsafe partial class MeasuredProcess
             variables[name] = value;
         }
 
+        variables[FirstFrameSignal.VariableName] = signal.ToString(CultureInfo.InvariantCulture);
         return variables.Select(v => $"{v.Key}={v.Value}");
     }
 
@@ -118,7 +190,19 @@ internal static unsafe partial class MeasuredProcess
     private static partial int posix_spawn_file_actions_addopen(void* fileActions, int descriptor, string path, int flags, int mode);
 
     [LibraryImport("libc")]
+    private static partial int posix_spawn_file_actions_adddup2(void* fileActions, int descriptor, int target);
+
+    [LibraryImport("libc")]
     private static partial int posix_spawn_file_actions_destroy(void* fileActions);
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int pipe2(int* descriptors, int flags);
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial nint read(int descriptor, byte* buffer, nuint count);
+
+    [LibraryImport("libc")]
+    private static partial int close(int descriptor);
 
     [LibraryImport("libc", SetLastError = true)]
     private static partial int wait4(int pid, int* status, int options, ResourceUsage* usage);

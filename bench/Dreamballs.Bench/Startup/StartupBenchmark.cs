@@ -6,9 +6,10 @@ namespace Dreamballs.Bench.Startup;
 /// The "startup" benchmark: the game's Release executable, started as a player starts it and stopped
 /// after its first drawn frame (<c>--frames 1</c>), against <see cref="BareWindow"/>, each a fresh
 /// process of the same window size on the same font file. One untimed run of each warms the file
-/// cache and makes the game's save folder, as a returning player has; then the two alternate and the
-/// medians of wall time and peak resident memory are reported. "--runs N" sets the timed runs of
-/// each (default 9); "--quick" means 3.
+/// cache and makes the game's save folder, as a returning player has; then the two alternate. The
+/// medians of the time from spawn to the first-frame marker and of the peak resident memory at that
+/// moment are the result; the medians from spawn to exit (which add shutdown, unseen by a player) are
+/// reported beside them. "--runs N" sets the timed runs of each (default 9); "--quick" means 3.
 /// </summary>
 internal static class StartupBenchmark
 {
@@ -49,11 +50,12 @@ internal static class StartupBenchmark
                 bare.Add(Bare());
             }
 
-            Console.WriteLine(Invariant($"startup-runs: {runs} of each, alternating; ours {Describe(ours)}; bare {Describe(bare)}"));
-            var oursMs = Median(ours.Select(c => c.Milliseconds));
-            var bareMs = Median(bare.Select(c => c.Milliseconds));
-            var oursMiB = Median(ours.Select(c => c.PeakMebibytes));
-            var bareMiB = Median(bare.Select(c => c.PeakMebibytes));
+            Console.WriteLine(Invariant($"startup-runs: {runs} of each, alternating, to the first frame; ours {Describe(ours)}; bare {Describe(bare)}"));
+            var (oursExitMs, bareExitMs) = (Median(ours, c => c.ExitMilliseconds), Median(bare, c => c.ExitMilliseconds));
+            var (oursExitMiB, bareExitMiB) = (Median(ours, c => c.ExitPeakMebibytes), Median(bare, c => c.ExitPeakMebibytes));
+            Console.WriteLine(Invariant($"startup-to-exit: ours {oursExitMs:F0} ms, bare {bareExitMs:F0} ms, ratio {oursExitMs / bareExitMs:F2}; peak ours {oursExitMiB:F0} MiB, bare {bareExitMiB:F0} MiB"));
+            var (oursMs, bareMs) = (Median(ours, c => c.FirstFrameMilliseconds), Median(bare, c => c.FirstFrameMilliseconds));
+            var (oursMiB, bareMiB) = (Median(ours, c => c.FirstFramePeakMebibytes), Median(bare, c => c.FirstFramePeakMebibytes));
             Console.WriteLine(Invariant($"startup: ours {oursMs:F0} ms, bare {bareMs:F0} ms, ratio {oursMs / bareMs:F2}"));
             Console.WriteLine(Invariant($"startup-memory: ours {oursMiB:F0} MiB, bare {bareMiB:F0} MiB, ratio {oursMiB / bareMiB:F2}"));
             return 0;
@@ -87,15 +89,15 @@ internal static class StartupBenchmark
         return true;
     }
 
-    private static double Median(IEnumerable<double> values)
+    private static double Median(List<ProcessCost> costs, Func<ProcessCost, double> measure)
     {
-        var sorted = values.Order().ToArray();
+        var sorted = costs.Select(measure).Order().ToArray();
         var middle = sorted.Length / 2;
         return sorted.Length % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
     }
 
     private static string Describe(List<ProcessCost> costs) =>
-        Invariant($"{string.Join(' ', costs.Select(c => Invariant($"{c.Milliseconds:F0}")))} ms, {string.Join(' ', costs.Select(c => Invariant($"{c.PeakMebibytes:F0}")))} MiB");
+        Invariant($"{string.Join(' ', costs.Select(c => Invariant($"{c.FirstFrameMilliseconds:F0}")))} ms, {string.Join(' ', costs.Select(c => Invariant($"{c.FirstFramePeakMebibytes:F0}")))} MiB");
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

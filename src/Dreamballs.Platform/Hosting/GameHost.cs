@@ -5,8 +5,9 @@ namespace Dreamballs.Platform.Hosting;
 
 /// <summary>
 /// The frame loop: poll the device's input, queue the script's lines on the driver, run the before-step
-/// hook, step the scene through the driver (which merges its input into the device's), present, then run
-/// the frame's screenshot and quit actions. The window backend paces frames; headless runs as fast as it can.
+/// hook, step the scene through the driver (which merges its input into the device's), present (the first
+/// time, then sending the <see cref="FirstFrameSignal"/>), then run the frame's screenshot and quit
+/// actions. The window backend paces frames; headless runs as fast as it can.
 /// </summary>
 public sealed class GameHost(IBackend backend, GameDriver driver, HostOptions options)
 {
@@ -27,6 +28,11 @@ public sealed class GameHost(IBackend backend, GameDriver driver, HostOptions op
             driver.StepFrame(input);
             TraceFirstFrame(frame, "first step");
             backend.Present(scene);
+            if (frame == 0)
+            {
+                FirstFrameSignal.Send();
+            }
+
             TraceFirstFrame(frame, "first present");
             quit = input.QuitRequested;
             foreach (var action in after)
