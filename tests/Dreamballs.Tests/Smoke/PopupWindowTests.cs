@@ -34,12 +34,31 @@ public sealed class PopupWindowTests : IDisposable
         Assert.Equal((width, height), (shot.Width, shot.Height));
         Assert.True(shot.CountDifferences(PngPicture.Load(before), 0.3f, 0.4f, 0.7f, 0.6f) > 1000, "the panel does not show");
         Assert.True(shot.CountBright(0.2f, 0.33f, 0.8f, 0.55f, threshold: 180) > 500, "the message's text does not show");
+
+        screens.Boot.Harness.Driver.Tap("PopupUI/Entity/Bottom/CloseBtn");
+        var pressed = Shoot(screens, backend, "pressed", frames: 1);
+        Keep(pressed, width, height, "pressed");
+        Assert.True(PngPicture.Load(pressed).CountDifferences(shot, 0.3f, 0.6f, 0.7f, 0.7f) > 200, "the pressed button looks the same");
     }
 
-    private string Shoot(ScreensFixture screens, RaylibBackend backend, string name)
+    [SkippableFact]
+    public void The_fade_mask_veils_the_field_with_its_caption_once_faded_in()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "no X display: window smoke tests need one (test.sh starts Xvfb)");
+        using var screens = new ScreensFixture(new ScreenSize(540, 960));
+        using var backend = new RaylibBackend("Dreamballs fade mask test", screens.Boot.Harness.Scene.Screen, AssetPaths.Font);
+        UIManager.Instance.SetUIEntityAppear(UIViewType.UI_FadeMaskUI, true);
+        screens.View<FadeMaskUIView>(UIViewType.UI_FadeMaskUI).SetViewAppearOrDisappear(true, "第 2 关");
+        var veiled = Shoot(screens, backend, "mask", frames: 12);
+        Keep(veiled, 540, 960, "fademask");
+
+        Assert.True(PngPicture.Load(veiled).CountBright(0.3f, 0.45f, 0.7f, 0.55f, threshold: 180) > 200, "the caption does not show");
+    }
+
+    private string Shoot(ScreensFixture screens, RaylibBackend backend, string name, int frames = 3)
     {
         var path = Path.Combine(folder, $"{name}.png");
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < frames; i++)
         {
             screens.Boot.Harness.Step();
             backend.Present(screens.Boot.Harness.Scene);
@@ -50,13 +69,13 @@ public sealed class PopupWindowTests : IDisposable
     }
 
     /// <summary>Copies the picture to the folder DREAMBALLS_KEEP_SCREENSHOTS names, for a reviewer to look at.</summary>
-    private static void Keep(string path, int width, int height)
+    private static void Keep(string path, int width, int height, string name = "popup")
     {
         var keep = Environment.GetEnvironmentVariable("DREAMBALLS_KEEP_SCREENSHOTS");
         if (!string.IsNullOrEmpty(keep))
         {
             Directory.CreateDirectory(keep);
-            File.Copy(path, Path.Combine(keep, $"popup-{width}x{height}.png"), overwrite: true);
+            File.Copy(path, Path.Combine(keep, $"{name}-{width}x{height}.png"), overwrite: true);
         }
     }
 }
