@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dreamballs.Content.Screens;
 using Dreamballs.Content.Templates;
 using Dreamballs.Core;
 using Dreamballs.DevConsole;
@@ -36,6 +37,7 @@ public static class MainScene
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent(new Canvas());
         scene.Add(canvas, ui.Transform);
+        ScreenLayouts.Build(scene, canvas.Transform);
 
         var main = new SceneObject("Main Camera");
         main.Transform.LocalPosition = new Vector3(0f, 0f, -10f);

@@ -1,11 +1,12 @@
 using Dreamballs.Data;
 using Dreamballs.Platform.Audio;
+using Dreamballs.Screens;
 
 namespace Dreamballs.Core;
 
 public sealed partial class GameMain
 {
-    /// <summary>Audio sources, the screens' root, and the data start-up.</summary>
+    /// <summary>Audio sources, the screen registry, and the data start-up.</summary>
     public void OnInitGame()
     {
         var sources = SceneObject.GetComponents<AudioSource>();
@@ -16,7 +17,7 @@ public sealed partial class GameMain
 
         AudioManager.Instance.musicPlayer = sources[0];
         AudioManager.Instance.soundPlayer = sources[1];
-        _ = Scene.Find("UI/Canvas") ?? throw new InvalidOperationException("The scene has no \"UI/Canvas\".");
+        UIManager.Instance.InitUIEntity(Scene.Find("UI/Canvas") ?? throw new InvalidOperationException("The scene has no \"UI/Canvas\"."));
         GlobalManager.Instance.InitConfig();
     }
 

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Scenes;
+using Dreamballs.Platform.UI;
+
+namespace Dreamballs.Content.Screens;
+
+/// <summary>
+/// The fade mask: a deep-night veil over the whole field with a glowing band that carries the caption.
+/// It lets the pointer through, so the HUD stays usable while it fades.
+/// </summary>
+internal static class FadeMaskLayout
+{
+    private static readonly Color Veil = Color.FromHex("#0B0824F0");
+
+    public static void Build(Scene scene, RectTransform screen)
+    {
+        var entity = UiNodes.Fill(scene, "Entity", screen.Transform);
+        entity.SceneObject.AddComponent(new CanvasGroup { BlocksRaycasts = false });
+        entity.SceneObject.AddComponent(new Image { Color = Veil, RaycastTarget = false });
+
+        var bottom = UiNodes.Fill(scene, "Bottom", entity.Transform);
+        bottom.AnchorMin = new Vector2(0f, 0.5f);
+        bottom.AnchorMax = new Vector2(1f, 0.5f);
+        bottom.OffsetMin = new Vector2(40f, -120f);
+        bottom.OffsetMax = new Vector2(-40f, 120f);
+        UiNodes.Sliced(scene, bottom, "ui_panel_light").Color = Color.FromHex("#8C6CFF").WithOpacity(0.35f);
+
+        var content = UiNodes.Fill(scene, "ContentText", bottom.Transform);
+        content.OffsetMin = new Vector2(40f, 20f);
+        content.OffsetMax = new Vector2(-40f, -20f);
+        UiNodes.Text(content, "", 76f, UiNodes.Cream);
+    }
+}

@@ -1,0 +1,41 @@
+using Dreamballs.Platform.Scenes;
+using Dreamballs.Platform.UI;
+
+namespace Dreamballs.Content.Screens;
+
+/// <summary>
+/// The screens under the canvas, each a full-canvas child that starts hidden. Sibling order is drawing
+/// order: the fade mask lies over every in-run screen and the popup over everything. Only the popup and
+/// the fade mask have their contents so far; the other screens are empty nodes under their names.
+/// </summary>
+public static class ScreenLayouts
+{
+    private static readonly string[] Order =
+    [
+        "TitleUI", "GameUI", "GuideUI", "PauseUI", "LevelupUI", "ReviveUI", "GameOverUI",
+        "CultivateUI", "RankUI", "DressupUI", "FadeMaskUI", "PopupUI",
+    ];
+
+    public static void Build(Scene scene, Transform canvas)
+    {
+        foreach (var name in Order)
+        {
+            var screen = UiNodes.Fill(scene, name, canvas);
+            Fill(scene, name, screen);
+            screen.SceneObject.SetActive(false);
+        }
+    }
+
+    private static void Fill(Scene scene, string name, RectTransform screen)
+    {
+        switch (name)
+        {
+            case "PopupUI":
+                PopupLayout.Build(scene, screen);
+                break;
+            case "FadeMaskUI":
+                FadeMaskLayout.Build(scene, screen);
+                break;
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Scenes;
+using Dreamballs.Platform.UI;
+
+namespace Dreamballs.Content.Screens;
+
+/// <summary>Small builders for screen layouts: rect-transformed nodes, the interface sprites, the palette.</summary>
+internal static class UiNodes
+{
+    public static readonly Color Cream = Color.FromHex("#FFF3C4");
+    public static readonly Color DeepViolet = Color.FromHex("#2B1F66");
+    public static readonly Color NightVeil = Color.FromHex("#07051A99");
+
+    /// <summary>A new UI object under <paramref name="parent"/>, stretched over it.</summary>
+    public static RectTransform Fill(Scene scene, string name, Transform parent)
+    {
+        var rect = Node(scene, name, parent);
+        rect.FillParent();
+        return rect;
+    }
+
+    /// <summary>A new UI object under <paramref name="parent"/>, centred on <paramref name="anchor"/> with a fixed size.</summary>
+    public static RectTransform Centred(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset = default)
+    {
+        var rect = Node(scene, name, parent);
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = offset;
+        return rect;
+    }
+
+    /// <summary>A nine-sliced image of the interface sheet's sprite <paramref name="name"/>.</summary>
+    public static Image Sliced(Scene scene, RectTransform rect, string name, bool raycastTarget = false) =>
+        rect.SceneObject.AddComponent(new Image { Sprite = Sprite(scene, name), Type = ImageType.Sliced, RaycastTarget = raycastTarget });
+
+    /// <summary>A label that never takes the pointer, so a press reaches the button below it.</summary>
+    public static Label Text(RectTransform rect, string text, float size, Color color) =>
+        rect.SceneObject.AddComponent(new Label
+        {
+            Text = text,
+            FontSize = size,
+            Color = color,
+            OutlineColor = DeepViolet,
+            OutlineWidth = 3f,
+            RaycastTarget = false,
+        });
+
+    public static Sprite Sprite(Scene scene, string name) =>
+        scene.Resources.Load<Sprite>($"Sprites/UI/{name}") ?? throw new InvalidOperationException($"The screens need the interface picture \"Sprites/UI/{name}\".");
+
+    private static RectTransform Node(Scene scene, string name, Transform parent)
+    {
+        var obj = new SceneObject(name);
+        var rect = obj.AddComponent(new RectTransform());
+        scene.Add(obj, parent);
+        return rect;
+    }
+}

@@ -1,0 +1,28 @@
+using Dreamballs.Core;
+using Dreamballs.Platform.Scenes;
+
+namespace Dreamballs.Screens;
+
+/// <summary>One screen of the registry: its identifier, its child name under the canvas and the view it gets.</summary>
+/// <param name="View">Makes the screen's view component; null while that screen's view is not built yet.</param>
+public sealed record UIRegistryRow(UIViewType Type, string ChildName, Func<Component>? View);
+
+/// <summary>The fixed table of screens the screen manager registers, in registration order.</summary>
+public static class UIRegistry
+{
+    public static readonly IReadOnlyList<UIRegistryRow> Rows =
+    [
+        new(UIViewType.UT_TitleUI, "TitleUI", null),
+        new(UIViewType.UT_GameUI, "GameUI", null),
+        new(UIViewType.UT_GuideUI, "GuideUI", null),
+        new(UIViewType.UT_PauseUI, "PauseUI", null),
+        new(UIViewType.UT_LevelupUI, "LevelupUI", null),
+        new(UIViewType.UT_ReviveUI, "ReviveUI", null),
+        new(UIViewType.UT_GameOverUI, "GameOverUI", null),
+        new(UIViewType.UT_CultivateUI, "CultivateUI", null),
+        new(UIViewType.UT_RankUI, "RankUI", null),
+        new(UIViewType.UT_PopupUI, "PopupUI", static () => new PopupUIView()),
+        new(UIViewType.UI_DressupUI, "DressupUI", null),
+        new(UIViewType.UI_FadeMaskUI, "FadeMaskUI", static () => new FadeMaskUIView()),
+    ];
+}
