@@ -202,7 +202,7 @@ public static class Launcher
             Engine.Permissions = permissions;
             DesktopActivity.Register(java);
             OperateSdkStandIn.Register(java, scene.MainThread, log);
-            RewardAdSdk.Current = new RewardAdSdk(scene, AdsMode(options, settings, log), RewardVideoOverlayLayout.Build);
+            RewardAdSdk.Current = new RewardAdSdk(() => scene, AdPlaybackModeNames.Resolve(options.Ads, settings.Ads, log), RewardVideoOverlayLayout.Build);
             beforeStep = new DesktopPermissionDialog(permissions).BeforeStep;
             MainScene.Build(scene, game =>
             {
@@ -238,23 +238,6 @@ public static class Launcher
 
         recording?.Finish(digest);
         return exitCode;
-    }
-
-    /// <summary>--ads, else the build setting; a build setting that names no mode is reported and plays videos to the end.</summary>
-    private static AdPlaybackMode AdsMode(LaunchOptions options, BuildSettings settings, PlatformLog log)
-    {
-        if (options.Ads is { } chosen)
-        {
-            return chosen;
-        }
-
-        if (AdPlaybackModeNames.Find(settings.Ads) is { } built)
-        {
-            return built;
-        }
-
-        log.Error($"build settings: Ads \"{settings.Ads}\" must be {AdPlaybackModeNames.Choices}; using ok");
-        return AdPlaybackMode.Ok;
     }
 
     /// <summary>

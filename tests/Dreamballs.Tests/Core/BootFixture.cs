@@ -30,7 +30,7 @@ internal sealed class BootFixture : IDisposable
         DesktopActivity.Register(Java);
         OperateSdkStandIn.Register(Java, Harness.Scene.MainThread, Harness.Log);
         Engine.Java = Java;
-        RewardAdSdk.Current = new RewardAdSdk(Harness.Scene, ads, RewardVideoOverlayLayout.Build);
+        RewardAdSdk.Current = new RewardAdSdk(() => Harness.Scene, ads, RewardVideoOverlayLayout.Build);
         Permissions = new StoragePermission(permissionFolder, Harness.Log);
         Engine.Permissions = Permissions;
     }

@@ -7,8 +7,9 @@ namespace Dreamballs.Bridges.Ads;
 /// and videos played as a full-screen overlay above every canvas. <see cref="Mode"/> decides whether a
 /// load fails, a video errors, is skipped or plays to the end. Callbacks asked for on the main thread go
 /// through the scene's main-thread queue, so they arrive in a later step than the call that caused them.
+/// The scene is asked for at each call, so a relaunched game is served by the same SDK.
 /// </summary>
-public sealed class RewardAdSdk(Scene scene, AdPlaybackMode mode, Func<Scene, RewardVideoOverlayView> buildOverlay)
+public sealed class RewardAdSdk(Func<Scene> currentScene, AdPlaybackMode mode, Func<Scene, RewardVideoOverlayView> buildOverlay)
 {
     /// <summary>Game seconds a load takes before it answers.</summary>
     public const float LoadSeconds = 0.5f;
@@ -23,18 +24,19 @@ public sealed class RewardAdSdk(Scene scene, AdPlaybackMode mode, Func<Scene, Re
 
     public AdPlaybackMode Mode => mode;
 
-    internal Scene Scene => scene;
+    internal Scene Scene => currentScene();
 
     /// <summary>Starts the SDK; the answer arrives on the main thread.</summary>
     public void Initialize(AdSdkBase.AdSdkInitializeCallBack callback)
     {
+        var scene = Scene;
         scene.Log.Info($"ad SDK: initialize (desktop stand-in, mode {mode})");
         scene.MainThread.Post(() => callback(true, "desktop stand-in ready"));
     }
 
     public AdNative CreateAdNative()
     {
-        scene.Log.Info("ad SDK: createAdNative()");
+        Scene.Log.Info("ad SDK: createAdNative()");
         return new AdNative(this);
     }
 
@@ -44,7 +46,7 @@ public sealed class RewardAdSdk(Scene scene, AdPlaybackMode mode, Func<Scene, Re
         if (!permissionsLogged)
         {
             permissionsLogged = true;
-            scene.Log.Info("ad SDK: requestPermissionIfNecessary(): nothing to ask on the desktop");
+            Scene.Log.Info("ad SDK: requestPermissionIfNecessary(): nothing to ask on the desktop");
         }
     }
 
@@ -53,7 +55,7 @@ public sealed class RewardAdSdk(Scene scene, AdPlaybackMode mode, Func<Scene, Re
     {
         if (onMainThread)
         {
-            scene.MainThread.Post(callback);
+            Scene.MainThread.Post(callback);
         }
         else
         {
@@ -61,5 +63,5 @@ public sealed class RewardAdSdk(Scene scene, AdPlaybackMode mode, Func<Scene, Re
         }
     }
 
-    internal RewardVideoOverlayView BuildOverlay() => buildOverlay(scene);
+    internal RewardVideoOverlayView BuildOverlay() => buildOverlay(Scene);
 }
