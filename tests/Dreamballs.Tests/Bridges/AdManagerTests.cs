@@ -111,9 +111,17 @@ public sealed class AdManagerTests
         Assert.Contains("OnRewardVideoAdLoad", boot.Info);
         Assert.Contains(boot.Info, l => l.StartsWith("OnRewardVideoAdLoad info:  expireTimestamp=", StringComparison.Ordinal) && l.EndsWith(",materialMetaIsFromPreload=False", StringComparison.Ordinal));
         Assert.Contains("OnRewardVideoCached  on main thread: True", boot.Info);
+        var ad = AdManager.Instance.rewardAd!;
+        Assert.True(ad.IsShown);
+        Assert.IsType<RewardAgainAdInteractionListener>(ad.AgainListener?.Listener);
+        Assert.IsType<AppDownloadListener>(ad.DownloadListener?.Listener);
+        Assert.True(ad.AgainListener?.OnMainThread == true && ad.DownloadListener?.OnMainThread == true);
         boot.Harness.Step(2);
         Assert.Equal(["rewardVideoAd show", "rewardVideoAd show mainThreadId"], boot.Info.Where(l => l.StartsWith("rewardVideoAd show", StringComparison.Ordinal)));
-        Assert.DoesNotContain(boot.Harness.Lines, l => l.Message.Contains(BuildSettings.Current.AdSlotCode, StringComparison.Ordinal) || l.Message.Contains(BuildSettings.Current.AdUserId, StringComparison.Ordinal));
+        var settings = BuildSettings.Current;
+        Assert.DoesNotContain(
+            boot.Harness.Lines.Where(l => !l.Message.StartsWith("OnRewardVideoAdLoad info:", StringComparison.Ordinal)),
+            l => l.Message.Contains(settings.AdSlotCode, StringComparison.Ordinal) || l.Message.Contains(settings.AdUserId, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -26,10 +26,10 @@ public sealed class AdNative
         }
 
         log.Info(string.Format(CultureInfo.InvariantCulture, "ad SDK: loadRewardVideoAd(slot {0}, user {1}, {2}x{3}, {4})", Mask(slot.CodeId), Mask(slot.UserID), slot.ImageAcceptedWidth, slot.ImageAcceptedHeight, slot.Orientation));
-        sdk.Scene.Scheduler.Delay(RewardAdSdk.LoadSeconds, () => sdk.Deliver(callbackOnMainThread, () => Answer(slot, listener)));
+        sdk.Scene.Scheduler.Delay(RewardAdSdk.LoadSeconds, () => sdk.Deliver(callbackOnMainThread, () => Answer(listener)));
     }
 
-    private void Answer(AdSlot slot, IRewardVideoAdListener listener)
+    private void Answer(IRewardVideoAdListener listener)
     {
         if (sdk.Mode == AdPlaybackMode.FailLoad)
         {
@@ -37,7 +37,7 @@ public sealed class AdNative
             return;
         }
 
-        var ad = new RewardVideoAd(sdk, slot);
+        var ad = new RewardVideoAd(sdk);
         listener.OnRewardVideoAdLoad(ad);
         listener.OnRewardVideoCached();
         listener.OnRewardVideoCached(ad);

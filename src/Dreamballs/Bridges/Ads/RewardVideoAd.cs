@@ -12,10 +12,9 @@ public sealed class RewardVideoAd
     private (IRewardAdPlayAgainController Controller, bool OnMainThread)? playAgain;
     private RewardVideoPlayback? playback;
 
-    internal RewardVideoAd(RewardAdSdk sdk, AdSlot slot)
+    internal RewardVideoAd(RewardAdSdk sdk)
     {
         this.sdk = sdk;
-        Slot = slot;
         var expires = DateTimeOffset.UtcNow.AddMinutes(30).ToUnixTimeMilliseconds();
         mediaExtraInfo = new Dictionary<string, object>(StringComparer.Ordinal)
         {
@@ -23,8 +22,6 @@ public sealed class RewardVideoAd
             ["materialMetaIsFromPreload"] = false,
         };
     }
-
-    public AdSlot Slot { get; }
 
     public bool IsShown { get; private set; }
 
