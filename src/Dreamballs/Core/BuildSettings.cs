@@ -5,7 +5,7 @@ namespace Dreamballs.Core;
 
 /// <summary>
 /// Values fixed per build rather than per player: the publisher game key, the game-server base address,
-/// and the rewarded-video slot code and user identifier. Read from assets/BuildSettings.json; a missing
+/// the rewarded-video slot code and user identifier, and how the desktop advertising stand-in behaves. Read from assets/BuildSettings.json; a missing
 /// file or member keeps the default below, a malformed file is reported and the defaults are used.
 /// </summary>
 public sealed record BuildSettings
@@ -23,8 +23,11 @@ public sealed record BuildSettings
     /// <summary>Slot code of the rewarded-video advertisement.</summary>
     public string AdSlotCode { get; init; } = "945117852";
 
-    /// <summary>User identifier handed to the advertising SDK with each request.</summary>
-    public string AdUserId { get; init; } = "dreamballs-player";
+    /// <summary>Five-digit user identifier handed to the advertising SDK with each request.</summary>
+    public string AdUserId { get; init; } = "20417";
+
+    /// <summary>Desktop advertising stand-in: "ok", "fail-load", "fail-play" or "skip"; --ads overrides it.</summary>
+    public string Ads { get; init; } = "ok";
 
     /// <summary>The settings in force; the launcher replaces them at start-up.</summary>
     public static BuildSettings Current { get; set; } = new();

@@ -1,3 +1,4 @@
+using Dreamballs.Bridges.Ads;
 using Dreamballs.Platform.Audio;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
@@ -6,7 +7,7 @@ namespace Dreamballs.Core;
 
 /// <summary>
 /// The component that starts the game, on "Main Camera". Created: frame rate, camera fit, SDK start-up.
-/// First active: switches, audio, screens, configuration and saved data, server handlers, the title
+/// First active: the advertising wrapper, switches, audio, screens, configuration and saved data, server handlers, the title
 /// flow and the first server requests. It also owns the four backdrop sets. Nothing runs every frame.
 /// </summary>
 public sealed partial class GameMain : Component
@@ -87,6 +88,7 @@ public sealed partial class GameMain : Component
 
     protected override void OnStart()
     {
+        AdManager.Instance.Init();
         CopySwitches();
         OnInitGame();
         RunGameFlow();

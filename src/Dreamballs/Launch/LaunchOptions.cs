@@ -1,3 +1,5 @@
+using Dreamballs.Bridges.Ads;
+
 namespace Dreamballs.Launch;
 
 /// <summary>What the command line asked for.</summary>
@@ -50,6 +52,9 @@ public sealed record LaunchOptions
 
     /// <summary>Which of the player's designer steering switches is on.</summary>
     public SteeringControl Controls { get; init; } = SteeringControl.Keyboard;
+
+    /// <summary>How the rewarded-video stand-in behaves, in place of the build setting.</summary>
+    public AdPlaybackMode? Ads { get; init; }
 
     /// <summary>A bot plays the field through the game driver.</summary>
     public bool Autoplay { get; init; }

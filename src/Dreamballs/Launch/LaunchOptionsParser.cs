@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dreamballs.Bridges.Ads;
 
 namespace Dreamballs.Launch;
 
@@ -32,6 +33,10 @@ public static class LaunchOptionsParser
           --controls MODE     steering: keyboard (arrow keys, the default), slide (hold the mouse
                               and slide it left or right of where it went down) or touch (hold
                               the mouse on the left or right half of the window)
+          --ads MODE          rewarded videos of the desktop stand-in: ok (they play to the end,
+                              the default of the build setting "Ads"), fail-load (every load
+                              fails), fail-play (playback stops with an error) or skip (the
+                              viewer skips); only a video watched to the end pays its reward
           --autoplay          a bot plays: it keeps under the falling balls and dodges them
           --validate-config [DIR]
                               check the configuration tables (the shipped ones, or DIR's) and exit:
@@ -66,6 +71,7 @@ public static class LaunchOptionsParser
                 "--verbose" => options with { Verbose = true },
                 "--controls" => options with { Controls = ParseControls(Value()) },
                 "--autoplay" => options with { Autoplay = true },
+                "--ads" => options with { Ads = ParseAds(Value()) },
                 "--validate-config" => options with
                 {
                     ValidateConfig = true,
@@ -136,6 +142,9 @@ public static class LaunchOptionsParser
         "touch" => SteeringControl.Touch,
         _ => throw new FormatException($"--controls \"{value}\" must be keyboard, slide or touch"),
     };
+
+    private static AdPlaybackMode ParseAds(string value) =>
+        AdPlaybackModeNames.Find(value) ?? throw new FormatException($"--ads \"{value}\" must be {AdPlaybackModeNames.Choices}");
 
     private static int ParseSeed(string value) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)

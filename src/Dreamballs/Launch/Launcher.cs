@@ -1,4 +1,5 @@
 using System.Runtime;
+using Dreamballs.Bridges.Ads;
 using Dreamballs.Bridges.Java;
 using Dreamballs.Bridges.Publisher;
 using Dreamballs.Content;
@@ -201,6 +202,7 @@ public static class Launcher
             Engine.Permissions = permissions;
             DesktopActivity.Register(java);
             OperateSdkStandIn.Register(java, scene.MainThread, log);
+            RewardAdSdk.Current = new RewardAdSdk(() => scene, AdPlaybackModeNames.Resolve(options.Ads, settings.Ads, log), RewardVideoOverlayLayout.Build);
             beforeStep = new DesktopPermissionDialog(permissions).BeforeStep;
             MainScene.Build(scene, game =>
             {

@@ -1,3 +1,4 @@
+using Dreamballs.Bridges.Ads;
 using Dreamballs.Bridges.Java;
 using Dreamballs.Bridges.Publisher;
 using Dreamballs.Content;
@@ -15,7 +16,7 @@ internal sealed class BootFixture : IDisposable
 {
     private readonly string permissionFolder = Directory.CreateTempSubdirectory("dreamballs-permissions-").FullName;
 
-    public BootFixture(ScreenSize? screen = null, int seed = 1)
+    public BootFixture(ScreenSize? screen = null, int seed = 1, AdPlaybackMode ads = AdPlaybackMode.Ok)
     {
         Harness = new GameHarness(seed);
         Harness.Scene.Screen = screen ?? new ScreenSize(540, 960);
@@ -29,6 +30,7 @@ internal sealed class BootFixture : IDisposable
         DesktopActivity.Register(Java);
         OperateSdkStandIn.Register(Java, Harness.Scene.MainThread, Harness.Log);
         Engine.Java = Java;
+        RewardAdSdk.Current = new RewardAdSdk(() => Harness.Scene, ads, RewardVideoOverlayLayout.Build);
         Permissions = new StoragePermission(permissionFolder, Harness.Log);
         Engine.Permissions = Permissions;
     }

@@ -1,3 +1,4 @@
+using Dreamballs.Bridges.Ads;
 using Dreamballs.Launch;
 
 namespace Dreamballs.Tests.Launch;
@@ -37,6 +38,15 @@ public class LaunchOptionsParserTests
     }
 
     [Theory]
+    [InlineData("", null)]
+    [InlineData("--ads ok", AdPlaybackMode.Ok)]
+    [InlineData("--ads fail-load", AdPlaybackMode.FailLoad)]
+    [InlineData("--ads fail-play", AdPlaybackMode.FailPlay)]
+    [InlineData("--ads skip --headless", AdPlaybackMode.Skip)]
+    public void Ads_modes(string line, AdPlaybackMode? mode) =>
+        Assert.Equal(mode, LaunchOptionsParser.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)).Ads);
+
+    [Theory]
     [InlineData("--size 540", "--size \"540\"")]
     [InlineData("--size 10x10", "--size \"10x10\"")]
     [InlineData("--size", "--size needs a value")]
@@ -55,6 +65,9 @@ public class LaunchOptionsParserTests
     [InlineData("--controls mouse", "--controls \"mouse\" must be keyboard, slide or touch")]
     [InlineData("--controls Keyboard", "--controls \"Keyboard\" must be keyboard, slide or touch")]
     [InlineData("--controls --autoplay", "--controls needs a value")]
+    [InlineData("--ads fail", "--ads \"fail\" must be ok, fail-load, fail-play or skip")]
+    [InlineData("--ads OK", "--ads \"OK\" must be ok, fail-load, fail-play or skip")]
+    [InlineData("--ads", "--ads needs a value")]
     public void Faults_are_reported_with_the_option(string line, string expected)
     {
         var e = Assert.Throws<FormatException>(() => LaunchOptionsParser.Parse(line.Split(' ')));

@@ -13,6 +13,7 @@ public sealed class CommandLineSmokeTests : IDisposable
     [InlineData("--size", "12", "--size \"12\"")]
     [InlineData("--screenshot", "shot.jpg", "--screenshot \"shot.jpg\" must be a file name ending in .png")]
     [InlineData("--controls", "joystick", "--controls \"joystick\" must be keyboard, slide or touch")]
+    [InlineData("--ads", "sometimes", "--ads \"sometimes\" must be ok, fail-load, fail-play or skip")]
     public void A_bad_option_exits_with_2_and_a_message_before_any_window(string option, string? value, string expected)
     {
         var run = GameProcess.Run(value is null ? [option] : [option, value], withDisplay: false);

@@ -1,0 +1,14 @@
+using Dreamballs.Platform.Scenes;
+using Dreamballs.Platform.UI;
+
+namespace Dreamballs.Bridges.Ads;
+
+/// <summary>The widgets of the full-screen video overlay that its playback drives.</summary>
+public sealed record RewardVideoOverlayView(
+    SceneObject Root,
+    Label Countdown,
+    Button SkipBtn,
+    Button CloseBtn,
+    Label Status,
+    Image ProgressFill,
+    RectTransform Floater);
