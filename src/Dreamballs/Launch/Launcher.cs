@@ -194,7 +194,7 @@ public static class Launcher
         }
         else
         {
-            var settings = BuildSettings.Load(Path.Combine(AssetPaths.Root, BuildSettings.FileName), log);
+            var settings = preparation.WaitForBuildSettings();
             BuildSettings.Current = options.ServerUrl is { } server ? settings with { ServerUrl = server } : settings;
             Engine.Use(scene, store, new InternetReachability());
             Engine.Java = java;
