@@ -224,6 +224,10 @@ public static class Launcher
             ScreenshotPath = options.ScreenshotPath,
             Script = script,
             BeforeStep = beforeStep,
+
+            // Only what the first frame needs is worth compiling ahead on the next start; stopping
+            // writes the profile, which then no longer names what later frames and the exit compile.
+            FirstFramePresented = () => ProfileOptimization.StartProfile(null),
         });
         var exitCode = host.Run();
         StartupTrace.Mark("frame loop ended");
