@@ -40,15 +40,17 @@ internal sealed class StartupPreparation : IDisposable
                 StartupTrace.Mark("assets mounted and checked");
             })
             : Task.CompletedTask;
-        var settings = mountGame
-            ? Task.Run(() => BuildSettings.Load(Path.Combine(AssetPaths.Root, BuildSettings.FileName), log))
-            : Task.FromResult(new BuildSettings());
         var store = Task.Run(() =>
         {
             var opened = SaveStore.Open(savePath, log);
             StartupTrace.Mark("save store open");
             return opened;
         });
+
+        // Next on the store's worker, which finishes first: a thread of its own would cost more than the read.
+        var settings = mountGame
+            ? store.ContinueWith(_ => BuildSettings.Load(Path.Combine(AssetPaths.Root, BuildSettings.FileName), log), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default)
+            : Task.FromResult(new BuildSettings());
         return new StartupPreparation(check, settings, store);
     }
 
