@@ -1,5 +1,6 @@
 using Dreamballs.Content;
 using Dreamballs.Core;
+using Dreamballs.Data;
 using Dreamballs.Data.Validation;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Services;
@@ -43,6 +44,7 @@ internal sealed class StartupPreparation : IDisposable
         var store = Task.Run(() =>
         {
             var opened = SaveStore.Open(savePath, log);
+            opened.UseRecordTypes(SaveRecordJson.Default);
             StartupTrace.Mark("save store open");
             return opened;
         });
