@@ -6,8 +6,8 @@ namespace Dreamballs.Platform.Hosting;
 /// <summary>
 /// The frame loop: poll the device's input, queue the script's lines on the driver, run the before-step
 /// hook, step the scene through the driver (which merges its input into the device's), present (the first
-/// time, then sending the <see cref="FirstFrameSignal"/>), then run the frame's screenshot and quit
-/// actions. The window backend paces frames; headless runs as fast as it can.
+/// time, then sending the <see cref="FirstFrameSignal"/> and running the first-frame hook), then run the
+/// frame's screenshot and quit actions. The window backend paces frames; headless runs as fast as it can.
 /// </summary>
 public sealed class GameHost(IBackend backend, GameDriver driver, HostOptions options)
 {
@@ -31,6 +31,7 @@ public sealed class GameHost(IBackend backend, GameDriver driver, HostOptions op
             if (frame == 0)
             {
                 FirstFrameSignal.Send();
+                options.FirstFramePresented?.Invoke();
             }
 
             TraceFirstFrame(frame, "first present");

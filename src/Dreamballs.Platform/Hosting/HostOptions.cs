@@ -18,4 +18,7 @@ public sealed record HostOptions
     /// driver merges its input in and steps; driver calls made here still reach this frame.
     /// </summary>
     public Action<FrameInput>? BeforeStep { get; init; }
+
+    /// <summary>Runs once, right after the first frame is presented and signalled.</summary>
+    public Action? FirstFramePresented { get; init; }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Dreamballs.Platform.Services;
 using Dreamballs.Platform.Threading;
 
@@ -19,6 +20,7 @@ public sealed class SaveStore : IDisposable
 {
     private static readonly JsonSerializerOptions RecordJson = new() { IncludeFields = true };
 
+    private JsonSerializerOptions recordJson = RecordJson;
     private readonly Dictionary<string, StoredValue> values;
     private readonly SaveWriteBack writeBack;
     private readonly PlatformLog log;
@@ -162,8 +164,16 @@ public sealed class SaveStore : IDisposable
     public string GetString(string key, string defaultValue = "") =>
         Read(key).TryGetText(SaveValueKind.String, out var value) ? value : defaultValue;
 
+    /// <summary>
+    /// From now on records of the types <paramref name="recordTypes"/> knows are read and written through
+    /// its metadata (made at build time, so their first use inspects no types), any other type through
+    /// reflection as before; the metadata must follow the same rules (public properties and fields).
+    /// </summary>
+    public void UseRecordTypes(IJsonTypeInfoResolver recordTypes) =>
+        recordJson = new JsonSerializerOptions { IncludeFields = true, TypeInfoResolver = JsonTypeInfoResolver.Combine(recordTypes, new DefaultJsonTypeInfoResolver()) };
+
     /// <summary>Stores <paramref name="value"/> as JSON (public properties and fields).</summary>
-    public void SetRecord<T>(string key, T value) => Write(key, SaveValueKind.Record, JsonSerializer.Serialize(value, RecordJson));
+    public void SetRecord<T>(string key, T value) => Write(key, SaveValueKind.Record, JsonSerializer.Serialize(value, recordJson));
 
     /// <summary>The record stored at <paramref name="key"/>, or the default when missing, not a record or not a <typeparamref name="T"/>.</summary>
     public T? GetRecord<T>(string key)
@@ -175,7 +185,7 @@ public sealed class SaveStore : IDisposable
 
         try
         {
-            return JsonSerializer.Deserialize<T>(json, RecordJson);
+            return JsonSerializer.Deserialize<T>(json, recordJson);
         }
         catch (JsonException e)
         {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Dreamballs.Platform.Services;
 
 namespace Dreamballs.Core;
@@ -11,8 +12,6 @@ namespace Dreamballs.Core;
 public sealed record BuildSettings
 {
     public const string FileName = "BuildSettings.json";
-
-    private static readonly JsonSerializerOptions Json = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <summary>Six-digit decimal key of the game on the publishing platform.</summary>
     public string GameKey { get; init; } = "260417";
@@ -42,7 +41,15 @@ public sealed record BuildSettings
 
         try
         {
-            var settings = JsonSerializer.Deserialize<BuildSettings>(File.ReadAllText(path), Json) ?? new BuildSettings();
+            var file = JsonSerializer.Deserialize(File.ReadAllText(path), BuildSettingsJson.Default.BuildSettingsFile);
+            var defaults = new BuildSettings();
+            var settings = new BuildSettings
+            {
+                GameKey = file?.GameKey ?? defaults.GameKey,
+                ServerUrl = file?.ServerUrl ?? defaults.ServerUrl,
+                AdSlotCode = file?.AdSlotCode ?? defaults.AdSlotCode,
+                AdUserId = file?.AdUserId ?? defaults.AdUserId,
+            };
             return settings.ServerUrl.EndsWith('/') ? settings : settings with { ServerUrl = settings.ServerUrl + "/" };
         }
         catch (JsonException e)
@@ -52,3 +59,11 @@ public sealed record BuildSettings
         }
     }
 }
+
+/// <summary>The members as the file has them: one it leaves out is null, and keeps its default.</summary>
+internal sealed record BuildSettingsFile(string? GameKey, string? ServerUrl, string? AdSlotCode, string? AdUserId);
+
+/// <summary>Reader metadata made at build time, so that loading the settings at start-up inspects no types at run time.</summary>
+[JsonSourceGenerationOptions(ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+[JsonSerializable(typeof(BuildSettingsFile))]
+internal sealed partial class BuildSettingsJson : JsonSerializerContext;

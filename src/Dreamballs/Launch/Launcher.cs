@@ -195,7 +195,7 @@ public static class Launcher
         }
         else
         {
-            var settings = BuildSettings.Load(Path.Combine(AssetPaths.Root, BuildSettings.FileName), log);
+            var settings = preparation.WaitForBuildSettings();
             BuildSettings.Current = options.ServerUrl is { } server ? settings with { ServerUrl = server } : settings;
             Engine.Use(scene, store, new InternetReachability());
             Engine.Java = java;
@@ -226,6 +226,10 @@ public static class Launcher
             ScreenshotPath = options.ScreenshotPath,
             Script = script,
             BeforeStep = beforeStep,
+
+            // Only what the first frame needs is worth compiling ahead on the next start; stopping
+            // writes the profile, which then no longer names what later frames and the exit compile.
+            FirstFramePresented = () => ProfileOptimization.StartProfile(null),
         });
         var exitCode = host.Run();
         StartupTrace.Mark("frame loop ended");

@@ -1,4 +1,6 @@
 using Dreamballs.Content;
+using Dreamballs.Core;
+using Dreamballs.Data;
 using Dreamballs.Data.Validation;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Services;
@@ -8,24 +10,27 @@ namespace Dreamballs.Launch;
 
 /// <summary>
 /// The start-up work that needs no window, begun on worker threads at launch so that it runs while the
-/// window opens: mounting the assets and checking the configuration tables over them, and opening the
-/// save store. The main thread collects each result before the window is shown, so a fault still ends
+/// window opens: mounting the assets and checking the configuration tables over them, reading the build
+/// settings, and opening the save store. The main thread collects each result before the window is shown, so a fault still ends
 /// the start with no window on screen; the registry and the store are the main thread's from then on.
 /// Disposing waits for the work and closes a store that was never taken.
 /// </summary>
 internal sealed class StartupPreparation : IDisposable
 {
     private readonly Task check;
+    private readonly Task<BuildSettings> settings;
     private readonly Task<SaveStore> store;
     private bool storeTaken;
 
-    private StartupPreparation(Task check, Task<SaveStore> store)
+    private StartupPreparation(Task check, Task<BuildSettings> settings, Task<SaveStore> store)
     {
         this.check = check;
+        this.settings = settings;
         this.store = store;
     }
 
     /// <param name="resources">Mounted with the game's assets and checked, when <paramref name="mountGame"/>; left as it is otherwise.</param>
+    /// <param name="mountGame">Also read the build settings, which only the game uses.</param>
     public static StartupPreparation Begin(ResourceRegistry resources, bool mountGame, string savePath, PlatformLog log)
     {
         var check = mountGame
@@ -39,15 +44,24 @@ internal sealed class StartupPreparation : IDisposable
         var store = Task.Run(() =>
         {
             var opened = SaveStore.Open(savePath, log);
+            opened.UseRecordTypes(SaveRecordJson.Default);
             StartupTrace.Mark("save store open");
             return opened;
         });
-        return new StartupPreparation(check, store);
+
+        // Next on the store's worker, which finishes first: a thread of its own would cost more than the read.
+        var settings = mountGame
+            ? store.ContinueWith(_ => BuildSettings.Load(Path.Combine(AssetPaths.Root, BuildSettings.FileName), log), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default)
+            : Task.FromResult(new BuildSettings());
+        return new StartupPreparation(check, settings, store);
     }
 
     /// <summary>Waits for the configuration check.</summary>
     /// <exception cref="ConfigCheckException">Some fault would trip play.</exception>
     public void WaitForCheck() => check.GetAwaiter().GetResult();
+
+    /// <summary>Waits for the build settings (the defaults when the game's assets were not asked for).</summary>
+    public BuildSettings WaitForBuildSettings() => settings.GetAwaiter().GetResult();
 
     /// <summary>Waits for the save store; the caller owns it from now on.</summary>
     /// <exception cref="SaveStoreUnavailableException">The saved progress cannot be read.</exception>
@@ -62,7 +76,7 @@ internal sealed class StartupPreparation : IDisposable
     {
         try
         {
-            Task.WaitAll(check, store);
+            Task.WaitAll(check, settings, store);
         }
         catch (AggregateException)
         {

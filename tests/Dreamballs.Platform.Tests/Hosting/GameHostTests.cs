@@ -15,6 +15,7 @@ public class GameHostTests
         var frames = new List<(bool Pointer, bool A, bool B, bool Space)>();
         world.Scene.CreateObject("Recorder").AddComponent(new Recorder(frames));
         var errors = new List<string>();
+        var firstFrameHook = new List<long>();
         world.Scene.Log.LineWritten += line =>
         {
             if (line.Level == LogLevel.Error)
@@ -34,12 +35,14 @@ public class GameHostTests
                     world.Driver.KeyDown(Key.B);
                 }
             },
+            FirstFramePresented = () => firstFrameHook.Add(world.Scene.FrameCount),
         };
 
         var exit = new GameHost(backend, world.Driver, options).Run();
 
         Assert.Equal(1, exit);
         Assert.Equal(1, world.Clicks);
+        Assert.Equal([1L], firstFrameHook);
         Assert.Equal(
             [(false, false, false, true), (true, false, false, true), (false, false, false, true), (false, true, false, true), (false, false, true, true), (false, false, false, true), (false, false, false, true)],
             frames);
