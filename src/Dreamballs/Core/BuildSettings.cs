@@ -6,8 +6,9 @@ namespace Dreamballs.Core;
 
 /// <summary>
 /// Values fixed per build rather than per player: the publisher game key, the game-server base address,
-/// the rewarded-video slot code and user identifier, and how the desktop advertising stand-in behaves. Read from assets/BuildSettings.json; a missing
-/// file or member keeps the default below, a malformed file is reported and the defaults are used.
+/// the rewarded-video slot code and user identifier, and how the desktop advertising stand-in behaves.
+/// Read from assets/BuildSettings.json; a missing file or member keeps the default below, a malformed
+/// file is reported and the defaults are used.
 /// </summary>
 public sealed record BuildSettings
 {
@@ -49,6 +50,7 @@ public sealed record BuildSettings
                 ServerUrl = file?.ServerUrl ?? defaults.ServerUrl,
                 AdSlotCode = file?.AdSlotCode ?? defaults.AdSlotCode,
                 AdUserId = file?.AdUserId ?? defaults.AdUserId,
+                Ads = file?.Ads ?? defaults.Ads,
             };
             return settings.ServerUrl.EndsWith('/') ? settings : settings with { ServerUrl = settings.ServerUrl + "/" };
         }
@@ -61,7 +63,7 @@ public sealed record BuildSettings
 }
 
 /// <summary>The members as the file has them: one it leaves out is null, and keeps its default.</summary>
-internal sealed record BuildSettingsFile(string? GameKey, string? ServerUrl, string? AdSlotCode, string? AdUserId);
+internal sealed record BuildSettingsFile(string? GameKey, string? ServerUrl, string? AdSlotCode, string? AdUserId, string? Ads);
 
 /// <summary>Reader metadata made at build time, so that loading the settings at start-up inspects no types at run time.</summary>
 [JsonSourceGenerationOptions(ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]

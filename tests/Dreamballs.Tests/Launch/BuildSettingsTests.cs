@@ -15,11 +15,12 @@ public sealed class BuildSettingsTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Theory]
-    [InlineData(null, "260417", "http://127.0.0.1:5280/", LogLevel.Warning)]
-    [InlineData("""{ "GameKey": "123456" }""", "123456", "http://127.0.0.1:5280/", null)]
-    [InlineData("""{ "ServerUrl": "http://example.invalid:8080", }""", "260417", "http://example.invalid:8080/", null)]
-    [InlineData("""{ "GameKey": 5 """, "260417", "http://127.0.0.1:5280/", LogLevel.Error)]
-    public void Missing_members_keep_their_defaults_and_faults_are_logged(string? content, string key, string server, LogLevel? logged)
+    [InlineData(null, "260417", "http://127.0.0.1:5280/", "ok", LogLevel.Warning)]
+    [InlineData("""{ "GameKey": "123456" }""", "123456", "http://127.0.0.1:5280/", "ok", null)]
+    [InlineData("""{ "ServerUrl": "http://example.invalid:8080", }""", "260417", "http://example.invalid:8080/", "ok", null)]
+    [InlineData("""{ "Ads": "skip" }""", "260417", "http://127.0.0.1:5280/", "skip", null)]
+    [InlineData("""{ "GameKey": 5 """, "260417", "http://127.0.0.1:5280/", "ok", LogLevel.Error)]
+    public void Missing_members_keep_their_defaults_and_faults_are_logged(string? content, string key, string server, string ads, LogLevel? logged)
     {
         var path = Path.Combine(folder, BuildSettings.FileName);
         if (content is not null)
@@ -29,7 +30,7 @@ public sealed class BuildSettingsTests : IDisposable
 
         var settings = BuildSettings.Load(path, log);
 
-        Assert.Equal((key, server), (settings.GameKey, settings.ServerUrl));
+        Assert.Equal((key, server, ads), (settings.GameKey, settings.ServerUrl, settings.Ads));
         Assert.Equal(logged, lines.Select(l => (LogLevel?)l.Level).SingleOrDefault());
     }
 
