@@ -121,6 +121,11 @@ public static class Launcher
             Console.Error.WriteLine("Fix the save file, or choose another folder with --save-dir.");
             return StartFailure;
         }
+        catch (FileNotFoundException e)
+        {
+            Console.Error.WriteLine($"dreamballs: a file the game needs is missing: {e.FileName ?? e.Message} (rebuild or reinstall the game)");
+            return StartFailure;
+        }
     }
 
     /// <summary>Why the save folder cannot be created or written, or null when it can.</summary>

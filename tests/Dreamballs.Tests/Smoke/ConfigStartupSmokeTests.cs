@@ -31,6 +31,20 @@ public sealed class ConfigStartupSmokeTests : IDisposable
         Assert.DoesNotContain("Exception", run.Errors, StringComparison.Ordinal);
     }
 
+    [SkippableFact]
+    public void A_missing_font_ends_the_start_with_a_message_and_exit_code_1()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "no X display: window smoke tests need one (test.sh starts Xvfb)");
+        game.EmptyAssets("Fonts");
+
+        var run = GameProcess.Run(["--frames", "5", "--save-dir", game.SaveFolder], gameDll: game.Dll);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("dreamballs: a file the game needs is missing: ", run.Errors, StringComparison.Ordinal);
+        Assert.Contains("NotoSansSC-Bold-subset.otf", run.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", run.Errors, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_warning_only_starts_the_game_and_logs_the_warning()
     {

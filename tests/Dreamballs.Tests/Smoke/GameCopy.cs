@@ -43,5 +43,13 @@ internal sealed class GameCopy : IDisposable
     /// <summary>A save folder inside the copy.</summary>
     public string SaveFolder => Path.Combine(folder, "save");
 
+    /// <summary>Replaces the copy's link to the built <paramref name="part"/> folder of assets with an empty folder.</summary>
+    public void EmptyAssets(string part)
+    {
+        var link = Path.Combine(folder, "assets", part);
+        Directory.Delete(link);
+        Directory.CreateDirectory(link);
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 }
