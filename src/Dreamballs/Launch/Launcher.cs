@@ -191,8 +191,8 @@ public static class Launcher
         java.UiThread.WorkFailed += e => log.Error($"UI thread: {e.Message}");
         var permissions = new StoragePermission(options.SaveDirectory, log);
         StartupTrace.Mark("java bridge and permission");
-        Action<Platform.Input.FrameInput>? beforeStep = null;
         var driver = new GameDriver(scene);
+        Action<Platform.Input.FrameInput>? beforeStep = null;
         AutoplayBot? autoplay = null;
         if (options.Demo)
         {
@@ -200,27 +200,7 @@ public static class Launcher
         }
         else
         {
-            var settings = preparation.WaitForBuildSettings();
-            BuildSettings.Current = options.ServerUrl is { } server ? settings with { ServerUrl = server } : settings;
-            Engine.Use(scene, store, new InternetReachability());
-            Engine.Java = java;
-            Engine.Permissions = permissions;
-            DesktopActivity.Register(java);
-            OperateSdkStandIn.Register(java, scene.MainThread, log);
-            RewardAdSdk.Current = new RewardAdSdk(() => scene, AdPlaybackModeNames.Resolve(options.Ads, settings.Ads, log), RewardVideoOverlayLayout.Build);
-            beforeStep = new DesktopPermissionDialog(permissions).BeforeStep;
-            MainScene.Build(scene, game =>
-            {
-                game.IsOffLine |= options.Offline;
-                game.IsResetData |= options.ResetSave;
-                SteeringSwitches.Apply(game, options.Controls);
-            });
-            InterimRunFlow.Install(scene);
-            if (options.Autoplay)
-            {
-                autoplay = new AutoplayBot(driver, Console.Out);
-                beforeStep += autoplay.BeforeStep;
-            }
+            (beforeStep, autoplay) = BuildGame(options, scene, driver, preparation.WaitForBuildSettings(), store, java, permissions, log);
         }
 
         recording?.Attach(driver);
@@ -247,6 +227,40 @@ public static class Launcher
 
         recording?.Finish(digest);
         return exitCode;
+    }
+
+    /// <summary>
+    /// Builds the game into <paramref name="scene"/>: the services its code reaches through
+    /// <see cref="Engine"/>, the desktop stand-ins of the two SDKs, the authored scene with the
+    /// command line's switches, the interim run flow and, with --autoplay, the bot. Returns the
+    /// host's before-step hook and the bot.
+    /// </summary>
+    private static (Action<Platform.Input.FrameInput> BeforeStep, AutoplayBot? Autoplay) BuildGame(
+        LaunchOptions options, Scene scene, GameDriver driver, BuildSettings settings, SaveStore store, JavaRuntime java, StoragePermission permissions, PlatformLog log)
+    {
+        BuildSettings.Current = options.ServerUrl is { } server ? settings with { ServerUrl = server } : settings;
+        Engine.Use(scene, store, new InternetReachability());
+        Engine.Java = java;
+        Engine.Permissions = permissions;
+        DesktopActivity.Register(java);
+        OperateSdkStandIn.Register(java, scene.MainThread, log);
+        RewardAdSdk.Current = new RewardAdSdk(() => scene, AdPlaybackModeNames.Resolve(options.Ads, settings.Ads, log), RewardVideoOverlayLayout.Build);
+        Action<Platform.Input.FrameInput> beforeStep = new DesktopPermissionDialog(permissions).BeforeStep;
+        MainScene.Build(scene, game =>
+        {
+            game.IsOffLine |= options.Offline;
+            game.IsResetData |= options.ResetSave;
+            SteeringSwitches.Apply(game, options.Controls);
+        });
+        InterimRunFlow.Install(scene);
+        AutoplayBot? autoplay = null;
+        if (options.Autoplay)
+        {
+            autoplay = new AutoplayBot(driver, Console.Out);
+            beforeStep += autoplay.BeforeStep;
+        }
+
+        return (beforeStep, autoplay);
     }
 
     /// <summary>
