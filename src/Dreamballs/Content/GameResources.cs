@@ -1,4 +1,5 @@
 using Dreamballs.Content.Animations;
+using Dreamballs.Content.Screens;
 using Dreamballs.Content.Templates;
 using Dreamballs.Data;
 using Dreamballs.Platform.Audio;
@@ -44,6 +45,7 @@ public static class GameResources
         MountPictures(resources, assetsRoot, "Sprites");
         PlayerAnimations.Register(resources);
         FieldTemplates.Register(resources);
+        ScreenTemplates.Register(resources);
     }
 
     private static void MountTexts(ResourceRegistry resources, string root, string folder, Func<string, string, object> make)

@@ -15,18 +15,18 @@ internal static class FadeMaskLayout
 
     public static void Build(Scene scene, RectTransform screen)
     {
-        var entity = UiNodes.Fill(scene, "Entity", screen.Transform);
+        var entity = UiNodes.Fill("Entity", screen.Transform);
         entity.SceneObject.AddComponent(new CanvasGroup { BlocksRaycasts = false });
         entity.SceneObject.AddComponent(new Image { Color = Veil, RaycastTarget = false });
 
-        var bottom = UiNodes.Fill(scene, "Bottom", entity.Transform);
+        var bottom = UiNodes.Fill("Bottom", entity.Transform);
         bottom.AnchorMin = new Vector2(0f, 0.5f);
         bottom.AnchorMax = new Vector2(1f, 0.5f);
         bottom.OffsetMin = new Vector2(40f, -120f);
         bottom.OffsetMax = new Vector2(-40f, 120f);
-        UiNodes.Sliced(scene, bottom, "ui_panel_light").Color = Color.FromHex("#8C6CFF").WithOpacity(0.35f);
+        UiNodes.Sliced(scene.Resources, bottom, "ui_panel_light").Color = Color.FromHex("#8C6CFF").WithOpacity(0.35f);
 
-        var content = UiNodes.Fill(scene, "ContentText", bottom.Transform);
+        var content = UiNodes.Fill("ContentText", bottom.Transform);
         content.OffsetMin = new Vector2(40f, 20f);
         content.OffsetMax = new Vector2(-40f, -20f);
         UiNodes.Text(content, "", 76f, UiNodes.Cream);

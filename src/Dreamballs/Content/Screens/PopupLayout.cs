@@ -16,24 +16,24 @@ internal static class PopupLayout
     public static void Build(Scene scene, RectTransform screen)
     {
         screen.SceneObject.AddComponent(new Image { Color = UiNodes.NightVeil });
-        var entity = UiNodes.Fill(scene, "Entity", screen.Transform);
-        var bottom = UiNodes.Centred(scene, "Bottom", entity.Transform, new Vector2(0.5f, 0.5f), PanelSize);
-        UiNodes.Sliced(scene, bottom, "ui_panel", raycastTarget: true);
+        var entity = UiNodes.Fill("Entity", screen.Transform);
+        var bottom = UiNodes.Centred("Bottom", entity.Transform, new Vector2(0.5f, 0.5f), PanelSize);
+        UiNodes.Sliced(scene.Resources, bottom, "ui_panel", raycastTarget: true);
 
-        var inner = UiNodes.Fill(scene, "Inner", bottom.Transform);
+        var inner = UiNodes.Fill("Inner", bottom.Transform);
         inner.OffsetMin = new Vector2(48f, 210f);
         inner.OffsetMax = new Vector2(-48f, -48f);
-        UiNodes.Sliced(scene, inner, "ui_panel_light").Color = UiNodes.Cream.WithOpacity(0.18f);
+        UiNodes.Sliced(scene.Resources, inner, "ui_panel_light").Color = UiNodes.Cream.WithOpacity(0.18f);
 
-        var content = UiNodes.Fill(scene, "ContentText", bottom.Transform);
+        var content = UiNodes.Fill("ContentText", bottom.Transform);
         content.OffsetMin = new Vector2(84f, 230f);
         content.OffsetMax = new Vector2(-84f, -76f);
         UiNodes.Text(content, "", 54f, UiNodes.Cream);
 
-        var close = UiNodes.Centred(scene, "CloseBtn", bottom.Transform, new Vector2(0.5f, 0f), new Vector2(400f, 140f), new Vector2(0f, 120f));
-        var face = UiNodes.Sliced(scene, close, "ui_button_gold", raycastTarget: true);
+        var close = UiNodes.Centred("CloseBtn", bottom.Transform, new Vector2(0.5f, 0f), new Vector2(400f, 140f), new Vector2(0f, 120f));
+        var face = UiNodes.Sliced(scene.Resources, close, "ui_button_gold", raycastTarget: true);
         close.SceneObject.AddComponent(new Button { TargetGraphic = face });
-        var caption = UiNodes.Fill(scene, "Text", close.Transform);
+        var caption = UiNodes.Fill("Text", close.Transform);
         UiNodes.Text(caption, "确定", 60f, UiNodes.Cream);
     }
 }

@@ -20,7 +20,7 @@ public static class ScreenLayouts
     {
         foreach (var name in Order)
         {
-            var screen = UiNodes.Fill(scene, name, canvas);
+            var screen = UiNodes.Fill(name, canvas);
             Fill(scene, name, screen);
             screen.SceneObject.SetActive(false);
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
 
@@ -12,18 +13,26 @@ internal static class UiNodes
     public static readonly Color DeepViolet = Color.FromHex("#2B1F66");
     public static readonly Color NightVeil = Color.FromHex("#07051A99");
 
-    /// <summary>A new UI object under <paramref name="parent"/>, stretched over it.</summary>
-    public static RectTransform Fill(Scene scene, string name, Transform parent)
+    /// <summary>A detached UI object, the root of a template.</summary>
+    public static RectTransform Root(string name, Vector2 size)
     {
-        var rect = Node(scene, name, parent);
+        var rect = new SceneObject(name).AddComponent(new RectTransform());
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    /// <summary>A new UI object under <paramref name="parent"/>, stretched over it.</summary>
+    public static RectTransform Fill(string name, Transform parent)
+    {
+        var rect = Node(name, parent);
         rect.FillParent();
         return rect;
     }
 
     /// <summary>A new UI object under <paramref name="parent"/>, centred on <paramref name="anchor"/> with a fixed size.</summary>
-    public static RectTransform Centred(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset = default)
+    public static RectTransform Centred(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset = default)
     {
-        var rect = Node(scene, name, parent);
+        var rect = Node(name, parent);
         rect.AnchorMin = anchor;
         rect.AnchorMax = anchor;
         rect.Pivot = new Vector2(0.5f, 0.5f);
@@ -33,8 +42,12 @@ internal static class UiNodes
     }
 
     /// <summary>A nine-sliced image of the interface sheet's sprite <paramref name="name"/>.</summary>
-    public static Image Sliced(Scene scene, RectTransform rect, string name, bool raycastTarget = false) =>
-        rect.SceneObject.AddComponent(new Image { Sprite = Sprite(scene, name), Type = ImageType.Sliced, RaycastTarget = raycastTarget });
+    public static Image Sliced(ResourceRegistry resources, RectTransform rect, string name, bool raycastTarget = false) =>
+        rect.SceneObject.AddComponent(new Image { Sprite = Sprite(resources, name), Type = ImageType.Sliced, RaycastTarget = raycastTarget });
+
+    /// <summary>A plain image of the interface sheet's sprite <paramref name="name"/>, keeping its aspect.</summary>
+    public static Image Picture(ResourceRegistry resources, RectTransform rect, string name, bool raycastTarget = false) =>
+        rect.SceneObject.AddComponent(new Image { Sprite = Sprite(resources, name), PreserveAspect = true, RaycastTarget = raycastTarget });
 
     /// <summary>A label that never takes the pointer, so a press reaches the button below it.</summary>
     public static Label Text(RectTransform rect, string text, float size, Color color) =>
@@ -48,14 +61,14 @@ internal static class UiNodes
             RaycastTarget = false,
         });
 
-    public static Sprite Sprite(Scene scene, string name) =>
-        scene.Resources.Load<Sprite>($"Sprites/UI/{name}") ?? throw new InvalidOperationException($"The screens need the interface picture \"Sprites/UI/{name}\".");
+    public static Sprite Sprite(ResourceRegistry resources, string name) =>
+        resources.Load<Sprite>($"Sprites/UI/{name}") ?? throw new InvalidOperationException($"The screens need the interface picture \"Sprites/UI/{name}\".");
 
-    private static RectTransform Node(Scene scene, string name, Transform parent)
+    private static RectTransform Node(string name, Transform parent)
     {
         var obj = new SceneObject(name);
         var rect = obj.AddComponent(new RectTransform());
-        scene.Add(obj, parent);
+        obj.Transform.SetParent(parent, false);
         return rect;
     }
 }
