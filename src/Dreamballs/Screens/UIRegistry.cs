@@ -13,11 +13,11 @@ public static class UIRegistry
     public static readonly IReadOnlyList<UIRegistryRow> Rows =
     [
         new(UIViewType.UT_TitleUI, "TitleUI", null),
-        new(UIViewType.UT_GameUI, "GameUI", null),
+        new(UIViewType.UT_GameUI, "GameUI", static () => new GameUIView()),
         new(UIViewType.UT_GuideUI, "GuideUI", null),
-        new(UIViewType.UT_PauseUI, "PauseUI", null),
+        new(UIViewType.UT_PauseUI, "PauseUI", static () => new PauseUIView()),
         new(UIViewType.UT_LevelupUI, "LevelupUI", null),
-        new(UIViewType.UT_ReviveUI, "ReviveUI", null),
+        new(UIViewType.UT_ReviveUI, "ReviveUI", static () => new ReviveUIView()),
         new(UIViewType.UT_GameOverUI, "GameOverUI", null),
         new(UIViewType.UT_CultivateUI, "CultivateUI", null),
         new(UIViewType.UT_RankUI, "RankUI", null),
