@@ -4,16 +4,19 @@ using Dreamballs.Platform.Input;
 namespace Dreamballs.Platform.Hosting;
 
 /// <summary>
-/// Scripted input: one action per line, "&lt;frame&gt; &lt;verb&gt; &lt;arguments&gt;", frames counted from start-up.
-/// Verbs: tap &lt;UI path&gt;, click|press|release|move &lt;x&gt; &lt;y&gt; (canvas reference units; move drags a held
-/// pointer), key &lt;name&gt; down|up,
-/// screenshot &lt;path&gt;, quit. Blank lines and lines starting with '#' are skipped.
+/// Scripted input: one action per line, "&lt;frame&gt; &lt;verb&gt; &lt;arguments&gt;", frames counted from start-up,
+/// or "+&lt;n&gt;" for n frames after the previous line was carried out. Verbs: tap &lt;UI path&gt;,
+/// click|press|release|move &lt;x&gt; &lt;y&gt; (canvas reference units; move drags a held pointer),
+/// key &lt;name&gt; down|up, screenshot &lt;path&gt;, await &lt;UI path&gt; [max frames] (holds the script until
+/// the element is shown; the run ends with a failure when it is not shown in time), quit. Blank lines
+/// and lines starting with '#' are skipped. A script of start-up frames only is played in frame order;
+/// one with relative frames or awaits is played in file order.
 /// </summary>
 public sealed class InputScript
 {
     private InputScript(IReadOnlyList<ScriptAction> actions) => Actions = actions;
 
-    /// <summary>Actions in frame order; lines of the same frame keep their file order.</summary>
+    /// <summary>Actions in the order they are carried out; lines of the same frame keep their file order.</summary>
     public IReadOnlyList<ScriptAction> Actions { get; }
 
     public static InputScript Empty { get; } = new([]);
@@ -41,7 +44,8 @@ public sealed class InputScript
             }
         }
 
-        return new InputScript([.. actions.OrderBy(a => a.Frame)]);
+        var sequential = actions.Any(a => a.Relative || a.Verb == ScriptVerb.Await);
+        return new InputScript(sequential ? actions : [.. actions.OrderBy(a => a.Frame)]);
     }
 
     public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
@@ -54,13 +58,17 @@ public sealed class InputScript
             throw new FormatException("expected \"<frame> <action> ...\"");
         }
 
-        if (!long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
+        var relative = parts[0].StartsWith('+');
+        if (!long.TryParse(relative ? parts[0][1..] : parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
         {
-            throw new FormatException($"frame \"{parts[0]}\" is not a whole number ≥ 0");
+            throw new FormatException($"frame \"{parts[0]}\" is not a whole number ≥ 0 or +<frames>");
         }
 
-        var args = parts[2..];
-        return parts[1].ToLowerInvariant() switch
+        return ParseAction(lineNumber, frame, parts[1].ToLowerInvariant(), parts[2..]) with { Relative = relative };
+    }
+
+    private static ScriptAction ParseAction(int lineNumber, long frame, string verb, string[] args) =>
+        verb switch
         {
             "tap" => new ScriptAction(lineNumber, frame, ScriptVerb.Tap) { Text = RequireRest(args, "a UI path") },
             "click" => new ScriptAction(lineNumber, frame, ScriptVerb.Click) { Point = ParsePoint(args) },
@@ -71,8 +79,24 @@ public sealed class InputScript
             "screenshot" => new ScriptAction(lineNumber, frame, ScriptVerb.Screenshot) { Text = RequirePng(args) },
             "quit" when args.Length == 0 => new ScriptAction(lineNumber, frame, ScriptVerb.Quit),
             "quit" => throw new FormatException("quit takes no arguments"),
-            var verb => throw new FormatException($"unknown action \"{verb}\" (tap, click, press, release, move, key, screenshot, quit)"),
+            "await" => ParseAwait(lineNumber, frame, args),
+            _ => throw new FormatException($"unknown action \"{verb}\" (tap, click, press, release, move, key, screenshot, await, quit)"),
         };
+
+    private static ScriptAction ParseAwait(int lineNumber, long frame, string[] args)
+    {
+        if (args.Length is < 1 or > 2)
+        {
+            throw new FormatException("expected await <UI path> [max frames]");
+        }
+
+        var max = ScriptAction.DefaultAwaitFrames;
+        if (args.Length == 2 && !long.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out max))
+        {
+            throw new FormatException($"max frames \"{args[1]}\" is not a whole number ≥ 0");
+        }
+
+        return new ScriptAction(lineNumber, frame, ScriptVerb.Await) { Text = args[0], MaxFrames = max };
     }
 
     private static string RequireRest(string[] args, string what) =>

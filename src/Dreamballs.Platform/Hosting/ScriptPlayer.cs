@@ -1,13 +1,18 @@
 namespace Dreamballs.Platform.Hosting;
 
 /// <summary>
-/// Plays an <see cref="InputScript"/> through a <see cref="GameDriver"/>: before each frame steps, that
-/// frame's lines become driver calls, in file order. Taps and clicks press on their frame and release on
-/// the next; press/release and key down/up hold until their counterpart; move drags a held pointer.
+/// Plays an <see cref="InputScript"/> through a <see cref="GameDriver"/>: before each frame steps, the
+/// lines due by that frame become driver calls, in order. Taps and clicks press on their frame and
+/// release on the next; press/release and key down/up hold until their counterpart; move drags a held
+/// pointer; an await holds every later line until its element is shown, and ends the run with a
+/// failure when it waits too long.
 /// </summary>
 public sealed class ScriptPlayer(InputScript script, GameDriver driver)
 {
     private int next;
+
+    /// <summary>The frame the previous line was carried out on; relative lines count from it.</summary>
+    private long lastDone;
 
     /// <summary>Lines that could not be carried out, as messages.</summary>
     public List<string> Failures { get; } = [];
@@ -16,11 +21,33 @@ public sealed class ScriptPlayer(InputScript script, GameDriver driver)
     public List<ScriptAction> Apply(long frame)
     {
         var after = new List<ScriptAction>();
-        while (next < script.Actions.Count && script.Actions[next].Frame <= frame)
+        while (next < script.Actions.Count)
         {
-            var action = script.Actions[next++];
+            var action = script.Actions[next];
+            var due = action.Relative ? lastDone + action.Frame : action.Frame;
+            if (due > frame)
+            {
+                break;
+            }
+
+            if (action.Verb == ScriptVerb.Await && !IsShown(action.Text))
+            {
+                if (frame - due >= action.MaxFrames)
+                {
+                    Failures.Add($"script line {action.Line}: \"{action.Text}\" was not shown within {action.MaxFrames} frames of frame {due}");
+                    next = script.Actions.Count;
+                    after.Add(new ScriptAction(action.Line, frame, ScriptVerb.Quit));
+                }
+
+                break;
+            }
+
+            next++;
+            lastDone = frame;
             switch (action.Verb)
             {
+                case ScriptVerb.Await:
+                    break;
                 case ScriptVerb.Tap:
                     Tap(action, frame);
                     break;
@@ -50,6 +77,9 @@ public sealed class ScriptPlayer(InputScript script, GameDriver driver)
 
         return after;
     }
+
+    private bool IsShown(string path) =>
+        InternalUtils.DriverPaths.Find(driver.Scene, path, out _) is { ActiveInHierarchy: true };
 
     private void Tap(ScriptAction action, long frame)
     {

@@ -52,6 +52,9 @@ public class InputScriptTests
     [InlineData("5 screenshot out/shot.jpg", "screenshot \"out/shot.jpg\" must be a file name ending in .png")]
     [InlineData("5 screenshot", "expected a file path")]
     [InlineData("5", "expected \"<frame> <action>")]
+    [InlineData("+x tap A", "frame \"+x\"")]
+    [InlineData("5 await", "expected await <UI path> [max frames]")]
+    [InlineData("5 await A soon", "max frames \"soon\"")]
     public void Malformed_lines_name_the_source_line_and_fault(string line, string expected)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(line, "s.txt"));
@@ -87,6 +90,51 @@ public class InputScriptTests
         Assert.Single(player.Failures);
         Assert.Contains("script line 1 on frame 1: no UI element at \"Nowhere\"", player.Failures[0], StringComparison.Ordinal);
         Assert.Equal(ScriptVerb.Screenshot, Assert.Single(after).Verb);
+    }
+
+    [Fact]
+    public void A_script_with_relative_frames_or_awaits_keeps_file_order()
+    {
+        var script = InputScript.Parse("40 quit\n+3 tap A\n10 await Panel 60\n+0 screenshot s.png", "s");
+
+        Assert.Equal([ScriptVerb.Quit, ScriptVerb.Tap, ScriptVerb.Await, ScriptVerb.Screenshot], script.Actions.Select(a => a.Verb));
+        Assert.Equal([false, true, false, true], script.Actions.Select(a => a.Relative));
+        Assert.Equal(60, script.Actions[2].MaxFrames);
+        Assert.Equal(ScriptAction.DefaultAwaitFrames, InputScript.Parse("1 await Panel", "s").Actions[0].MaxFrames);
+    }
+
+    [Fact]
+    public void An_await_holds_later_lines_until_its_element_is_shown_and_relative_lines_count_from_then()
+    {
+        var driver = new GameDriver(new Scene { Screen = Screen });
+        var panel = driver.Scene.CreateObject("Panel");
+        panel.SetActive(false);
+        var player = new ScriptPlayer(InputScript.Parse("2 await Panel\n+3 screenshot a.png\n+1 quit", "s"), driver);
+        var carried = new List<(long Frame, ScriptVerb Verb)>();
+        for (long f = 0; f < 20; f++)
+        {
+            if (f == 7)
+            {
+                panel.SetActive(true);
+            }
+
+            carried.AddRange(player.Apply(f).Select(a => (f, a.Verb)));
+        }
+
+        Assert.Equal([(10L, ScriptVerb.Screenshot), (11L, ScriptVerb.Quit)], carried);
+        Assert.Empty(player.Failures);
+    }
+
+    [Fact]
+    public void An_await_that_waits_too_long_fails_naming_the_element_and_ends_the_run()
+    {
+        var driver = new GameDriver(new Scene { Screen = Screen });
+        var player = new ScriptPlayer(InputScript.Parse("1 await Nowhere 5\n+1 tap Nowhere", "s"), driver);
+        var ends = Enumerable.Range(0, 10).Select(f => (f, after: player.Apply(f))).Where(x => x.after.Count > 0).ToList();
+
+        Assert.Equal(6, Assert.Single(ends).f);
+        Assert.Equal(ScriptVerb.Quit, Assert.Single(ends[0].after).Verb);
+        Assert.Equal("script line 1: \"Nowhere\" was not shown within 5 frames of frame 1", Assert.Single(player.Failures));
     }
 
     /// <summary>Plays a script for some frames and returns what the scene's input showed on each.</summary>
