@@ -23,7 +23,7 @@ public sealed class HttpManager : MonoSingleton<HttpManager>
     private HttpGetClient Client => client ?? throw new InvalidOperationException("HttpManager is used before its creation step.");
 
     /// <summary>The request address for endpoint <paramref name="url"/> with <paramref name="contents"/> in order.</summary>
-    public static string BuildAddress(string url, OrderedDictionary<string, string>? contents)
+    private static string BuildAddress(string url, OrderedDictionary<string, string>? contents)
     {
         var address = new StringBuilder(SERVER_URL).Append(url).Append('?');
         if (contents is not null)
