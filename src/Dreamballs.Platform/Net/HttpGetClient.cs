@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using System.Text;
 using Dreamballs.Platform.Threading;
 
@@ -6,7 +7,7 @@ namespace Dreamballs.Platform.Net;
 /// <summary>
 /// HTTP GET in the background. <see cref="Get"/> returns at once; the completion runs exactly once, on the
 /// main thread, when the <see cref="MainThreadQueue"/> is next drained after the request ends (the frame's
-/// step 6). No retries. One client per game; all clients share one connection pool. A body longer than
+/// step 6). No retries, not even the HTTP stack's own. One client per game; all clients share one connection pool. A body longer than
 /// the client's limit is not read to its end: the request ends as a data-processing error.
 /// </summary>
 public sealed class HttpGetClient
@@ -16,9 +17,15 @@ public sealed class HttpGetClient
     /// <summary>The game's replies are a few hundred bytes; anything far larger is not one of them.</summary>
     public const int DefaultMaxBodyBytes = 64 * 1024;
 
+    private static readonly HttpRequestOptionsKey<bool> OpenedConnection = new("Dreamballs.OpenedConnection");
+
     // Each request carries its own time-out, so the shared client never times out by itself. Pooled
     // connections are renewed now and then so a changed DNS answer is seen.
-    private static readonly HttpClient Shared = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(2) })
+    private static readonly HttpClient Shared = new(new SocketsHttpHandler
+    {
+        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        ConnectCallback = ConnectOnceAsync,
+    })
     {
         Timeout = System.Threading.Timeout.InfiniteTimeSpan,
     };
@@ -126,6 +133,33 @@ public sealed class HttpGetClient
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// The handler sends a request again when its connection fails before any byte of the reply. On a
+    /// pooled connection the server closed meanwhile that is the way through; but a request that opened
+    /// a connection of its own and lost it has reached the server, so it is not sent a second time.
+    /// </summary>
+    private static async ValueTask<Stream> ConnectOnceAsync(SocketsHttpConnectionContext context, CancellationToken cancel)
+    {
+        var request = context.InitialRequestMessage;
+        if (request.Options.TryGetValue(OpenedConnection, out var opened) && opened)
+        {
+            throw new HttpRequestException("the connection of this request failed; it is not sent again");
+        }
+
+        request.Options.Set(OpenedConnection, true);
+        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        try
+        {
+            await socket.ConnectAsync(context.DnsEndPoint, cancel).ConfigureAwait(false);
+            return new NetworkStream(socket, ownsSocket: true);
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
     }
 
     private static (HttpOutcome Outcome, string Text) Decode(byte[] body)

@@ -30,7 +30,6 @@ public sealed class HttpManagerTests
         { "1 MiB with its length", new ServerBehaviour.Answer(200, Digits(MiB)), HttpOutcome.DataProcessingError, "" },
         { "1 MiB to the end of the connection", new ServerBehaviour.Answer(200, Digits(MiB), Sized: false), HttpOutcome.DataProcessingError, "" },
         { "bytes that are not UTF-8", new ServerBehaviour.Answer(200, [0xFF, 0xFE, 0x34, 0x31]), HttpOutcome.DataProcessingError, "" },
-        { "connection reset", new ServerBehaviour.Reset(), HttpOutcome.ConnectionError, "" },
     };
 
     [Theory]
@@ -52,6 +51,16 @@ public sealed class HttpManagerTests
         online.Server.On("E", behaviour);
 
         Assert.Equal((outcome, reply), GetOnce(online, "E"));
+    }
+
+    [Fact]
+    public void A_connection_reset_after_the_request_is_a_connection_error_and_the_request_is_not_sent_again()
+    {
+        using var online = new OnlineBoot();
+        online.Server.On("E", new ServerBehaviour.Reset());
+
+        Assert.Equal((HttpOutcome.ConnectionError, ""), GetOnce(online, "E"));
+        Assert.Equal(["/E?"], online.Server.Targets);
     }
 
     [Fact]

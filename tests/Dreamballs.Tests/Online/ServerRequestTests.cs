@@ -138,7 +138,7 @@ public sealed partial class ServerRequestTests
         var stored = online.Harness.Store.GetRecord<AccountData>("DK_Account")!;
         Assert.Equal((false, -1, "", 4), (stored.IsFirstLogin, stored.FirstLoginServerNum, stored.UserLocation, stored.ContinueLoginCount));
         Assert.Equal(1000L, online.Harness.Store.GetLong("DK_SystemTime"));
-        Assert.Equal(3, online.Server.Targets.Distinct().Count());
+        Assert.Equal(3, online.Server.Targets.Count);
         Assert.DoesNotContain("判断服务器时间戳，是否进行连续登录游戏累加", online.Info);
     }
 
