@@ -22,6 +22,16 @@ public sealed class HttpManager : MonoSingleton<HttpManager>
 
     private HttpGetClient Client => client ?? throw new InvalidOperationException("HttpManager is used before its creation step.");
 
+    /// <summary>
+    /// Starts one request and returns at once. The parameters are an ordered dictionary because their
+    /// order is part of the address the server reads.
+    /// </summary>
+    public void Get(string url, OrderedDictionary<string, string>? contents, CustomDelegateHandle<HttpOutcome, string> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        Client.Get(BuildAddress(url, contents), callback.Invoke);
+    }
+
     /// <summary>The request address for endpoint <paramref name="url"/> with <paramref name="contents"/> in order.</summary>
     private static string BuildAddress(string url, OrderedDictionary<string, string>? contents)
     {
@@ -35,16 +45,6 @@ public sealed class HttpManager : MonoSingleton<HttpManager>
         }
 
         return address.ToString();
-    }
-
-    /// <summary>
-    /// Starts one request and returns at once. The parameters are an ordered dictionary because their
-    /// order is part of the address the server reads.
-    /// </summary>
-    public void Get(string url, OrderedDictionary<string, string>? contents, CustomDelegateHandle<HttpOutcome, string> callback)
-    {
-        ArgumentNullException.ThrowIfNull(callback);
-        Client.Get(BuildAddress(url, contents), callback.Invoke);
     }
 
     protected override void Init() =>

@@ -188,6 +188,26 @@ public sealed partial class ServerRequestTests
             sent.Order(StringComparer.Ordinal));
     }
 
+    [Fact]
+    public void Destroying_the_main_object_removes_all_fourteen_handlers()
+    {
+        using var online = new OnlineBoot();
+        online.StoreAccount();
+        online.Start(game => game.IsOffLine = true);
+        var messages = typeof(MessageType).GetFields().Select(f => (string)f.GetValue(null)!).Where(m => m.StartsWith("Server", StringComparison.Ordinal)).ToList();
+        Assert.Equal(14, messages.Count);
+
+        online.Harness.Scene.Destroy(online.Main.SceneObject);
+        online.Harness.Step();
+        foreach (var message in messages)
+        {
+            MessageManager.Instance.SendMessage(message, 1, 2);
+        }
+
+        Assert.Null(online.Harness.Scene.Find("Boot/HttpManager"));
+        Assert.Empty(online.Harness.Messages(Platform.Services.LogLevel.Error));
+    }
+
     [GeneratedRegex("^/TavroAddTestPlayer\\?account=(?<account>[0-9a-f]{32})&playerName=(?<name>[^&]+)&location=(?<location>[^&]+)&PassGame=1&$")]
     private static partial Regex TestPlayerTarget();
 }
