@@ -91,9 +91,12 @@ public sealed partial class GameMain : Component
         AdManager.Instance.Init();
         CopySwitches();
         OnInitGame();
+        RegisterNetRequestMessage();
         RunGameFlow();
         OnInitServerConfig();
     }
+
+    protected override void OnDestroy() => RemoveNetRequestMessage();
 
     /// <summary>Orthographic size 9.6 on screens taller than 1.8 × their width, else 8.</summary>
     public void GameFitConfig()

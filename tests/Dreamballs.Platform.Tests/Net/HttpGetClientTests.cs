@@ -20,6 +20,11 @@ public sealed class HttpGetClientTests : IDisposable
         "/latin1" => new ServerReply(200, [(byte)'c', 0xE9, (byte)'!']),
         "/torn" => new ServerReply(200, [(byte)'a', 0xE4, 0xB8]),
         "/silent" => null,
+        "/sized16" => new ServerReply(200, Bytes(16)),
+        "/sized17" => new ServerReply(200, Bytes(17)),
+        "/unsized16" => new ServerReply(200, Bytes(16), Sized: false),
+        "/unsized17" => new ServerReply(200, Bytes(17), Sized: false),
+        "/unsized0" => new ServerReply(200, [], Sized: false),
         _ => ServerReply.Text(200, "echo"),
     });
 
@@ -37,6 +42,19 @@ public sealed class HttpGetClientTests : IDisposable
         var client = new HttpGetClient(mainThread);
 
         Assert.Equal((outcome, text), GetAndWait(client, server.BaseUrl + path));
+    }
+
+    [Theory]
+    [InlineData("/sized16", HttpOutcome.Success, 16)]
+    [InlineData("/sized17", HttpOutcome.DataProcessingError, 0)]
+    [InlineData("/unsized16", HttpOutcome.Success, 16)]
+    [InlineData("/unsized17", HttpOutcome.DataProcessingError, 0)]
+    [InlineData("/unsized0", HttpOutcome.Success, 0)]
+    public void A_body_over_the_limit_is_refused_whether_or_not_its_length_is_declared(string path, HttpOutcome outcome, int length)
+    {
+        var client = new HttpGetClient(mainThread, maxBodyBytes: 16);
+
+        Assert.Equal((outcome, new string('x', length)), GetAndWait(client, server.BaseUrl + path));
     }
 
     [Theory]
@@ -126,9 +144,12 @@ public sealed class HttpGetClientTests : IDisposable
     {
         Assert.Equal(HttpGetClient.DefaultTimeout, new HttpGetClient(mainThread).Timeout);
         Assert.Throws<ArgumentOutOfRangeException>(() => new HttpGetClient(mainThread, TimeSpan.Zero));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new HttpGetClient(mainThread, maxBodyBytes: -1));
     }
 
     public void Dispose() => server.Dispose();
+
+    private static byte[] Bytes(int count) => Enumerable.Repeat((byte)'x', count).ToArray();
 
     private static bool WaitUntil(Func<bool> condition)
     {

@@ -5,8 +5,11 @@ using System.Text;
 
 namespace Dreamballs.Platform.Tests.Net;
 
-/// <summary>A canned reply; a null reply means the server accepts the request and never answers.</summary>
-internal sealed record ServerReply(int Status, byte[] Body)
+/// <summary>
+/// A canned reply; a null reply means the server accepts the request and never answers. An unsized
+/// reply has no Content-Length: its body ends where the connection does.
+/// </summary>
+internal sealed record ServerReply(int Status, byte[] Body, bool Sized = true)
 {
     public static ServerReply Text(int status, string body) => new(status, Encoding.UTF8.GetBytes(body));
 }
@@ -88,7 +91,8 @@ internal sealed class LoopbackHttpServer : IDisposable
                 return;
             }
 
-            var head = $"HTTP/1.1 {answer.Status} Status\r\nContent-Length: {answer.Body.Length}\r\nContent-Type: text/plain\r\nConnection: close\r\n\r\n";
+            var length = answer.Sized ? $"Content-Length: {answer.Body.Length}\r\n" : "";
+            var head = $"HTTP/1.1 {answer.Status} Status\r\n{length}Content-Type: text/plain\r\nConnection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
             await stream.WriteAsync(answer.Body);
             connection.Dispose();

@@ -34,6 +34,22 @@ public sealed class BuildSettingsTests : IDisposable
         Assert.Equal(logged, lines.Select(l => (LogLevel?)l.Level).SingleOrDefault());
     }
 
+    [Theory]
+    [InlineData("{}", 10.0, null)]
+    [InlineData("""{ "HttpTimeoutSeconds": 2.5 }""", 2.5, null)]
+    [InlineData("""{ "HttpTimeoutSeconds": 60 }""", 60.0, null)]
+    [InlineData("""{ "HttpTimeoutSeconds": 0 }""", 10.0, LogLevel.Error)]
+    [InlineData("""{ "HttpTimeoutSeconds": -3 }""", 10.0, LogLevel.Error)]
+    [InlineData("""{ "HttpTimeoutSeconds": 3600 }""", 10.0, LogLevel.Error)]
+    public void The_request_time_out_must_be_positive_and_at_most_a_minute(string content, double seconds, LogLevel? logged)
+    {
+        var path = Path.Combine(folder, BuildSettings.FileName);
+        File.WriteAllText(path, content);
+
+        Assert.Equal(seconds, BuildSettings.Load(path, log).HttpTimeoutSeconds);
+        Assert.Equal(logged, lines.Select(l => (LogLevel?)l.Level).SingleOrDefault());
+    }
+
     [Fact]
     public void The_shipped_file_holds_the_defaults()
     {

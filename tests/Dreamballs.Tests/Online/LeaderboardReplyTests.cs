@@ -1,0 +1,88 @@
+using Dreamballs.Data;
+using Dreamballs.Online;
+using Dreamballs.Platform.Net;
+using Dreamballs.Tests.Harness;
+
+namespace Dreamballs.Tests.Online;
+
+[Collection(SingletonCollection.Name)]
+public sealed class LeaderboardReplyTests
+{
+    [Theory]
+    [InlineData("A:12&B:5", "A:12 B:5")]
+    [InlineData("A:12&B:5&", "A:12 B:5")]
+    [InlineData("A:12&&B:5", "A:12 B:5")]
+    [InlineData("&&A:12&", "A:12")]
+    [InlineData("A:12:extra&B:0", "A:12 B:0")]
+    [InlineData(":7", ":7")]
+    [InlineData("A:9223372036854775807", "A:9223372036854775807")]
+    [InlineData("&&", "")]
+    [InlineData("", null)]
+    [InlineData("A:12&B", null)]
+    [InlineData("A:12&B:", null)]
+    [InlineData("A:x", null)]
+    [InlineData("A:-3", null)]
+    [InlineData("A: 3", null)]
+    [InlineData("A:3 ", null)]
+    [InlineData("A:+3", null)]
+    [InlineData("A:1.5", null)]
+    [InlineData("A:9223372036854775808", null)]
+    [InlineData("A:9223372036854775807&B:1", null)]
+    [InlineData("<html><body>502 Bad Gateway</body></html>", null)]
+    public void Rank_text_parses_whole_or_not_at_all(string reply, string? rows)
+    {
+        var parsed = NetUtil.AnalysisRankData(reply);
+
+        Assert.Equal(rows, parsed is null ? null : string.Join(" ", parsed.Select(r => $"{r.Area}:{r.AreaNum}")));
+    }
+
+    [Fact]
+    public void One_row_per_province_at_most()
+    {
+        var provinces = string.Join("&", ProvinceNames.All.Select((p, i) => $"{p}:{i}"));
+
+        Assert.Equal(34, NetUtil.AnalysisRankData(provinces)!.Count);
+        Assert.Null(NetUtil.AnalysisRankData(provinces + "&未知:1"));
+    }
+
+    [Fact]
+    public void The_all_ranks_reply_is_stored_sorted_and_logged_and_a_rejected_one_keeps_it()
+    {
+        using var online = new OnlineBoot();
+        online.StoreAccount();
+        online.Start(game => game.IsOffLine = true);
+        var data = ClientDataManager.Instance;
+
+        online.Main.ServerGetAllRankCountCallback(HttpOutcome.Success, "北京:5&广东:12&上海:7&");
+
+        Assert.Equal(["广东:12", "上海:7", "北京:5"], data.RankListData!.Select(r => $"{r.Area}:{r.AreaNum}"));
+        Assert.Equal(
+            ["服务器返回: 获取省份人数数据 -> 北京:5&广东:12&上海:7&", "解析排行榜数据 -> 完成！", "排行榜数据 12 : 广东", "排行榜数据 7 : 上海", "排行榜数据 5 : 北京"],
+            online.Info.SkipWhile(l => !l.StartsWith("服务器返回", StringComparison.Ordinal)));
+
+        foreach (var (outcome, reply) in new[] { (HttpOutcome.Success, "北京:1&广东:x"), (HttpOutcome.ConnectionError, "") })
+        {
+            online.Main.ServerGetAllRankCountCallback(outcome, reply);
+
+            Assert.Equal("解析排行榜数据 -> 失败！", online.Info[^1]);
+            Assert.Equal(["广东:12", "上海:7", "北京:5"], data.RankListData!.Select(r => $"{r.Area}:{r.AreaNum}"));
+        }
+    }
+
+    [Theory]
+    [InlineData(HttpOutcome.Success, "广东", "广东")]
+    [InlineData(HttpOutcome.Success, "-1", "-1")]
+    [InlineData(HttpOutcome.ConnectionError, "", "")]
+    [InlineData(HttpOutcome.ProtocolError, "", "")]
+    public void The_user_rank_reply_becomes_the_province_whatever_the_outcome(HttpOutcome outcome, string reply, string stored)
+    {
+        using var online = new OnlineBoot();
+        online.StoreAccount(account => account.UserLocation = "北京");
+        online.Start(game => game.IsOffLine = true);
+
+        online.Main.ServerGetUserRankCallback(outcome, reply);
+
+        Assert.Equal(stored, online.Harness.Store.GetRecord<AccountData>("DK_Account")!.UserLocation);
+        Assert.Equal("服务器返回: 当前账户通关信息 -> " + reply, online.Info[^1]);
+    }
+}
