@@ -25,7 +25,7 @@ internal static class CultivateLayout
         var back = MenuChrome.BackButton(resources, entity.Transform);
         var caption = MenuChrome.Caption(entity.Transform, "修炼");
 
-        var currency = UiNodes.Centred("CurrencyTitle", entity.Transform, new Vector2(1f, 1f), new Vector2(290f, 96f), new Vector2(-185f, MenuChrome.TopBarY));
+        var currency = UiNodes.Centred("CurrencyTitle", entity.Transform, new Vector2(1f, 1f), new Vector2(270f, 96f), new Vector2(-170f, MenuChrome.TopBarY));
         UiNodes.Sliced(resources, currency, "ui_progress_bg").Color = UiNodes.DeepViolet.WithOpacity(0.85f);
         var coin = UiNodes.Centred("Icon", currency.Transform, new Vector2(0f, 0.5f), new Vector2(84f, 84f), new Vector2(44f, 0f));
         UiNodes.Picture(resources, coin, "ui_coin");

@@ -31,7 +31,7 @@ internal static class DressupLayout
         Tab(resources, tabs, group, "BulletTG", "子弹", new Vector2(0f, 0.5f), 152f, on: true);
         Tab(resources, tabs, group, "AvatarTG", "角色", new Vector2(1f, 0.5f), -152f, on: false);
 
-        var content = MenuChrome.ScrollList(resources, entity.Transform, top: 440f, bottom: 60f);
+        var content = MenuChrome.ScrollList(resources, entity.Transform, top: 440f, bottom: 600f);
         content.SceneObject.AddComponent(new GridLayoutGroup
         {
             CellSize = CellSize,
@@ -45,6 +45,9 @@ internal static class DressupLayout
         {
             Slot(resources, content.Transform, slot);
         }
+
+        var hint = UiNodes.Centred("Hint", entity.Transform, new Vector2(0.5f, 0f), new Vector2(800f, 70f), new Vector2(0f, 520f));
+        UiNodes.Text(hint, "在梦里走得越远，解锁的装扮越多", 44f, UiNodes.Cream);
 
         var adaptive = screen.SceneObject.AddComponent(new UIAdaptiveTool());
         adaptive.TopFitList.AddRange([back.SceneObject, caption.SceneObject, tabs.SceneObject]);
