@@ -1,4 +1,5 @@
 using Dreamballs.Core;
+using Dreamballs.Data.Screens;
 using Dreamballs.Platform.Scenes;
 
 namespace Dreamballs.Screens;
@@ -12,17 +13,17 @@ public static class UIRegistry
 {
     public static readonly IReadOnlyList<UIRegistryRow> Rows =
     [
-        new(UIViewType.UT_TitleUI, "TitleUI", null),
+        new(UIViewType.UT_TitleUI, "TitleUI", static () => new TItleUIVIew()),
         new(UIViewType.UT_GameUI, "GameUI", static () => new GameUIView()),
         new(UIViewType.UT_GuideUI, "GuideUI", null),
         new(UIViewType.UT_PauseUI, "PauseUI", static () => new PauseUIView()),
         new(UIViewType.UT_LevelupUI, "LevelupUI", null),
         new(UIViewType.UT_ReviveUI, "ReviveUI", static () => new ReviveUIView()),
         new(UIViewType.UT_GameOverUI, "GameOverUI", null),
-        new(UIViewType.UT_CultivateUI, "CultivateUI", null),
+        new(UIViewType.UT_CultivateUI, "CultivateUI", static () => new CultivateUIView()),
         new(UIViewType.UT_RankUI, "RankUI", null),
         new(UIViewType.UT_PopupUI, "PopupUI", static () => new PopupUIView()),
-        new(UIViewType.UI_DressupUI, "DressupUI", null),
+        new(UIViewType.UI_DressupUI, "DressupUI", static () => new DressupUIView()),
         new(UIViewType.UI_FadeMaskUI, "FadeMaskUI", static () => new FadeMaskUIView()),
     ];
 }

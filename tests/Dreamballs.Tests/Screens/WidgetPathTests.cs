@@ -1,3 +1,5 @@
+using Dreamballs.Data.Screens;
+using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens;
 using Dreamballs.Tests.Harness;
@@ -14,6 +16,37 @@ public sealed class WidgetPathTests
         { "PopupUI/Entity/Bottom/ContentText", typeof(Label) },
         { "FadeMaskUI/Entity", typeof(CanvasGroup) },
         { "FadeMaskUI/Entity/Bottom/ContentText", typeof(Label) },
+        { "TitleUI/Entity/ButtonGroup/StarGameBtn", typeof(Button) },
+        { "TitleUI/Entity/ButtonGroup/CultivateBtn", typeof(Button) },
+        { "TitleUI/Entity/ButtonGroup/RankBtn", typeof(Button) },
+        { "TitleUI/Entity/ButtonGroup/DressupBtn", typeof(Button) },
+        { "TitleUI/LogoGroup", typeof(CanvasGroup) },
+        { "TitleUI/Entity/ServerNum/Pic/Text", typeof(Label) },
+        { "TitleUI/Entity/ServerNum", typeof(RectTransform) },
+        { "TitleUI/Entity/AnimGroup", typeof(Animator) },
+        { "TitleUI/Entity/AnimGroup", typeof(Image) },
+        { "TitleUI/VersionText", typeof(Label) },
+        { "CultivateUI/Entity/BackBtn", typeof(Button) },
+        { "CultivateUI/Entity/CurrencyTitle/Text", typeof(Label) },
+        { "CultivateUI/Entity/ScrollView", typeof(ScrollRect) },
+        { "CultivateUI/Entity/ScrollView/Viewport/Content/AbilityItem1", typeof(CultivateUIAbilityItem) },
+        { "CultivateUI/Entity/ScrollView/Viewport/Content/AbilityItem10/AbiIcon", typeof(Image) },
+        { "CultivateUI/Entity/ScrollView/Viewport/Content/AbilityItem10/AbiName", typeof(Label) },
+        { "CultivateUI/Entity/ScrollView/Viewport/Content/AbilityItem10/CoinNum", typeof(Label) },
+        { "CultivateUI/Entity/ScrollView/Viewport/Content/AbilityItem10/CurLevelText", typeof(Label) },
+        { "CultivateUI/Entity/ScrollView/Viewport/Content/AbilityItem10/LvupBtn", typeof(Button) },
+        { "DressupUI/Entity/BackBtn", typeof(Button) },
+        { "DressupUI/Entity/TabToggle", typeof(ToggleGroup) },
+        { "DressupUI/Entity/TabToggle/BulletTG", typeof(Toggle) },
+        { "DressupUI/Entity/TabToggle/AvatarTG", typeof(Toggle) },
+        { "DressupUI/Entity/ScrollView", typeof(ScrollRect) },
+        { "DressupUI/Entity/ScrollView/Viewport/Content", typeof(GridLayoutGroup) },
+        { "DressupUI/Entity/ScrollView/Viewport/Content/DressupItem6", typeof(DressupUIItem) },
+        { "DressupUI/Entity/ScrollView/Viewport/Content/DressupItem6/Frame/Icon", typeof(Image) },
+        { "DressupUI/Entity/ScrollView/Viewport/Content/DressupItem6/Frame/QuestionMark", typeof(RectTransform) },
+        { "DressupUI/Entity/ScrollView/Viewport/Content/DressupItem6/PutOn", typeof(RectTransform) },
+        { "DressupUI/Entity/ScrollView/Viewport/Content/DressupItem6/Text", typeof(Label) },
+        { "DressupUI/Entity/ScrollView/Viewport/Content/DressupItem6/Btn", typeof(Button) },
     };
 
     [Fact]

@@ -36,6 +36,15 @@ public static class ScreenLayouts
             case "FadeMaskUI":
                 FadeMaskLayout.Build(scene, screen);
                 break;
+            case "TitleUI":
+                TitleLayout.Build(scene, screen);
+                break;
+            case "CultivateUI":
+                CultivateLayout.Build(scene, screen);
+                break;
+            case "DressupUI":
+                DressupLayout.Build(scene, screen);
+                break;
         }
     }
 }

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Dreamballs.Data.Screens;
+using Dreamballs.Platform.Resources;
+using Dreamballs.Platform.Scenes;
+using Dreamballs.Platform.UI;
+using Dreamballs.Screens;
+
+namespace Dreamballs.Content.Screens;
+
+/// <summary>
+/// The cultivation screen: back button, caption and coin balance along the top, and a scroll list of
+/// the ten ability rows, each with its framed icon, name, next level, price and a gold upgrade button.
+/// </summary>
+internal static class CultivateLayout
+{
+    public const int RowCount = 10;
+
+    public const float RowHeight = 176f;
+
+    public static void Build(Scene scene, RectTransform screen)
+    {
+        var resources = scene.Resources;
+        MenuChrome.Sky(resources, screen);
+        var entity = UiNodes.Fill("Entity", screen.Transform);
+        var back = MenuChrome.BackButton(resources, entity.Transform);
+        var caption = MenuChrome.Caption(entity.Transform, "修炼");
+
+        var currency = UiNodes.Centred("CurrencyTitle", entity.Transform, new Vector2(1f, 1f), new Vector2(270f, 96f), new Vector2(-170f, MenuChrome.TopBarY));
+        UiNodes.Sliced(resources, currency, "ui_progress_bg").Color = UiNodes.DeepViolet.WithOpacity(0.85f);
+        var coin = UiNodes.Centred("Icon", currency.Transform, new Vector2(0f, 0.5f), new Vector2(84f, 84f), new Vector2(44f, 0f));
+        UiNodes.Picture(resources, coin, "ui_coin");
+        var balance = UiNodes.Fill("Text", currency.Transform);
+        balance.OffsetMin = new Vector2(96f, 0f);
+        balance.OffsetMax = new Vector2(-20f, 0f);
+        UiNodes.Text(balance, "0", 52f, MenuChrome.Gold);
+
+        var content = MenuChrome.ScrollList(resources, entity.Transform, top: 300f, bottom: 60f);
+        content.SceneObject.AddComponent(new VerticalLayoutGroup { ControlChildWidth = true, Spacing = 18f });
+        for (var row = 1; row <= RowCount; row++)
+        {
+            Row(resources, content.Transform, row);
+        }
+
+        var adaptive = screen.SceneObject.AddComponent(new UIAdaptiveTool());
+        adaptive.TopFitList.AddRange([back.SceneObject, caption.SceneObject, currency.SceneObject]);
+    }
+
+    private static void Row(ResourceRegistry resources, Transform content, int index)
+    {
+        var row = UiNodes.Centred($"AbilityItem{index}", content, new Vector2(0.5f, 1f), new Vector2(0f, RowHeight));
+        UiNodes.Sliced(resources, row, "ui_panel_light").Color = MenuChrome.Lilac.WithOpacity(0.28f);
+
+        var frame = UiNodes.Centred("IconFrame", row.Transform, new Vector2(0f, 0.5f), new Vector2(140f, 140f), new Vector2(90f, 0f));
+        UiNodes.Sliced(resources, frame, "ui_frame");
+        var icon = UiNodes.Centred("AbiIcon", row.Transform, new Vector2(0f, 0.5f), new Vector2(110f, 110f), new Vector2(90f, 0f));
+        icon.SceneObject.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
+
+        var name = UiNodes.Centred("AbiName", row.Transform, new Vector2(0f, 0.5f), new Vector2(300f, 64f), new Vector2(330f, 30f));
+        UiNodes.Text(name, "", 52f, UiNodes.Cream).Alignment = TextAnchor.MiddleLeft;
+        var level = UiNodes.Centred("CurLevelText", row.Transform, new Vector2(0f, 0.5f), new Vector2(300f, 50f), new Vector2(330f, -36f));
+        UiNodes.Text(level, "", 40f, MenuChrome.Gold).Alignment = TextAnchor.MiddleLeft;
+
+        var price = UiNodes.Centred("CoinNum", row.Transform, new Vector2(1f, 0.5f), new Vector2(130f, 56f), new Vector2(-85f, 46f));
+        UiNodes.Text(price, "", 42f, MenuChrome.Gold).Alignment = TextAnchor.MiddleLeft;
+        var coin = UiNodes.Centred("Coin", price.Transform, new Vector2(0f, 0.5f), new Vector2(50f, 50f), new Vector2(-32f, 0f));
+        UiNodes.Picture(resources, coin, "ui_coin");
+
+        var buy = UiNodes.Centred("LvupBtn", row.Transform, new Vector2(1f, 0.5f), new Vector2(190f, 84f), new Vector2(-115f, -36f));
+        MenuChrome.CaptionButton(resources, buy, "ui_button_gold", "升级", 46f);
+        row.SceneObject.AddComponent(new CultivateUIAbilityItem());
+    }
+}

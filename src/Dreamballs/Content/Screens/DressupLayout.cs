@@ -1,0 +1,99 @@
+using System.Numerics;
+using Dreamballs.Data.Screens;
+using Dreamballs.Platform.Resources;
+using Dreamballs.Platform.Scenes;
+using Dreamballs.Platform.UI;
+using Dreamballs.Screens;
+
+namespace Dreamballs.Content.Screens;
+
+/// <summary>
+/// The dress-up screen: back button and caption along the top, the bullet and avatar tabs (one lit at a
+/// time), and a three-column grid of item slots, each a card with a framed icon or question mark, the
+/// item's name and an in-use badge.
+/// </summary>
+internal static class DressupLayout
+{
+    public const int SlotCount = 6;
+
+    public static readonly Vector2 CellSize = new(220f, 290f);
+
+    public static void Build(Scene scene, RectTransform screen)
+    {
+        var resources = scene.Resources;
+        MenuChrome.Sky(resources, screen);
+        var entity = UiNodes.Fill("Entity", screen.Transform);
+        var back = MenuChrome.BackButton(resources, entity.Transform);
+        var caption = MenuChrome.Caption(entity.Transform, "装扮");
+
+        var tabs = UiNodes.Centred("TabToggle", entity.Transform, new Vector2(0.5f, 1f), new Vector2(620f, 120f), new Vector2(0f, -270f));
+        var group = tabs.SceneObject.AddComponent(new ToggleGroup { AllowSwitchOff = false });
+        Tab(resources, tabs, group, "BulletTG", "子弹", new Vector2(0f, 0.5f), 152f, on: true);
+        Tab(resources, tabs, group, "AvatarTG", "角色", new Vector2(1f, 0.5f), -152f, on: false);
+
+        var content = MenuChrome.ScrollList(resources, entity.Transform, top: 440f, bottom: 600f);
+        content.SceneObject.AddComponent(new GridLayoutGroup
+        {
+            CellSize = CellSize,
+            Spacing = new Vector2(24f, 28f),
+            Constraint = GridConstraint.FixedColumnCount,
+            ConstraintCount = 3,
+            ChildAlignment = TextAnchor.UpperCenter,
+            Padding = new Padding(0f, 0f, 16f, 16f),
+        });
+        for (var slot = 1; slot <= SlotCount; slot++)
+        {
+            Slot(resources, content.Transform, slot);
+        }
+
+        var hint = UiNodes.Centred("Hint", entity.Transform, new Vector2(0.5f, 0f), new Vector2(800f, 70f), new Vector2(0f, 520f));
+        UiNodes.Text(hint, "在梦里走得越远，解锁的装扮越多", 44f, UiNodes.Cream);
+
+        var adaptive = screen.SceneObject.AddComponent(new UIAdaptiveTool());
+        adaptive.TopFitList.AddRange([back.SceneObject, caption.SceneObject, tabs.SceneObject]);
+    }
+
+    /// <summary>A tab: its dim face takes the tap, its lit face shows while it is on.</summary>
+    private static void Tab(ResourceRegistry resources, RectTransform tabs, ToggleGroup group, string name, string text, Vector2 anchor, float x, bool on)
+    {
+        var rect = UiNodes.Centred(name, tabs.Transform, anchor, new Vector2(300f, 110f), new Vector2(x, 0f));
+        var off = UiNodes.Sliced(resources, rect, "ui_tab_off", raycastTarget: true);
+        var lit = UiNodes.Fill("On", rect.Transform);
+        var litFace = UiNodes.Sliced(resources, lit, "ui_tab_on");
+        var label = UiNodes.Fill("Label", rect.Transform);
+        UiNodes.Text(label, text, 52f, UiNodes.Cream);
+        var toggle = rect.SceneObject.AddComponent(new Toggle { TargetGraphic = off, Checkmark = litFace });
+        toggle.Group = group;
+        toggle.SetIsOnWithoutNotify(on);
+    }
+
+    /// <summary>A slot: the card ("Btn") lies below everything else and takes every tap on the slot.</summary>
+    private static void Slot(ResourceRegistry resources, Transform content, int index)
+    {
+        var slot = UiNodes.Centred($"DressupItem{index}", content, new Vector2(0f, 1f), CellSize);
+        var card = UiNodes.Fill("Btn", slot.Transform);
+        var face = UiNodes.Sliced(resources, card, "ui_panel_light", raycastTarget: true);
+        face.Color = MenuChrome.Lilac.WithOpacity(0.3f);
+        card.SceneObject.AddComponent(new Button { TargetGraphic = face });
+
+        var frame = UiNodes.Centred("Frame", slot.Transform, new Vector2(0.5f, 1f), new Vector2(190f, 190f), new Vector2(0f, -110f));
+        UiNodes.Sliced(resources, frame, "ui_frame");
+        var icon = UiNodes.Fill("Icon", frame.Transform);
+        icon.OffsetMin = new Vector2(18f, 18f);
+        icon.OffsetMax = new Vector2(-18f, -18f);
+        icon.SceneObject.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
+        var question = UiNodes.Centred("QuestionMark", frame.Transform, new Vector2(0.5f, 0.5f), new Vector2(110f, 110f));
+        UiNodes.Picture(resources, question, "ui_icon_question");
+
+        var name = UiNodes.Centred("Text", slot.Transform, new Vector2(0.5f, 0f), new Vector2(210f, 60f), new Vector2(0f, 44f));
+        UiNodes.Text(name, "", 38f, UiNodes.Cream);
+
+        var worn = UiNodes.Centred("PutOn", slot.Transform, new Vector2(1f, 1f), new Vector2(124f, 50f), new Vector2(-56f, -22f));
+        UiNodes.Sliced(resources, worn, "ui_button_mint");
+        var badge = UiNodes.Fill("Text", worn.Transform);
+        UiNodes.Text(badge, "使用中", 30f, UiNodes.Cream).OutlineWidth = 2f;
+        worn.SceneObject.SetActive(false);
+
+        slot.SceneObject.AddComponent(new DressupUIItem());
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Dreamballs.Content.Animations;
+using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Scenes;
+using Dreamballs.Platform.UI;
+using Dreamballs.Screens;
+
+namespace Dreamballs.Content.Screens;
+
+/// <summary>
+/// The title: the game's name over a moonlit sky, the player's join-order line, the worn avatar asleep
+/// on the clouds, a big gold start button above three violet ones, the version in a corner, and the
+/// logo page that covers all of it until it fades.
+/// </summary>
+internal static class TitleLayout
+{
+    private static readonly Color LogoNight = Color.FromHex("#0B0824");
+
+    public static void Build(Scene scene, RectTransform screen)
+    {
+        var resources = scene.Resources;
+        MenuChrome.Sky(resources, screen);
+        var entity = UiNodes.Fill("Entity", screen.Transform);
+
+        var logo = UiNodes.Centred("Logo", entity.Transform, new Vector2(0.5f, 1f), new Vector2(860f, 394f), new Vector2(0f, -330f));
+        UiNodes.Picture(resources, logo, "logo");
+
+        var serverNum = UiNodes.Centred("ServerNum", entity.Transform, new Vector2(0.5f, 1f), new Vector2(640f, 90f), new Vector2(0f, -590f));
+        var pic = UiNodes.Fill("Pic", serverNum.Transform);
+        UiNodes.Sliced(resources, pic, "ui_progress_bg").Color = UiNodes.DeepViolet.WithOpacity(0.8f);
+        var serverText = UiNodes.Fill("Text", pic.Transform);
+        UiNodes.Text(serverText, "", 46f, MenuChrome.Gold);
+
+        var sleeper = UiNodes.Centred("AnimGroup", entity.Transform, new Vector2(0.5f, 0.5f), new Vector2(540f, 540f), new Vector2(0f, -120f));
+        sleeper.SceneObject.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
+        sleeper.SceneObject.AddComponent(new Animator { Controller = TitleAnimations.Build(resources) });
+
+        var buttons = UiNodes.Centred("ButtonGroup", entity.Transform, new Vector2(0.5f, 0f), new Vector2(800f, 420f), new Vector2(0f, 310f));
+        var start = UiNodes.Centred("StarGameBtn", buttons.Transform, new Vector2(0.5f, 1f), new Vector2(640f, 180f), new Vector2(0f, -100f));
+        MenuChrome.CaptionButton(resources, start, "ui_button_gold", "开始做梦", 80f);
+        MenuButton(scene, buttons, "CultivateBtn", "修炼", -265f);
+        MenuButton(scene, buttons, "DressupBtn", "装扮", 0f);
+        MenuButton(scene, buttons, "RankBtn", "排行榜", 265f);
+
+        var version = UiNodes.Centred("VersionText", screen.Transform, new Vector2(1f, 0f), new Vector2(400f, 50f), new Vector2(-220f, 40f));
+        var versionText = UiNodes.Text(version, "", 30f, UiNodes.Cream);
+        versionText.Alignment = TextAnchor.MiddleRight;
+        versionText.OutlineWidth = 2f;
+
+        var logoPage = UiNodes.Fill("LogoGroup", screen.Transform);
+        logoPage.SceneObject.AddComponent(new CanvasGroup());
+        logoPage.SceneObject.AddComponent(new Image { Color = LogoNight });
+        var pageLogo = UiNodes.Centred("Logo", logoPage.Transform, new Vector2(0.5f, 0.5f), new Vector2(860f, 394f), new Vector2(0f, 60f));
+        UiNodes.Picture(resources, pageLogo, "logo");
+        var hint = UiNodes.Centred("Hint", logoPage.Transform, new Vector2(0.5f, 0.5f), new Vector2(700f, 70f), new Vector2(0f, -200f));
+        UiNodes.Text(hint, "好梦正在酝酿…", 44f, UiNodes.Cream.WithOpacity(0.8f));
+
+        var adaptive = screen.SceneObject.AddComponent(new UIAdaptiveTool());
+        adaptive.TopFitList.AddRange([logo.SceneObject, serverNum.SceneObject]);
+        adaptive.BottomFitList.AddRange([buttons.SceneObject, version.SceneObject]);
+    }
+
+    private static void MenuButton(Scene scene, RectTransform group, string name, string caption, float x)
+    {
+        var rect = UiNodes.Centred(name, group.Transform, new Vector2(0.5f, 0f), new Vector2(250f, 130f), new Vector2(x, 75f));
+        MenuChrome.CaptionButton(scene.Resources, rect, "ui_button_violet", caption, 54f);
+    }
+}

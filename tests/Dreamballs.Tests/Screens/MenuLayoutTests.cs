@@ -1,0 +1,79 @@
+using Dreamballs.Core;
+using Dreamballs.Data;
+using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Scenes;
+using Dreamballs.Platform.UI;
+using Dreamballs.Tests.Harness;
+
+namespace Dreamballs.Tests.Screens;
+
+[Collection(SingletonCollection.Name)]
+public sealed class MenuLayoutTests
+{
+    /// <summary>Per menu screen, the elements a player must see whole and apart, each shown by the screen's opening.</summary>
+    public static TheoryData<int, int, UIViewType, string[]> Screens
+    {
+        get
+        {
+            var data = new TheoryData<int, int, UIViewType, string[]>();
+            string[] title =
+            [
+                "Entity/Logo", "Entity/ServerNum", "Entity/AnimGroup", "Entity/ButtonGroup/StarGameBtn", "Entity/ButtonGroup/CultivateBtn",
+                "Entity/ButtonGroup/DressupBtn", "Entity/ButtonGroup/RankBtn", "VersionText",
+            ];
+            string[] cultivate =
+            [
+                "Entity/BackBtn", "Entity/TitleText", "Entity/CurrencyTitle", "Entity/ScrollView",
+                "Entity/ScrollView/Viewport/Content/AbilityItem1/AbiIcon", "Entity/ScrollView/Viewport/Content/AbilityItem1/AbiName",
+                "Entity/ScrollView/Viewport/Content/AbilityItem1/CoinNum", "Entity/ScrollView/Viewport/Content/AbilityItem1/LvupBtn",
+            ];
+            string[] dressup =
+            [
+                "Entity/BackBtn", "Entity/TitleText", "Entity/TabToggle/BulletTG", "Entity/TabToggle/AvatarTG", "Entity/ScrollView",
+                "Entity/Hint", "Entity/ScrollView/Viewport/Content/DressupItem1", "Entity/ScrollView/Viewport/Content/DressupItem3",
+            ];
+            foreach (var (w, h) in new[] { (540, 960), (1080, 2340) })
+            {
+                data.Add(w, h, UIViewType.UT_TitleUI, title);
+                data.Add(w, h, UIViewType.UT_CultivateUI, cultivate);
+                data.Add(w, h, UIViewType.UI_DressupUI, dressup);
+            }
+
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_element_lies_inside_the_canvas_and_clear_of_the_others_except_what_it_holds(int width, int height, UIViewType type, string[] paths)
+    {
+        using var menus = new MenuScreens(new ScreenSize(width, height));
+        ClientDataManager.Instance.SetAccountLogin(true, 1234);
+        var title = menus.ShowTitle(waitForLogo: false);
+        switch (type)
+        {
+            case UIViewType.UT_CultivateUI:
+                title.OnClickCultivateBC();
+                break;
+            case UIViewType.UI_DressupUI:
+                title.OnClickDressupBC();
+                break;
+        }
+
+        menus.Harness.Step();
+        var screen = MenuScreens.UI.GetUIEntity(type);
+        var canvas = new RectF(0f, 0f, menus.Screens.Canvas.GetComponent<Canvas>()!.Size.X, 1920f);
+        var rects = paths.Select(p => (Path: p, Rect: screen.Transform.Find(p)!.SceneObject.GetComponent<RectTransform>()!.CanvasRect)).ToList();
+
+        Assert.All(rects, r => Assert.True(Inside(r.Rect, canvas), $"{r.Path} {r.Rect} leaves the canvas {canvas}"));
+        var overlaps = from a in rects
+                       from b in rects
+                       where string.CompareOrdinal(a.Path, b.Path) < 0 && !b.Path.StartsWith(a.Path + "/", StringComparison.Ordinal) && !a.Path.StartsWith(b.Path + "/", StringComparison.Ordinal)
+                       where a.Rect.X < b.Rect.XMax && b.Rect.X < a.Rect.XMax && a.Rect.Y < b.Rect.YMax && b.Rect.Y < a.Rect.YMax
+                       select $"{a.Path} {a.Rect} / {b.Path} {b.Rect}";
+        Assert.Empty(overlaps);
+    }
+
+    private static bool Inside(RectF inner, RectF outer) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.XMax <= outer.XMax && inner.YMax <= outer.YMax;
+}

@@ -1,0 +1,135 @@
+using Dreamballs.Core;
+using Dreamballs.Data;
+using Dreamballs.Data.Screens;
+using Dreamballs.Platform.UI;
+using Dreamballs.Screens;
+using Dreamballs.Tests.Harness;
+
+namespace Dreamballs.Tests.Screens;
+
+[Collection(SingletonCollection.Name)]
+public sealed class TitleTests
+{
+    private const string Buttons = "TitleUI/Entity/ButtonGroup/";
+
+    /// <summary>Each title button, the one screen it leaves shown, and that screen's back button (none for the HUD and the leaderboard, built elsewhere).</summary>
+    public static TheoryData<string, string, string?> Navigation => new()
+    {
+        { "StarGameBtn", "GameUI", null },
+        { "CultivateBtn", "CultivateUI", "CultivateUI/Entity/BackBtn" },
+        { "DressupBtn", "DressupUI", "DressupUI/Entity/BackBtn" },
+        { "RankBtn", "RankUI", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Navigation))]
+    public void Each_button_clicks_closes_every_screen_and_shows_its_own_and_its_back_button_returns_to_the_title(string button, string screen, string? back)
+    {
+        using var menus = new MenuScreens();
+        menus.ShowTitle();
+        MenuScreens.UI.SetUIEntityAppear(UIViewType.UI_FadeMaskUI, true);
+
+        menus.Tap(Buttons + button);
+
+        Assert.Equal([screen], menus.Shown);
+        Assert.Equal(1, menus.Clicks);
+        if (back is not null)
+        {
+            menus.Tap(back);
+            Assert.Equal(["TitleUI"], menus.Shown);
+            Assert.Equal(2, menus.Clicks);
+        }
+    }
+
+    [Fact]
+    public void The_menu_buttons_refresh_the_screens_they_open()
+    {
+        using var menus = new MenuScreens();
+        menus.ShowTitle();
+        menus.Tap(Buttons + "CultivateBtn");
+        Assert.Equal("金箍加重", menus.View<CultivateUIView>(UIViewType.UT_CultivateUI).AbilityItemArray[0].AbiNameText!.Text);
+
+        menus.Tap("CultivateUI/Entity/BackBtn");
+        menus.Tap(Buttons + "DressupBtn");
+        var dressup = menus.View<DressupUIView>(UIViewType.UI_DressupUI);
+        Assert.Equal(DressupTopType.Bullet, dressup.ToggleType);
+        Assert.Equal("月光泡泡", dressup.UIItems[0].NameText!.Text);
+    }
+
+    [Fact]
+    public void The_logo_covers_the_menu_for_a_second_fades_linearly_for_one_and_never_comes_back()
+    {
+        using var menus = new MenuScreens();
+        var title = menus.ShowTitle(waitForLogo: false);
+        var logo = title.LogoPage!;
+        Assert.True(logo.SceneObject.ActiveSelf);
+
+        menus.Harness.Step(29);
+        Assert.Equal(1f, logo.Alpha);
+        menus.Tap(Buttons + "CultivateBtn");
+        Assert.Equal(["TitleUI"], menus.Shown);
+
+        menus.Harness.Step(13);
+        Assert.InRange(logo.Alpha, 0.4f, 0.6f);
+        menus.Harness.Step(14);
+        Assert.True(logo.SceneObject.ActiveSelf, "hidden before the fade ended");
+        menus.Harness.Step(2);
+        Assert.False(logo.SceneObject.ActiveSelf);
+
+        menus.Tap(Buttons + "CultivateBtn");
+        menus.Tap("CultivateUI/Entity/BackBtn");
+        menus.Harness.Step(MenuScreens.LogoFrames);
+        Assert.False(logo.SceneObject.ActiveSelf);
+        Assert.Equal(TItleUIVIew.GameVersion, menus.Find<Label>("TitleUI/VersionText").Text);
+    }
+
+    [Theory]
+    [InlineData(-1, null)]
+    [InlineData(42, "您是第42位入梦者")]
+    public void The_join_order_line_shows_the_server_number_once_assigned(int number, string? line)
+    {
+        using var menus = new MenuScreens();
+        ClientDataManager.Instance.SetAccountLogin(number != -1, number);
+
+        var title = menus.ShowTitle(waitForLogo: false);
+
+        Assert.Equal(line is not null, title.ServerNumNode!.ActiveSelf);
+        if (line is not null)
+        {
+            Assert.Equal(line, menus.Find<Label>("TitleUI/Entity/ServerNum/Pic/Text").Text);
+        }
+    }
+
+    [Fact]
+    public void A_number_that_arrives_after_the_first_showing_waits_for_the_next_launch()
+    {
+        using var menus = new MenuScreens();
+        var title = menus.ShowTitle(waitForLogo: false);
+        ClientDataManager.Instance.SetAccountLogin(true, 7);
+
+        MenuScreens.UI.SetUIEntityAppear(UIViewType.UT_TitleUI, false);
+        menus.ShowTitle(waitForLogo: false);
+
+        Assert.False(title.ServerNumNode!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, TItleUIVIew.SleepState)]
+    [InlineData(2, TItleUIVIew.SleepStateDovric)]
+    [InlineData(3, "as before")]
+    public void Every_showing_plays_the_sleep_of_the_worn_avatar_and_another_avatar_leaves_the_animator_as_it_was(int avatar, string state)
+    {
+        using var menus = new MenuScreens();
+        var title = menus.ShowTitle(waitForLogo: false);
+        var before = avatar == 1 ? TItleUIVIew.SleepStateDovric : TItleUIVIew.SleepState;
+        title.AnimGroup!.Play(before);
+        ClientDataManager.Instance.AddPlayerDressupID(DressupTopType.Avatar, avatar);
+        ClientDataManager.Instance.SetPlayerPutOnID(DressupTopType.Avatar, avatar);
+
+        MenuScreens.UI.SetUIEntityAppear(UIViewType.UT_TitleUI, false);
+        menus.ShowTitle(waitForLogo: false);
+
+        Assert.Equal(state == "as before" ? before : state, title.AnimGroup.CurrentStateName);
+        Assert.NotNull(menus.Find<Image>("TitleUI/Entity/AnimGroup").Sprite);
+    }
+}
