@@ -36,6 +36,12 @@ public static class ScreenLayouts
             case "FadeMaskUI":
                 FadeMaskLayout.Build(scene, screen);
                 break;
+            case "GameUI":
+                GameHudLayout.Build(scene, screen);
+                break;
+            case "GuideUI":
+                GuideLayout.Build(scene, screen);
+                break;
         }
     }
 }
