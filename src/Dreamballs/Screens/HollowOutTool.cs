@@ -35,20 +35,24 @@ public sealed class HollowOutTool : MeshGraphic
     /// <summary>Cut the window; false draws the whole rectangle.</summary>
     public bool ShowHollowOut = true;
 
-    /// <summary>Takes the window's corners from the target, in the own rectangle's local space; without a target keeps the last ones.</summary>
+    /// <summary>
+    /// Takes the own rectangle's corners, and the window's from the target in the own rectangle's local
+    /// space. Without a target the window keeps its last corners (none at first: a point at the origin),
+    /// and the frame still covers the own rectangle.
+    /// </summary>
     public void CalcBounds()
     {
+        var own = outer_trans!;
+        outer_rt = own.Rect.Max;
+        outer_lb = own.Rect.Min;
         if (inner_trans is null)
         {
             return;
         }
 
-        var own = outer_trans!;
         var window = RectTransformUtility.CalculateRelativeBounds(own, inner_trans);
         inner_rt = window.Max;
         inner_lb = window.Min;
-        outer_rt = own.Rect.Max;
-        outer_lb = own.Rect.Min;
     }
 
     /// <summary>Adds a vertex at <paramref name="pos0"/> with the colour of <paramref name="vert"/> and its texture coordinate over a <paramref name="tw"/> × <paramref name="th"/> window.</summary>
