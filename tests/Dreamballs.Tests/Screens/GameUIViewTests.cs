@@ -246,6 +246,29 @@ public sealed class GameUIViewTests
         Assert.Equal(0, hud.AbilityRoot.Transform.ChildCount);
     }
 
+    [Fact]
+    public void A_destroyed_hud_takes_its_items_along_and_no_longer_hears_the_run_state()
+    {
+        using var screens = new ScreensFixture();
+        var hud = ShowHud();
+        ClientDataManager.Instance.maxLife = 3;
+        ClientDataManager.Instance.curLife = 3;
+        hud.RefreshGameView();
+        var hearts = hud.lHeartItemList.ToList();
+
+        screens.Boot.Harness.Driver.Scene.Destroy(hud.SceneObject);
+        screens.Boot.Harness.Step();
+        var lines = screens.Boot.Info.Count;
+        ClientDataManager.Instance.ChangeLife(-1);
+        ClientDataManager.Instance.InGameMoney = 9;
+        ClientDataManager.Instance.ChangeExp(1, true);
+
+        Assert.All(hearts, h => Assert.True(h.IsDestroyed));
+        Assert.Empty(hud.lHeartItemList);
+        Assert.Equal(lines, screens.Boot.Info.Count);
+        Assert.NotEqual("9", hud.InGameMoneyText!.Text);
+    }
+
     private static GameUIView ShowHud()
     {
         ScreensFixture.UI.SetUIEntityAppear(UIViewType.UT_GameUI, true);
