@@ -15,7 +15,7 @@ public static class UIRegistry
     [
         new(UIViewType.UT_TitleUI, "TitleUI", static () => new TItleUIVIew()),
         new(UIViewType.UT_GameUI, "GameUI", static () => new GameUIView()),
-        new(UIViewType.UT_GuideUI, "GuideUI", null),
+        new(UIViewType.UT_GuideUI, "GuideUI", static () => new GuideUIView()),
         new(UIViewType.UT_PauseUI, "PauseUI", static () => new PauseUIView()),
         new(UIViewType.UT_LevelupUI, "LevelupUI", null),
         new(UIViewType.UT_ReviveUI, "ReviveUI", static () => new ReviveUIView()),

@@ -45,6 +45,22 @@ public class MeshGraphicTests
     }
 
     [Fact]
+    public void Populating_a_helper_clears_it_and_gives_the_triangles_the_graphic_draws_in_local_space()
+    {
+        var ui = new UiFixture();
+        var veil = ui.Element("Veil", new Vector2(540, 960), new Vector2(200, 100)).AddComponent(new Frame());
+        var vh = new VertexHelper();
+        vh.AddRect(new RectF(0, 0, 1, 1), Color.White);
+
+        veil.PopulateMesh(vh);
+
+        Assert.Equal([new Vector2(-100, -50), new Vector2(100, -50), new Vector2(100, 50)], vh.Vertices.ToArray().Select(v => v.Position));
+        Assert.Equal([0, 1, 2], vh.Indices.ToArray());
+        var drawn = ui.Draw().Of<RecordingGraphics.MeshCall>().Single();
+        Assert.Equal(vh.Vertices.Length, drawn.Vertices.Length);
+    }
+
+    [Fact]
     public void A_mesh_graphic_can_let_the_pointer_through_where_it_draws_nothing()
     {
         var ui = new UiFixture();

@@ -19,6 +19,13 @@ public abstract class MeshGraphic : Graphic
 
     internal VertexHelper Mesh => mesh;
 
+    /// <summary>Clears <paramref name="vh"/> and fills it with the triangles the next draw would build, to read or reuse them.</summary>
+    public void PopulateMesh(VertexHelper vh)
+    {
+        vh.Clear();
+        OnPopulateMesh(vh);
+    }
+
     /// <summary>Fills <paramref name="vh"/> (already cleared) with this graphic's triangles.</summary>
     protected abstract void OnPopulateMesh(VertexHelper vh);
 
@@ -30,8 +37,7 @@ public abstract class MeshGraphic : Graphic
             return;
         }
 
-        mesh.Clear();
-        OnPopulateMesh(mesh);
+        PopulateMesh(mesh);
         meshRect = rect;
         ClearDirty();
     }

@@ -17,9 +17,11 @@ public sealed class VertexHelper
 
     public int CurrentIndexCount => indices.Count;
 
-    internal ReadOnlySpan<MeshVertex> Vertices => CollectionsMarshal.AsSpan(vertices);
+    /// <summary>The vertices in the order added, positions in local space.</summary>
+    public ReadOnlySpan<MeshVertex> Vertices => CollectionsMarshal.AsSpan(vertices);
 
-    internal ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(indices);
+    /// <summary>The index triples in the order the triangles were added.</summary>
+    public ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(indices);
 
     public void Clear()
     {

@@ -45,6 +45,12 @@ public static class ScreenLayouts
             case "DressupUI":
                 DressupLayout.Build(scene, screen);
                 break;
+            case "GameUI":
+                GameHudLayout.Build(scene, screen);
+                break;
+            case "GuideUI":
+                GuideLayout.Build(scene, screen);
+                break;
         }
     }
 }

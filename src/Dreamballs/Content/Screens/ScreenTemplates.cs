@@ -15,7 +15,7 @@ public static class ScreenTemplates
     public const string AbilityIconKey = "UI/Prefab/AbilityIcon";
 
     /// <summary>Edge of a heart in canvas units.</summary>
-    public const float HeartSize = 96f;
+    public const float HeartSize = 80f;
 
     /// <summary>Edge of an ability icon in canvas units.</summary>
     public const float AbilityIconSize = 132f;
@@ -37,7 +37,7 @@ public static class ScreenTemplates
         var icon = UiNodes.Fill("Icon", root.Transform);
         UiNodes.Picture(resources, icon, "ui_heart_full");
         var text = UiNodes.Centred("Text", root.Transform, new Vector2(1f, 0.5f), new Vector2(200f, HeartSize), new Vector2(112f, 0f));
-        UiNodes.Text(text, "", 56f, UiNodes.Cream).Alignment = TextAnchor.MiddleLeft;
+        UiNodes.Text(text, "", 50f, UiNodes.Cream).Alignment = TextAnchor.MiddleLeft;
         return root.SceneObject;
     }
 
