@@ -1,4 +1,5 @@
 using Dreamballs.Core;
+using Dreamballs.Online;
 using Dreamballs.Platform.Scenes;
 
 namespace Dreamballs.Screens;
@@ -20,7 +21,7 @@ public static class UIRegistry
         new(UIViewType.UT_ReviveUI, "ReviveUI", static () => new ReviveUIView()),
         new(UIViewType.UT_GameOverUI, "GameOverUI", null),
         new(UIViewType.UT_CultivateUI, "CultivateUI", null),
-        new(UIViewType.UT_RankUI, "RankUI", null),
+        new(UIViewType.UT_RankUI, "RankUI", static () => new RankUIView()),
         new(UIViewType.UT_PopupUI, "PopupUI", static () => new PopupUIView()),
         new(UIViewType.UI_DressupUI, "DressupUI", null),
         new(UIViewType.UI_FadeMaskUI, "FadeMaskUI", static () => new FadeMaskUIView()),

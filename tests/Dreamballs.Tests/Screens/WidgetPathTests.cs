@@ -1,3 +1,4 @@
+using Dreamballs.Online;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens;
 using Dreamballs.Tests.Harness;
@@ -14,6 +15,23 @@ public sealed class WidgetPathTests
         { "PopupUI/Entity/Bottom/ContentText", typeof(Label) },
         { "FadeMaskUI/Entity", typeof(CanvasGroup) },
         { "FadeMaskUI/Entity/Bottom/ContentText", typeof(Label) },
+        { "RankUI/Entity/BackBtn", typeof(Button) },
+        { "RankUI/Entity/MyRankBtn", typeof(Button) },
+        { "RankUI/Entity/TitleGroup/Tips/Text", typeof(Label) },
+        { "RankUI/Entity/ScrollView", typeof(ScrollRect) },
+        { "RankUI/Entity/ScrollView/Viewport/Content", typeof(RectTransform) },
+        { "RankUI/Entity/ScrollView/Viewport/Content/RankItem0", typeof(RankUIItem) },
+        { "RankUI/Entity/ScrollView/Viewport/Content/RankItem33", typeof(RankUIItem) },
+        { "RankUI/Entity/ScrollView/Viewport/Content/RankItem0/Bottom/Style5", typeof(Image) },
+        { "RankUI/Entity/ScrollView/Viewport/Content/RankItem0/RankTitle/RankValue", typeof(Label) },
+        { "RankUI/Entity/ScrollView/Viewport/Content/RankItem0/RankTitle/RankArea", typeof(Label) },
+        { "RankUI/Entity/ScrollView/Viewport/Content/RankItem0/RankTitle/InRankNum", typeof(Label) },
+        { "RankUI/Entity/ScrollView/Viewport/Content/RankItem0/RankerGroup/Pos29", typeof(RectTransform) },
+        { "RankUI/Entity/GetDataMask", typeof(RectTransform) },
+        { "RankUI/Entity/CurRankInfo", typeof(RectTransform) },
+        { "RankUI/Entity/CurRankInfo/Text", typeof(Label) },
+        { "RankUI/Entity/NoNetworkLabel", typeof(Label) },
+        { "RankUI", typeof(UIAdaptiveTool) },
     };
 
     [Fact]
