@@ -2,8 +2,8 @@ using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Online;
 using Dreamballs.Platform.UI;
-using Dreamballs.Tests.Screens;
 using Dreamballs.Tests.Harness;
+using Dreamballs.Tests.Screens;
 
 namespace Dreamballs.Tests.Online;
 
