@@ -7,11 +7,14 @@ namespace Dreamballs.Content.Animations;
 
 /// <summary>
 /// The animation set of a leaderboard figure: two slow sleeping loops, one drawn from the first
-/// avatar's sleep frames and one from the second's, played on the figure's own image.
+/// avatar's sleep frames and one from the second's, played on the figure's "Avatar" image.
 /// </summary>
 public static class RankFigureAnimations
 {
     public const float SleepLength = 2.4f;
+
+    /// <summary>Child of the figure whose image the states draw.</summary>
+    public const string AvatarPath = "Avatar";
 
     public static AnimatorController Build(ResourceRegistry resources)
     {
@@ -31,6 +34,6 @@ public static class RankFigureAnimations
             ?? throw new InvalidOperationException($"Avatar {avatar} has no sleep frame {index}.");
 
         return new AnimationClip(state, SleepLength, loop: true)
-            .SpriteFrames("", (0f, Frame(0)), (SleepLength / 2f, Frame(1)));
+            .SpriteFrames(AvatarPath, (0f, Frame(0)), (SleepLength / 2f, Frame(1)));
     }
 }

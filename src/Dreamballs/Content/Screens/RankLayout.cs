@@ -22,6 +22,7 @@ internal static class RankLayout
     public const float RowHeight = 330f;
     public const float FigureSize = 66f;
 
+    private const int StarCount = 40;
     private const int FigureColumns = 10;
     private const int FigureRows = 3;
 
@@ -38,20 +39,21 @@ internal static class RankLayout
     {
         var resources = scene.Resources;
         screen.SceneObject.AddComponent(new Image { Color = Night });
+        BuildSky(screen);
         var entity = UiNodes.Fill("Entity", screen.Transform);
 
         var back = UiNodes.Centred("BackBtn", entity.Transform, new Vector2(0f, 1f), new Vector2(120f, 120f), new Vector2(96f, -100f));
         var backFace = UiNodes.Picture(resources, back, "ui_icon_back", raycastTarget: true);
         back.SceneObject.AddComponent(new Button { TargetGraphic = backFace });
 
-        var myRank = UiNodes.Centred("MyRankBtn", entity.Transform, new Vector2(1f, 1f), new Vector2(250f, 110f), new Vector2(-165f, -100f));
+        var myRank = UiNodes.Centred("MyRankBtn", entity.Transform, new Vector2(1f, 1f), new Vector2(230f, 110f), new Vector2(-150f, -100f));
         var myRankFace = UiNodes.Sliced(resources, myRank, "ui_button_gold", raycastTarget: true);
         myRank.SceneObject.AddComponent(new Button { TargetGraphic = myRankFace });
         UiNodes.Text(UiNodes.Fill("Text", myRank.Transform), "我的省份", 46f, UiNodes.Cream);
 
         var titleGroup = UiNodes.Centred("TitleGroup", entity.Transform, new Vector2(0.5f, 1f), new Vector2(800f, 230f), new Vector2(0f, -175f));
-        var title = UiNodes.Centred("Title", titleGroup.Transform, new Vector2(0.5f, 1f), new Vector2(420f, 100f), new Vector2(0f, -40f));
-        UiNodes.Text(title, "省份排行榜", 72f, Gold);
+        var title = UiNodes.Centred("Title", titleGroup.Transform, new Vector2(0.5f, 1f), new Vector2(350f, 100f), new Vector2(0f, -40f));
+        UiNodes.Text(title, "省份排行榜", 66f, Gold);
         var tips = UiNodes.Centred("Tips", titleGroup.Transform, new Vector2(0.5f, 0f), new Vector2(760f, 84f), new Vector2(0f, 52f));
         UiNodes.Sliced(resources, tips, "ui_progress_bg").Color = Color.White.WithOpacity(0.85f);
         UiNodes.Text(UiNodes.Fill("Text", tips.Transform), "", 42f, UiNodes.Cream);
@@ -69,9 +71,11 @@ internal static class RankLayout
         infoText.OffsetMax = new Vector2(-40f, 0f);
         UiNodes.Text(infoText, "您还未上榜", 48f, Gold);
 
-        // A sleeping "zZz" stands where the list would be; the notice itself is the total line's.
-        var noNetwork = UiNodes.Centred("NoNetworkLabel", entity.Transform, new Vector2(0.5f, 0.5f), new Vector2(700f, 360f));
-        UiNodes.Text(noNetwork, "z Z z", 180f, UiNodes.Cream.WithOpacity(0.7f));
+        // A sleeper and its "zZz" stand where the list would be; the notice itself is the total line's.
+        var noNetwork = UiNodes.Centred("NoNetworkLabel", entity.Transform, new Vector2(0.5f, 0.5f), new Vector2(700f, 560f));
+        UiNodes.Text(noNetwork, "z Z z", 150f, UiNodes.Cream.WithOpacity(0.75f)).Alignment = TextAnchor.UpperCenter;
+        var sleeper = UiNodes.Centred("Sleeper", noNetwork.Transform, new Vector2(0.5f, 0f), new Vector2(420f, 420f), new Vector2(0f, 210f));
+        sleeper.SceneObject.AddComponent(new Image { Sprite = SleepFrame(resources), PreserveAspect = true, RaycastTarget = false });
         noNetwork.SceneObject.SetActive(false);
 
         var adaptive = screen.SceneObject.AddComponent(new UIAdaptiveTool());
@@ -79,26 +83,30 @@ internal static class RankLayout
         adaptive.BottomFitList.Add(info.SceneObject);
     }
 
-    /// <summary>The figure cloned onto the rows: a sleeping avatar, its "我" marker and its outline.</summary>
+    /// <summary>
+    /// The figure cloned onto the rows: a golden halo behind the sleeper ("Outter"), the sleeping avatar
+    /// ("Avatar", driven by the animator) and the "我" bubble above it ("Tips").
+    /// </summary>
     public static ObjectTemplate Figure(ResourceRegistry resources)
     {
         var controller = new Lazy<AnimatorController>(() => RankFigureAnimations.Build(resources));
         return new ObjectTemplate("RoleEntity", () =>
         {
             var root = UiNodes.Root("RoleEntity", new Vector2(FigureSize, FigureSize));
-            root.SceneObject.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
 
-            var outline = UiNodes.Fill("Outter", root.Transform);
-            outline.OffsetMin = new Vector2(-8f, -8f);
-            outline.OffsetMax = new Vector2(8f, 8f);
-            var ring = UiNodes.Sliced(resources, outline, "ui_bubble");
-            ring.FillCenter = false;
-            ring.Color = Gold;
+            var halo = UiNodes.Fill("Outter", root.Transform);
+            halo.OffsetMin = new Vector2(-10f, -6f);
+            halo.OffsetMax = new Vector2(10f, 6f);
+            var ring = UiNodes.Sliced(resources, halo, "ui_bubble");
+            ring.Color = Gold.WithOpacity(0.8f);
             ring.Enabled = false;
 
-            var tips = UiNodes.Centred("Tips", root.Transform, new Vector2(0.5f, 1f), new Vector2(64f, 50f), new Vector2(0f, 22f));
+            var avatar = UiNodes.Fill(RankFigureAnimations.AvatarPath, root.Transform);
+            avatar.SceneObject.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
+
+            var tips = UiNodes.Centred("Tips", root.Transform, new Vector2(0.5f, 1f), new Vector2(76f, 58f), new Vector2(0f, 30f));
             UiNodes.Sliced(resources, tips, "ui_bubble").Color = Gold;
-            UiNodes.Text(UiNodes.Fill("Text", tips.Transform), "我", 34f, UiNodes.Cream);
+            UiNodes.Text(UiNodes.Fill("Text", tips.Transform), "我", 40f, UiNodes.Cream);
             tips.SceneObject.SetActive(false);
 
             root.SceneObject.AddComponent(new Animator { Controller = controller.Value });
@@ -106,6 +114,24 @@ internal static class RankLayout
             return root.SceneObject;
         });
     }
+
+    /// <summary>Faint diamond-shaped stars over the night backdrop, at fixed places so every showing looks the same.</summary>
+    private static void BuildSky(RectTransform screen)
+    {
+        var sky = UiNodes.Fill("Sky", screen.Transform);
+        for (var i = 0; i < StarCount; i++)
+        {
+            var anchor = new Vector2(((i * 37) + 11) % 100 / 100f, ((i * 61) + 23) % 100 / 100f);
+            var size = 5f + (i % 4 * 2f);
+            var star = UiNodes.Centred(string.Create(CultureInfo.InvariantCulture, $"Star{i}"), sky.Transform, anchor, new Vector2(size, size));
+            star.Transform.LocalRotation = 45f;
+            star.SceneObject.AddComponent(new Image { Color = UiNodes.Cream.WithOpacity(0.2f + (i % 5 * 0.1f)), RaycastTarget = false });
+        }
+    }
+
+    private static Sprite SleepFrame(ResourceRegistry resources) =>
+        resources.Load<SpriteAtlas>("Sprites/Player/PlayerAvatar1")?.GetSprite("avatar1_sleep_0")
+        ?? throw new InvalidOperationException("The leaderboard needs the first avatar's sleep frame.");
 
     private static void BuildList(Scene scene, RectTransform entity)
     {
