@@ -24,8 +24,6 @@ public sealed class RankItemEntity : Component
 
     private bool isSelf;
 
-    public bool IsSelf => isSelf;
-
     public Animator Animator =>
         SceneObject.GetComponent<Animator>() ?? throw new InvalidOperationException($"The figure \"{SceneObject.Name}\" has no animator.");
 
