@@ -147,6 +147,8 @@ public sealed class RankUIItem : Component
             entity.SetData(false);
             if (isPlayerRow && i == count - 1)
             {
+                // Drawn after its neighbours, so nothing covers the player's marker.
+                RankerPosList[i].Transform.SetAsLastSibling();
                 entity.SetData(true);
                 entity.SetAvatarAnim();
             }

@@ -1,3 +1,4 @@
+using Dreamballs.Platform.UI;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Online;
@@ -33,6 +34,9 @@ public sealed class RankScrollTests
         Assert.True(pressed != start, "the list did not start moving");
         Assert.Equal((target - start) / 0.2f, (midway - pressed) / 0.1f, MathF.Abs(target - start) * 0.02f);
         Assert.Equal(target, content.AnchoredPosition.Y, 0.01f);
+        var viewport = rank.View.RankScrollViewRoot!.Viewport.CanvasRect;
+        var mine = rank.View.CompRankUIItems[row].SceneObject.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.Equal(viewport.YMax, mine.YMax, 0.5f);
     }
 
     [Fact]

@@ -19,8 +19,11 @@ namespace Dreamballs.Content.Screens;
 internal static class RankLayout
 {
     public const int RowCount = 34;
-    public const float RowHeight = 330f;
+    public const float RowHeight = 366f;
     public const float FigureSize = 66f;
+
+    /// <summary>Space between two rows' backdrops.</summary>
+    public const float RowGap = 16f;
 
     private const int StarCount = 40;
     private const int FigureColumns = 10;
@@ -147,7 +150,7 @@ internal static class RankLayout
         content.AnchorMax = new Vector2(1f, 1f);
         content.SizeDelta = new Vector2(0f, 0f);
         content.AnchoredPosition = Vector2.Zero;
-        content.SceneObject.AddComponent(new VerticalLayoutGroup { Spacing = 16f, ControlChildWidth = true, Padding = new Padding(0f, 0f, 4f, 4f) });
+        content.SceneObject.AddComponent(new VerticalLayoutGroup { ControlChildWidth = true });
         content.SceneObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
         scrollView.SceneObject.AddComponent(new ScrollRect { Content = content, Viewport = viewport, Vertical = true, Horizontal = false });
 
@@ -163,7 +166,10 @@ internal static class RankLayout
         var row = UiNodes.Centred(string.Create(CultureInfo.InvariantCulture, $"RankItem{index}"), content.Transform, new Vector2(0.5f, 1f), new Vector2(0f, RowHeight));
         row.Pivot = new Vector2(0.5f, 1f);
 
+        // Rows touch, so the scroll target of row i is i row heights; the gap between them is inside each row.
         var bottom = UiNodes.Fill("Bottom", row.Transform);
+        bottom.OffsetMin = new Vector2(0f, RowGap / 2f);
+        bottom.OffsetMax = new Vector2(0f, -RowGap / 2f);
         for (var band = 0; band < BandTints.Length; band++)
         {
             var style = UiNodes.Fill(string.Create(CultureInfo.InvariantCulture, $"Style{band + 1}"), bottom.Transform);
@@ -174,8 +180,8 @@ internal static class RankLayout
         var rankTitle = UiNodes.Fill("RankTitle", row.Transform);
         rankTitle.Pivot = new Vector2(0.5f, 1f);
         rankTitle.AnchorMin = new Vector2(0f, 1f);
-        rankTitle.OffsetMin = new Vector2(0f, -96f);
-        rankTitle.OffsetMax = new Vector2(0f, -8f);
+        rankTitle.OffsetMin = new Vector2(0f, -104f);
+        rankTitle.OffsetMax = new Vector2(0f, -16f);
         var value = UiNodes.Centred("RankValue", rankTitle.Transform, new Vector2(0f, 0.5f), new Vector2(220f, 80f), new Vector2(150f, 0f));
         UiNodes.Text(value, "", 52f, UiNodes.Cream);
         var area = UiNodes.Centred("RankArea", rankTitle.Transform, new Vector2(0.5f, 0.5f), new Vector2(260f, 80f));
@@ -184,8 +190,8 @@ internal static class RankLayout
         UiNodes.Text(count, "", 46f, UiNodes.Cream);
 
         var group = UiNodes.Fill("RankerGroup", row.Transform);
-        group.OffsetMin = new Vector2(28f, 18f);
-        group.OffsetMax = new Vector2(-28f, -100f);
+        group.OffsetMin = new Vector2(28f, 26f);
+        group.OffsetMax = new Vector2(-28f, -128f);
         for (var p = 0; p < FigureColumns * FigureRows; p++)
         {
             var column = p % FigureColumns;
