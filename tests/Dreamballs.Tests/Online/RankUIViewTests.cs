@@ -123,6 +123,25 @@ public sealed class RankUIViewTests
     }
 
     [Fact]
+    public void A_rows_figure_places_are_shuffled_once_and_keep_that_order_on_later_showings_and_replies()
+    {
+        using var rank = new RankScreenFixture();
+        rank.AnswerWith(RankScreenFixture.FullList());
+        rank.Show();
+        var item = rank.View.CompRankUIItems[0];
+        var children = item.Transform.Find("RankerGroup")!.Children.Select(c => c.SceneObject.Name).Order(StringComparer.Ordinal).ToList();
+        var first = item.RankerPosList.Select(p => p.SceneObject.Name).ToList();
+
+        rank.Hide();
+        rank.Show();
+        rank.View.RefreshData();
+
+        Assert.Equal(children, first.Order(StringComparer.Ordinal));
+        Assert.NotEqual(Enumerable.Range(0, 30).Select(i => $"Pos{i}"), first);
+        Assert.Equal(first, item.RankerPosList.Select(p => p.SceneObject.Name));
+    }
+
+    [Fact]
     public void Opening_twice_on_the_same_reply_shows_the_same_total_and_hiding_removes_the_figures()
     {
         using var rank = new RankScreenFixture();
