@@ -2,6 +2,7 @@ using System.Globalization;
 using Dreamballs.Data;
 using Dreamballs.Online;
 using Dreamballs.Platform.Net;
+using Dreamballs.Screens;
 
 namespace Dreamballs.Core;
 
@@ -125,6 +126,8 @@ public sealed partial class GameMain
         {
             log.LogInfo(string.Format(CultureInfo.InvariantCulture, "排行榜数据 {0} : {1}", row.AreaNum, row.Area));
         }
+
+        UIManager.Instance.GetUIEntity(UIViewType.UT_RankUI).GetComponent<RankUIView>()!.RefreshData();
     }
 
     public void OnServerGetUserRank(Notification _notification) =>

@@ -1,5 +1,6 @@
 using Dreamballs.Core;
 using Dreamballs.Data.Screens;
+using Dreamballs.Online;
 using Dreamballs.Platform.Scenes;
 
 namespace Dreamballs.Screens;
@@ -21,7 +22,7 @@ public static class UIRegistry
         new(UIViewType.UT_ReviveUI, "ReviveUI", static () => new ReviveUIView()),
         new(UIViewType.UT_GameOverUI, "GameOverUI", null),
         new(UIViewType.UT_CultivateUI, "CultivateUI", static () => new CultivateUIView()),
-        new(UIViewType.UT_RankUI, "RankUI", null),
+        new(UIViewType.UT_RankUI, "RankUI", static () => new RankUIView()),
         new(UIViewType.UT_PopupUI, "PopupUI", static () => new PopupUIView()),
         new(UIViewType.UI_DressupUI, "DressupUI", static () => new DressupUIView()),
         new(UIViewType.UI_FadeMaskUI, "FadeMaskUI", static () => new FadeMaskUIView()),

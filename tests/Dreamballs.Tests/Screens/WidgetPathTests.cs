@@ -1,5 +1,6 @@
 using Dreamballs.Data.Screens;
 using Dreamballs.Platform.Rendering;
+using Dreamballs.Online;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens;
 using Dreamballs.Tests.Harness;
@@ -67,6 +68,23 @@ public sealed class WidgetPathTests
         { "GameUI", typeof(UIAdaptiveTool) },
         { "GuideUI/Entity/Mask", typeof(Button) },
         { "GuideUI/Entity/Veil", typeof(HollowOutTool) },
+        { "RankUI/Entity/BackBtn", typeof(Button) },
+        { "RankUI/Entity/MyRankBtn", typeof(Button) },
+        { "RankUI/Entity/TitleGroup/Tips/Text", typeof(Label) },
+        { "RankUI/Entity/ScrollView", typeof(ScrollRect) },
+        { "RankUI/Entity/ScrollView/Viewport/Content", typeof(RectTransform) },
+        { "RankUI/Entity/ScrollView/Viewport/Content/RankItem0", typeof(RankUIItem) },
+        { "RankUI/Entity/ScrollView/Viewport/Content/RankItem33", typeof(RankUIItem) },
+        { "RankUI/Entity/ScrollView/Viewport/Content/RankItem0/Bottom/Style5", typeof(Image) },
+        { "RankUI/Entity/ScrollView/Viewport/Content/RankItem0/RankTitle/RankValue", typeof(Label) },
+        { "RankUI/Entity/ScrollView/Viewport/Content/RankItem0/RankTitle/RankArea", typeof(Label) },
+        { "RankUI/Entity/ScrollView/Viewport/Content/RankItem0/RankTitle/InRankNum", typeof(Label) },
+        { "RankUI/Entity/ScrollView/Viewport/Content/RankItem0/RankerGroup/Pos29", typeof(RectTransform) },
+        { "RankUI/Entity/GetDataMask", typeof(RectTransform) },
+        { "RankUI/Entity/CurRankInfo", typeof(RectTransform) },
+        { "RankUI/Entity/CurRankInfo/Text", typeof(Label) },
+        { "RankUI/Entity/NoNetworkLabel", typeof(Label) },
+        { "RankUI", typeof(UIAdaptiveTool) },
     };
 
     [Fact]

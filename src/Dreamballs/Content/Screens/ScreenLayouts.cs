@@ -51,6 +51,9 @@ public static class ScreenLayouts
             case "GuideUI":
                 GuideLayout.Build(scene, screen);
                 break;
+            case "RankUI":
+                RankLayout.Build(scene, screen);
+                break;
         }
     }
 }

@@ -1,0 +1,208 @@
+using System.Globalization;
+using System.Numerics;
+using Dreamballs.Content.Animations;
+using Dreamballs.Online;
+using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Resources;
+using Dreamballs.Platform.Scenes;
+using Dreamballs.Platform.UI;
+using Dreamballs.Screens;
+
+namespace Dreamballs.Content.Screens;
+
+/// <summary>
+/// The leaderboard: a top bar (back, title, my-province), the total line, a vertical list of province
+/// rows and the player's own rank below it. The rows start hidden and appear as they receive data.
+/// Offline a sleepy notice takes the list's place. Everything fits the 886-unit canvas of a tall window;
+/// on tall screens the top bar moves down and the rank panel up, into the gaps left for them.
+/// </summary>
+internal static class RankLayout
+{
+    public const int RowCount = 34;
+    public const float RowHeight = 366f;
+    public const float FigureSize = 66f;
+
+    /// <summary>Space between two rows' backdrops.</summary>
+    public const float RowGap = 16f;
+
+    private const int StarCount = 40;
+    private const int FigureColumns = 10;
+    private const int FigureRows = 3;
+
+    private static readonly Color Night = Color.FromHex("#140E3A");
+    private static readonly Color Gold = Color.FromHex("#FFD36B");
+
+    /// <summary>Backdrop tints by rank band: gold, silver, bronze, violet, dim.</summary>
+    private static readonly Color[] BandTints =
+    [
+        Color.FromHex("#FFC94D"), Color.FromHex("#D3DCF0"), Color.FromHex("#E09A5E"), Color.FromHex("#9F84EE"), Color.FromHex("#54488F"),
+    ];
+
+    public static void Build(Scene scene, RectTransform screen)
+    {
+        var resources = scene.Resources;
+        screen.SceneObject.AddComponent(new Image { Color = Night });
+        BuildSky(screen);
+        var entity = UiNodes.Fill("Entity", screen.Transform);
+
+        var back = UiNodes.Centred("BackBtn", entity.Transform, new Vector2(0f, 1f), new Vector2(120f, 120f), new Vector2(96f, -100f));
+        var backFace = UiNodes.Picture(resources, back, "ui_icon_back", raycastTarget: true);
+        back.SceneObject.AddComponent(new Button { TargetGraphic = backFace });
+
+        var myRank = UiNodes.Centred("MyRankBtn", entity.Transform, new Vector2(1f, 1f), new Vector2(230f, 110f), new Vector2(-150f, -100f));
+        var myRankFace = UiNodes.Sliced(resources, myRank, "ui_button_gold", raycastTarget: true);
+        myRank.SceneObject.AddComponent(new Button { TargetGraphic = myRankFace });
+        UiNodes.Text(UiNodes.Fill("Text", myRank.Transform), "我的省份", 46f, UiNodes.Cream);
+
+        var titleGroup = UiNodes.Centred("TitleGroup", entity.Transform, new Vector2(0.5f, 1f), new Vector2(800f, 230f), new Vector2(0f, -175f));
+        var title = UiNodes.Centred("Title", titleGroup.Transform, new Vector2(0.5f, 1f), new Vector2(350f, 100f), new Vector2(0f, -40f));
+        UiNodes.Text(title, "省份排行榜", 66f, Gold);
+        var tips = UiNodes.Centred("Tips", titleGroup.Transform, new Vector2(0.5f, 0f), new Vector2(760f, 84f), new Vector2(0f, 52f));
+        UiNodes.Sliced(resources, tips, "ui_progress_bg").Color = Color.White.WithOpacity(0.85f);
+        UiNodes.Text(UiNodes.Fill("Text", tips.Transform), "", 42f, UiNodes.Cream);
+
+        BuildList(scene, entity);
+
+        var mask = UiNodes.Fill("GetDataMask", entity.Transform);
+        mask.SceneObject.AddComponent(new Image { Color = UiNodes.NightVeil, RaycastTarget = true });
+        mask.SceneObject.SetActive(false);
+
+        var info = UiNodes.Centred("CurRankInfo", entity.Transform, new Vector2(0.5f, 0f), new Vector2(800f, 130f), new Vector2(0f, 105f));
+        UiNodes.Sliced(resources, info, "ui_panel");
+        var infoText = UiNodes.Fill("Text", info.Transform);
+        infoText.OffsetMin = new Vector2(40f, 0f);
+        infoText.OffsetMax = new Vector2(-40f, 0f);
+        UiNodes.Text(infoText, "您还未上榜", 48f, Gold);
+
+        // A sleeper and its "zZz" stand where the list would be; the notice itself is the total line's.
+        var noNetwork = UiNodes.Centred("NoNetworkLabel", entity.Transform, new Vector2(0.5f, 0.5f), new Vector2(700f, 560f));
+        UiNodes.Text(noNetwork, "z Z z", 150f, UiNodes.Cream.WithOpacity(0.75f)).Alignment = TextAnchor.UpperCenter;
+        var sleeper = UiNodes.Centred("Sleeper", noNetwork.Transform, new Vector2(0.5f, 0f), new Vector2(420f, 420f), new Vector2(0f, 210f));
+        sleeper.SceneObject.AddComponent(new Image { Sprite = SleepFrame(resources), PreserveAspect = true, RaycastTarget = false });
+        noNetwork.SceneObject.SetActive(false);
+
+        var adaptive = screen.SceneObject.AddComponent(new UIAdaptiveTool());
+        adaptive.TopFitList.AddRange([back.SceneObject, myRank.SceneObject, titleGroup.SceneObject]);
+        adaptive.BottomFitList.Add(info.SceneObject);
+    }
+
+    /// <summary>
+    /// The figure cloned onto the rows: a golden halo behind the sleeper ("Outter"), the sleeping avatar
+    /// ("Avatar", driven by the animator) and the "我" bubble above it ("Tips").
+    /// </summary>
+    public static ObjectTemplate Figure(ResourceRegistry resources)
+    {
+        var controller = new Lazy<AnimatorController>(() => RankFigureAnimations.Build(resources));
+        return new ObjectTemplate("RoleEntity", () =>
+        {
+            var root = UiNodes.Root("RoleEntity", new Vector2(FigureSize, FigureSize));
+
+            var halo = UiNodes.Fill("Outter", root.Transform);
+            halo.OffsetMin = new Vector2(-10f, -6f);
+            halo.OffsetMax = new Vector2(10f, 6f);
+            var ring = UiNodes.Sliced(resources, halo, "ui_bubble");
+            ring.Color = Gold.WithOpacity(0.8f);
+            ring.Enabled = false;
+
+            var avatar = UiNodes.Fill(RankFigureAnimations.AvatarPath, root.Transform);
+            avatar.SceneObject.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
+
+            var tips = UiNodes.Centred("Tips", root.Transform, new Vector2(0.5f, 1f), new Vector2(76f, 58f), new Vector2(0f, 30f));
+            UiNodes.Sliced(resources, tips, "ui_bubble").Color = Gold;
+            UiNodes.Text(UiNodes.Fill("Text", tips.Transform), "我", 40f, UiNodes.Cream);
+            tips.SceneObject.SetActive(false);
+
+            root.SceneObject.AddComponent(new Animator { Controller = controller.Value });
+            root.SceneObject.AddComponent(new RankItemEntity { Tips = tips.SceneObject, Outter = ring });
+            return root.SceneObject;
+        });
+    }
+
+    /// <summary>Faint diamond-shaped stars over the night backdrop, at fixed places so every showing looks the same.</summary>
+    private static void BuildSky(RectTransform screen)
+    {
+        var sky = UiNodes.Fill("Sky", screen.Transform);
+        for (var i = 0; i < StarCount; i++)
+        {
+            var anchor = new Vector2(((i * 37) + 11) % 100 / 100f, ((i * 61) + 23) % 100 / 100f);
+            var size = 5f + (i % 4 * 2f);
+            var star = UiNodes.Centred(string.Create(CultureInfo.InvariantCulture, $"Star{i}"), sky.Transform, anchor, new Vector2(size, size));
+            star.Transform.LocalRotation = 45f;
+            star.SceneObject.AddComponent(new Image { Color = UiNodes.Cream.WithOpacity(0.2f + (i % 5 * 0.1f)), RaycastTarget = false });
+        }
+    }
+
+    private static Sprite SleepFrame(ResourceRegistry resources) =>
+        resources.Load<SpriteAtlas>("Sprites/Player/PlayerAvatar1")?.GetSprite("avatar1_sleep_0")
+        ?? throw new InvalidOperationException("The leaderboard needs the first avatar's sleep frame.");
+
+    private static void BuildList(Scene scene, RectTransform entity)
+    {
+        var scrollView = UiNodes.Fill("ScrollView", entity.Transform);
+        scrollView.OffsetMin = new Vector2(36f, 240f);
+        scrollView.OffsetMax = new Vector2(-36f, -400f);
+        var viewport = UiNodes.Fill("Viewport", scrollView.Transform);
+        viewport.SceneObject.AddComponent(new Image { Color = Color.Clear, RaycastTarget = true });
+
+        var content = UiNodes.Fill("Content", viewport.Transform);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.SizeDelta = new Vector2(0f, 0f);
+        content.AnchoredPosition = Vector2.Zero;
+        content.SceneObject.AddComponent(new VerticalLayoutGroup { ControlChildWidth = true });
+        content.SceneObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        scrollView.SceneObject.AddComponent(new ScrollRect { Content = content, Viewport = viewport, Vertical = true, Horizontal = false });
+
+        var figure = Figure(scene.Resources);
+        for (var i = 0; i < RowCount; i++)
+        {
+            BuildRow(scene.Resources, content, i, figure);
+        }
+    }
+
+    private static void BuildRow(ResourceRegistry resources, RectTransform content, int index, ObjectTemplate figure)
+    {
+        var row = UiNodes.Centred(string.Create(CultureInfo.InvariantCulture, $"RankItem{index}"), content.Transform, new Vector2(0.5f, 1f), new Vector2(0f, RowHeight));
+        row.Pivot = new Vector2(0.5f, 1f);
+
+        // Rows touch, so the scroll target of row i is i row heights; the gap between them is inside each row.
+        var bottom = UiNodes.Fill("Bottom", row.Transform);
+        bottom.OffsetMin = new Vector2(0f, RowGap / 2f);
+        bottom.OffsetMax = new Vector2(0f, -RowGap / 2f);
+        for (var band = 0; band < BandTints.Length; band++)
+        {
+            var style = UiNodes.Fill(string.Create(CultureInfo.InvariantCulture, $"Style{band + 1}"), bottom.Transform);
+            UiNodes.Sliced(resources, style, "ui_panel_light").Color = BandTints[band];
+            style.SceneObject.SetActive(band == BandTints.Length - 1);
+        }
+
+        var rankTitle = UiNodes.Fill("RankTitle", row.Transform);
+        rankTitle.Pivot = new Vector2(0.5f, 1f);
+        rankTitle.AnchorMin = new Vector2(0f, 1f);
+        rankTitle.OffsetMin = new Vector2(0f, -104f);
+        rankTitle.OffsetMax = new Vector2(0f, -16f);
+        var value = UiNodes.Centred("RankValue", rankTitle.Transform, new Vector2(0f, 0.5f), new Vector2(220f, 80f), new Vector2(150f, 0f));
+        UiNodes.Text(value, "", 52f, UiNodes.Cream);
+        var area = UiNodes.Centred("RankArea", rankTitle.Transform, new Vector2(0.5f, 0.5f), new Vector2(260f, 80f));
+        UiNodes.Text(area, "", 56f, UiNodes.Cream);
+        var count = UiNodes.Centred("InRankNum", rankTitle.Transform, new Vector2(1f, 0.5f), new Vector2(240f, 80f), new Vector2(-150f, 0f));
+        UiNodes.Text(count, "", 46f, UiNodes.Cream);
+
+        var group = UiNodes.Fill("RankerGroup", row.Transform);
+        group.OffsetMin = new Vector2(28f, 26f);
+        group.OffsetMax = new Vector2(-28f, -128f);
+        for (var p = 0; p < FigureColumns * FigureRows; p++)
+        {
+            var column = p % FigureColumns;
+            var line = p / FigureColumns;
+            // A small fixed stagger per place, so the sleepers do not stand in a strict grid.
+            var stagger = new Vector2(((column * 7) + (line * 3)) % 5 - 2, ((column * 3) + line) % 3 - 1) * new Vector2(5f, 9f);
+            var anchor = new Vector2((column + 0.5f) / FigureColumns, (line + 0.5f) / FigureRows);
+            UiNodes.Centred(string.Create(CultureInfo.InvariantCulture, $"Pos{p}"), group.Transform, anchor, new Vector2(FigureSize, FigureSize), stagger);
+        }
+
+        row.SceneObject.AddComponent(new RankUIItem { RoleEntity = figure });
+        row.SceneObject.SetActive(false);
+    }
+}
