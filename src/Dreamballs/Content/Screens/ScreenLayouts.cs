@@ -36,6 +36,9 @@ public static class ScreenLayouts
             case "FadeMaskUI":
                 FadeMaskLayout.Build(scene, screen);
                 break;
+            case "LevelupUI":
+                LevelupLayout.Build(scene, screen);
+                break;
         }
     }
 }
