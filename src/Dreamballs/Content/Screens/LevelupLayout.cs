@@ -45,10 +45,10 @@ internal static class LevelupLayout
 
     private static RectTransform Header(ResourceRegistry resources, RectTransform entity)
     {
-        var header = UiNodes.Centred("Header", entity.Transform, new Vector2(0.5f, 1f), new Vector2(600f, 220f), new Vector2(0f, -190f));
-        var title = UiNodes.Centred("Title", header.Transform, new Vector2(0.5f, 1f), new Vector2(600f, 110f), new Vector2(0f, -55f));
+        var header = UiNodes.Centred("Header", entity.Transform, new Vector2(0.5f, 1f), new Vector2(460f, 220f), new Vector2(0f, -190f));
+        var title = UiNodes.Centred("Title", header.Transform, new Vector2(0.5f, 1f), new Vector2(460f, 110f), new Vector2(0f, -55f));
         UiNodes.Text(title, "梦境商店", 88f, Gold);
-        var subtitle = UiNodes.Centred("Subtitle", header.Transform, new Vector2(0.5f, 0f), new Vector2(600f, 70f), new Vector2(0f, 45f));
+        var subtitle = UiNodes.Centred("Subtitle", header.Transform, new Vector2(0.5f, 0f), new Vector2(460f, 70f), new Vector2(0f, 45f));
         UiNodes.Text(subtitle, "选择一个能力", 46f, Lavender);
         return header;
     }
@@ -96,20 +96,23 @@ internal static class LevelupLayout
         AdBuy(resources, card);
     }
 
-    /// <summary>"MoneyBuy": the gold face ("Bottom") with the money icon and the price side by side, the button ("Mask") over it.</summary>
+    /// <summary>
+    /// "MoneyBuy": the gold face ("Bottom") with the money icon and the price, the button ("Mask") over it.
+    /// The price is placed by its own anchors rather than a layout group, which would undo its shake.
+    /// </summary>
     private static void MoneyBuy(ResourceRegistry resources, RectTransform card)
     {
         var root = UiNodes.Centred("MoneyBuy", card.Transform, new Vector2(1f, 0.5f), new Vector2(220f, 110f), new Vector2(-134f, 68f));
         var bottom = UiNodes.Fill("Bottom", root.Transform);
         var face = UiNodes.Sliced(resources, bottom, "ui_button_gold");
-        bottom.SceneObject.AddComponent(new HorizontalLayoutGroup { Spacing = 8f, ChildAlignment = TextAnchor.MiddleCenter, Padding = new Padding(16f, 16f, 0f, 8f) });
-        var icon = UiNodes.Centred("Icon", bottom.Transform, new Vector2(0.5f, 0.5f), new Vector2(64f, 64f));
+        var icon = UiNodes.Centred("Icon", bottom.Transform, new Vector2(0f, 0.5f), new Vector2(64f, 64f), new Vector2(56f, 4f));
         UiNodes.Picture(resources, icon, "ui_money");
-        var price = UiNodes.Centred("Text", bottom.Transform, new Vector2(0.5f, 0.5f), new Vector2(80f, 64f));
+        var price = UiNodes.Fill("Text", bottom.Transform);
+        price.OffsetMin = new Vector2(88f, 8f);
+        price.OffsetMax = new Vector2(-14f, 0f);
         var label = UiNodes.Text(price, "0", 50f, Color.Black);
         label.OutlineColor = null;
         label.WordWrap = false;
-        price.SceneObject.AddComponent(new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize, VerticalFit = FitMode.PreferredSize });
         Mask(root, face);
     }
 
