@@ -1,3 +1,4 @@
+using Dreamballs.Combat;
 using Dreamballs.Core;
 using Dreamballs.Data.Screens;
 using Dreamballs.Online;
@@ -18,7 +19,7 @@ public static class UIRegistry
         new(UIViewType.UT_GameUI, "GameUI", static () => new GameUIView()),
         new(UIViewType.UT_GuideUI, "GuideUI", static () => new GuideUIView()),
         new(UIViewType.UT_PauseUI, "PauseUI", static () => new PauseUIView()),
-        new(UIViewType.UT_LevelupUI, "LevelupUI", null),
+        new(UIViewType.UT_LevelupUI, "LevelupUI", static () => new LevelupUIView()),
         new(UIViewType.UT_ReviveUI, "ReviveUI", static () => new ReviveUIView()),
         new(UIViewType.UT_GameOverUI, "GameOverUI", null),
         new(UIViewType.UT_CultivateUI, "CultivateUI", static () => new CultivateUIView()),

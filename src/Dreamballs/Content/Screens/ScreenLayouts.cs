@@ -54,6 +54,9 @@ public static class ScreenLayouts
             case "RankUI":
                 RankLayout.Build(scene, screen);
                 break;
+            case "LevelupUI":
+                LevelupLayout.Build(scene, screen);
+                break;
         }
     }
 }
