@@ -23,6 +23,9 @@ internal sealed class ShopFixture : IDisposable
         Boot = new BootFixture(ads: ads);
         Boot.Build(game => game.IsOffLine = true);
         Boot.Harness.Step();
+
+        // A run always has the HUD up before the shop opens; the shop's closing redraws it.
+        UIManager.Instance.SetUIEntityAppear(UIViewType.UT_GameUI, true);
         var data = ClientDataManager.Instance;
         data.currentGameLevelID = 1;
         data._abilityBuyDict[GroupID] = new InGameBuyAbilityData { ID = GroupID, AbulityIDs = offer };

@@ -12,18 +12,18 @@ public sealed class TitleTests
 {
     private const string Buttons = "TitleUI/Entity/ButtonGroup/";
 
-    /// <summary>Each title button, the one screen it leaves shown, and that screen's back button (none for the HUD and the leaderboard, built elsewhere).</summary>
-    public static TheoryData<string, string, string?> Navigation => new()
+    /// <summary>Each title button, the screens it leaves shown, and the back button that returns (none for a run: the HUD raises the tutorial).</summary>
+    public static TheoryData<string, string[], string?> Navigation => new()
     {
-        { "StarGameBtn", "GameUI", null },
-        { "CultivateBtn", "CultivateUI", "CultivateUI/Entity/BackBtn" },
-        { "DressupBtn", "DressupUI", "DressupUI/Entity/BackBtn" },
-        { "RankBtn", "RankUI", null },
+        { "StarGameBtn", ["GameUI", "GuideUI"], null },
+        { "CultivateBtn", ["CultivateUI"], "CultivateUI/Entity/BackBtn" },
+        { "DressupBtn", ["DressupUI"], "DressupUI/Entity/BackBtn" },
+        { "RankBtn", ["RankUI"], "RankUI/Entity/BackBtn" },
     };
 
     [Theory]
     [MemberData(nameof(Navigation))]
-    public void Each_button_clicks_closes_every_screen_and_shows_its_own_and_its_back_button_returns_to_the_title(string button, string screen, string? back)
+    public void Each_button_clicks_closes_every_screen_and_shows_its_own_and_its_back_button_returns_to_the_title(string button, string[] screens, string? back)
     {
         using var menus = new MenuScreens();
         menus.ShowTitle();
@@ -31,7 +31,7 @@ public sealed class TitleTests
 
         menus.Tap(Buttons + button);
 
-        Assert.Equal([screen], menus.Shown);
+        Assert.Equal(screens, menus.Shown);
         Assert.Equal(1, menus.Clicks);
         if (back is not null)
         {
