@@ -18,7 +18,7 @@ public static class UIRegistry
         new(UIViewType.UT_PauseUI, "PauseUI", static () => new PauseUIView()),
         new(UIViewType.UT_LevelupUI, "LevelupUI", null),
         new(UIViewType.UT_ReviveUI, "ReviveUI", static () => new ReviveUIView()),
-        new(UIViewType.UT_GameOverUI, "GameOverUI", null),
+        new(UIViewType.UT_GameOverUI, "GameOverUI", static () => new GameOverUIView()),
         new(UIViewType.UT_CultivateUI, "CultivateUI", null),
         new(UIViewType.UT_RankUI, "RankUI", null),
         new(UIViewType.UT_PopupUI, "PopupUI", static () => new PopupUIView()),

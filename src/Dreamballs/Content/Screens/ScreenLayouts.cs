@@ -36,6 +36,15 @@ public static class ScreenLayouts
             case "FadeMaskUI":
                 FadeMaskLayout.Build(scene, screen);
                 break;
+            case "PauseUI":
+                PauseLayout.Build(scene, screen);
+                break;
+            case "ReviveUI":
+                ReviveLayout.Build(scene, screen);
+                break;
+            case "GameOverUI":
+                GameOverLayout.Build(scene, screen);
+                break;
         }
     }
 }
