@@ -21,7 +21,7 @@ internal static class GameOverLayout
     /// <summary>Height of the track's line inside its group; the avatar stands on it, the rewards hang below.</summary>
     private const float TrackThickness = 36f;
 
-    private static readonly Color PageVeil = Color.FromHex("#0B0824E6");
+    private static readonly Color PageVeil = Color.FromHex("#0B0824F2");
 
     public static void Build(Scene scene, RectTransform screen)
     {
@@ -30,15 +30,15 @@ internal static class GameOverLayout
         var entity = UiNodes.Fill("Entity", screen.Transform);
         entity.SceneObject.AddComponent(new Image { Color = PageVeil });
 
-        var title = UiNodes.Centred("Title", entity.Transform, new Vector2(0.5f, 1f), new Vector2(800f, 130f), new Vector2(0f, -150f));
+        var title = UiNodes.Centred("Title", entity.Transform, new Vector2(0.5f, 1f), new Vector2(800f, 130f), new Vector2(0f, -140f));
         UiNodes.Text(title, "本局评价", 88f, RunEndNodes.Gold);
-        Evaluate(resources, entity);
+        var evaluate = Evaluate(resources, entity);
         Progress(resources, entity);
         var reward = RunEndNodes.AdButton(resources, entity, "GotRewardBtn", "双倍奖励", new Vector2(0.5f, 0f), new Vector2(600f, 150f), new Vector2(0f, 330f), 64f);
         var quit = RunEndNodes.Button(resources, entity, "QuitBtn", "返回", "ui_button_violet", new Vector2(0.5f, 0f), new Vector2(400f, 120f), new Vector2(0f, 170f), 56f);
 
         var tool = screen.SceneObject.AddComponent(new UIAdaptiveTool());
-        tool.TopFitList.Add(title.SceneObject);
+        tool.TopFitList.AddRange([title.SceneObject, evaluate.SceneObject]);
         tool.BottomFitList.AddRange([reward.SceneObject, quit.SceneObject, hint.SceneObject]);
     }
 
@@ -68,21 +68,21 @@ internal static class GameOverLayout
         UiNodes.Text(sub, subline, 46f, UiNodes.Cream);
     }
 
-    private static void Evaluate(ResourceRegistry resources, RectTransform entity)
+    private static RectTransform Evaluate(ResourceRegistry resources, RectTransform entity)
     {
-        var evaluate = UiNodes.Centred("Evaluate", entity.Transform, new Vector2(0.5f, 1f), new Vector2(820f, 400f), new Vector2(0f, -440f));
+        var evaluate = UiNodes.Centred("Evaluate", entity.Transform, new Vector2(0.5f, 1f), new Vector2(820f, 360f), new Vector2(0f, -440f));
         UiNodes.Sliced(resources, evaluate, "ui_panel");
-        var caption = UiNodes.Centred("Caption", evaluate.Transform, new Vector2(0.5f, 1f), new Vector2(600f, 80f), new Vector2(0f, -70f));
+        var caption = UiNodes.Centred("Caption", evaluate.Transform, new Vector2(0.5f, 1f), new Vector2(600f, 80f), new Vector2(0f, -64f));
         UiNodes.Text(caption, "梦境点评", 50f, RunEndNodes.Gold);
         var remark = UiNodes.Fill("Remark", evaluate.Transform);
         remark.OffsetMin = new Vector2(44f, 44f);
-        remark.OffsetMax = new Vector2(-44f, -120f);
+        remark.OffsetMax = new Vector2(-44f, -110f);
         UiNodes.Sliced(resources, remark, "ui_panel_light");
         var text = UiNodes.Fill("Text", remark.Transform);
         text.OffsetMin = new Vector2(30f, 16f);
         text.OffsetMax = new Vector2(-30f, -16f);
-        var label = UiNodes.Text(text, "", 48f, UiNodes.DeepViolet);
-        label.OutlineColor = null;
+        UiNodes.Text(text, "", 48f, UiNodes.DeepViolet).OutlineColor = null;
+        return evaluate;
     }
 
     /// <summary>The track group spans the canvas width, so anchored x along it is canvas x.</summary>
@@ -92,10 +92,8 @@ internal static class GameOverLayout
         group.AnchorMin = new Vector2(0f, 0.5f);
         group.AnchorMax = new Vector2(1f, 0.5f);
         group.SizeDelta = new Vector2(0f, 520f);
-        group.AnchoredPosition = new Vector2(0f, -40f);
+        group.AnchoredPosition = new Vector2(0f, -80f);
 
-        var caption = UiNodes.Centred("Caption", group.Transform, new Vector2(0.5f, 1f), new Vector2(600f, 70f), new Vector2(0f, -10f));
-        UiNodes.Text(caption, "梦境里程", 50f, RunEndNodes.Gold);
         var track = UiNodes.Fill("Track", group.Transform);
         track.AnchorMin = new Vector2(0f, 0.5f);
         track.AnchorMax = new Vector2(1f, 0.5f);
@@ -142,7 +140,7 @@ internal static class GameOverLayout
     /// <summary>The running avatar, feet on the track at its start, its distance label riding above its head.</summary>
     private static void Role(ResourceRegistry resources, RectTransform group)
     {
-        var role = StandingOnTrack(group, "Role", new Vector2(0f, 0.5f), new Vector2(220f, 220f), GameOverUIView.TrackStartX);
+        var role = StandingOnTrack(group, "Role", new Vector2(0f, 0.5f), new Vector2(170f, 170f), GameOverUIView.TrackStartX);
         var anim = UiNodes.Fill("AnimGroup", role.Transform);
         anim.SceneObject.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
         anim.SceneObject.AddComponent(new Animator { Controller = WinController(resources) });

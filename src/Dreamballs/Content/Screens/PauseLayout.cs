@@ -22,7 +22,10 @@ internal static class PauseLayout
     private static readonly Vector2 ButtonSize = new(520f, 130f);
 
     private const int SlotColumns = 5;
-    private const float SlotSpacing = 20f;
+    private const float SlotSpacing = 16f;
+
+    /// <summary>Slots a little smaller than the HUD's icons, so five fit the panel with their counts.</summary>
+    private const float SlotSize = 120f;
 
     public static void Build(Scene scene, RectTransform screen)
     {
@@ -73,8 +76,8 @@ internal static class PauseLayout
     /// <summary>The scroll view with its grid of pre-placed slots, each an owned-ability icon.</summary>
     private static void AbilitySlots(ResourceRegistry resources, RectTransform entity)
     {
-        var gridWidth = (SlotColumns * ScreenTemplates.AbilityIconSize) + ((SlotColumns - 1) * SlotSpacing);
-        var view = UiNodes.Centred("ScrollView", entity.Transform, new Vector2(0.5f, 1f), new Vector2(gridWidth + 40f, 340f), new Vector2(0f, -815f));
+        var gridWidth = (SlotColumns * SlotSize) + ((SlotColumns - 1) * SlotSpacing);
+        var view = UiNodes.Centred("ScrollView", entity.Transform, new Vector2(0.5f, 1f), new Vector2(gridWidth + 70f, 320f), new Vector2(0f, -815f));
         UiNodes.Sliced(resources, view, "ui_panel_light", raycastTarget: true).Color = UiNodes.DeepViolet.WithOpacity(0.55f);
         var viewport = UiNodes.Fill("Viewport", view.Transform);
         viewport.OffsetMin = new Vector2(20f, 20f);
@@ -82,11 +85,11 @@ internal static class PauseLayout
         var content = UiNodes.Fill("Content", viewport.Transform);
         content.SceneObject.AddComponent(new GridLayoutGroup
         {
-            CellSize = new Vector2(ScreenTemplates.AbilityIconSize),
+            CellSize = new Vector2(SlotSize),
             Spacing = new Vector2(SlotSpacing),
             Constraint = GridConstraint.FixedColumnCount,
             ConstraintCount = SlotColumns,
-            Padding = new Padding(0, 16, 0, 0),
+            Padding = new Padding(10, 0, 16, 0),
         });
         for (var i = 0; i < SlotCount; i++)
         {

@@ -26,7 +26,7 @@ internal static class ReviveLayout
         UiNodes.Text(hint, "看一段视频，满血继续做梦", 50f, UiNodes.Cream);
 
         var countdown = UiNodes.Centred("CountDown", entity.Transform, new Vector2(0.5f, 0.5f), new Vector2(360f, 360f), new Vector2(0f, 60f));
-        UiNodes.Sliced(resources, countdown, "ui_frame").Color = RunEndNodes.Gold;
+        UiNodes.Sliced(resources, countdown, "ui_frame");
         var seconds = UiNodes.Fill("CountDownText", countdown.Transform);
         UiNodes.Text(seconds, "30", 200f, UiNodes.Cream);
 

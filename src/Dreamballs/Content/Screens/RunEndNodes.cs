@@ -25,8 +25,9 @@ internal static class RunEndNodes
     {
         var button = Button(resources, parent, name, caption, "ui_button_gold", anchor, size, offset, fontSize);
         var text = button.Transform.Find("Text")!.SceneObject.GetComponent<RectTransform>()!;
-        text.OffsetMin = new Vector2(size.Y * 0.9f, 0f);
-        var badge = UiNodes.Centred("AdIcon", button.Transform, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.8f, size.Y * 0.8f), new Vector2(size.Y * 0.6f, 4f));
+        text.OffsetMin = new Vector2(size.Y * 0.8f, 0f);
+        text.OffsetMax = new Vector2(-size.Y * 0.25f, 0f);
+        var badge = UiNodes.Centred("AdIcon", button.Transform, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.7f, size.Y * 0.7f), new Vector2(size.Y * 0.55f, 4f));
         UiNodes.Picture(resources, badge, "ui_icon_ad");
         return button;
     }
