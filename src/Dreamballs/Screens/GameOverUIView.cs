@@ -43,7 +43,6 @@ public sealed class GameOverUIView : UIViewBase
 
     private const string CanvasPath = "UI/Canvas";
 
-
     /// <summary>The rank page, "RankEntity".</summary>
     public SceneObject? RankRoot;
 

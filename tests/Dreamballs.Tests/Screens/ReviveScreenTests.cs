@@ -170,14 +170,18 @@ public sealed class ReviveScreenTests
     }
 
     [Fact]
-    public void The_run_reset_can_show_the_revive_button_before_the_screen_was_ever_shown()
+    public void The_run_reset_can_set_the_revive_and_reward_buttons_before_either_screen_was_ever_shown()
     {
         using var run = new RunEndFixture();
 
         run.Revive.SetReviveBtnState(false);
+        run.GameOver.SetGetRewardBtnState(false);
         run.Revive.SetReviveBtnState(true);
         run.LoseLastLife();
+        RunEndFlow.ShowGameOver();
 
-        Assert.True(run.Revive.ReviveBtn!.SceneObject.ActiveInHierarchy);
+        Assert.True(run.Revive.ReviveBtn!.SceneObject.ActiveSelf);
+        Assert.False(run.GameOver.GotRewardBtn!.SceneObject.ActiveSelf);
+        Assert.Equal(2, run.GameOver.RewardTwo!.CurDressupData?.ID);
     }
 }

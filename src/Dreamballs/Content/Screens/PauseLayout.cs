@@ -82,7 +82,11 @@ internal static class PauseLayout
         var viewport = UiNodes.Fill("Viewport", view.Transform);
         viewport.OffsetMin = new Vector2(20f, 20f);
         viewport.OffsetMax = new Vector2(-20f, -20f);
+        // The content hangs from the viewport's top and grows downwards with its rows, so more slots scroll.
         var content = UiNodes.Fill("Content", viewport.Transform);
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SceneObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
         content.SceneObject.AddComponent(new GridLayoutGroup
         {
             CellSize = new Vector2(SlotSize),
