@@ -5,7 +5,7 @@ import json
 import pathlib
 import sys
 
-from dreamart import atlas, backdrops, balls, characters, cosmetics, fx, icons, logo, ui
+from dreamart import atlas, backdrops, balls, characters, cosmetics, fx, icons, logo, runend, ui
 from dreamart.output import save_png
 
 FRAME_PIVOT = {"pivot": [0.5, 0.03]}
@@ -53,6 +53,7 @@ def main():
     cells, meta = ui.all_sprites()
     atlas.shelf_sheet(sprites / "UI/UI.png", cells, 1024, meta)
     save_png(logo.logo(), sprites / "UI/logo.png")
+    atlas.shelf_sheet(sprites / "UI/RunEnd.png", runend.all_sprites(), 512)
     atlas.shelf_sheet(sprites / "Effects/Effects.png", fx.all_sprites(), 1024)
     print("interface, logo and effects: Sprites/UI, Sprites/Effects")
 

@@ -1,13 +1,153 @@
+using Dreamballs.Core;
+using Dreamballs.Data;
+using Dreamballs.Platform.UI;
+
 namespace Dreamballs.Screens;
 
-/// <summary>The pause screen. Its behaviour is being built; the HUD already calls these members.</summary>
+/// <summary>
+/// The pause screen: resumes or abandons the run, switches music and sound effects, and lists the
+/// abilities owned in this run on the slots its layout places. Every button clicks first.
+/// </summary>
 public sealed class PauseUIView : UIViewBase
 {
-    public void ShowData()
+    private const string SlotsPath = "Entity/ScrollView/Viewport/Content";
+
+    /// <summary>At "Entity/ResumeBtn".</summary>
+    public Button? ResumeBtn;
+
+    /// <summary>At "Entity/QuitBtn".</summary>
+    public Button? QuitBtn;
+
+    /// <summary>Shown while music is on, at "Entity/Option/BGMOption/BGMOpenBtn".</summary>
+    public Button? BgmOpenBtn;
+
+    /// <summary>Shown while music is off, at "Entity/Option/BGMOption/BGMCloseBtn".</summary>
+    public Button? BgmCloseBtn;
+
+    /// <summary>Shown while sound effects are on, at "Entity/Option/AudioOption/AudioOpenBtn".</summary>
+    public Button? AuidoOpenBtn;
+
+    /// <summary>Shown while sound effects are off, at "Entity/Option/AudioOption/AudioCloseBtn".</summary>
+    public Button? AuidoCloseBtn;
+
+    /// <summary>At "Entity/ScrollView".</summary>
+    public ScrollRect? AbilityScrollRect;
+
+    /// <summary>The layout's slots in child order; their number is fixed by the layout.</summary>
+    public readonly List<GameUIAbilityItem> AbilityIconList = [];
+
+    /// <summary>Refreshes the owned-ability slots; the HUD calls it right after showing the screen.</summary>
+    public void ShowData() => ShowAbilityList();
+
+    /// <summary>Slot i shows owned ability i; slots past the owned list hide, and abilities past the slots are not shown.</summary>
+    public void ShowAbilityList()
     {
+        var owned = ClientDataManager.Instance.GetOwnAbilityList();
+        for (var i = 0; i < AbilityIconList.Count; i++)
+        {
+            var slot = AbilityIconList[i];
+            if (i >= owned.Count)
+            {
+                slot.SceneObject.SetActive(false);
+                continue;
+            }
+
+            slot.SceneObject.SetActive(true);
+            slot.SetData(owned[i].ID);
+        }
+    }
+
+    public void OnResumeBC()
+    {
+        Click();
+        PlayState.Resume();
+        UIManager.Instance.SetUIEntityAppear(UIViewType.UT_PauseUI, false);
+    }
+
+    /// <summary>Abandons the run: the game-over screen settles it, then play ends.</summary>
+    public void OnQuitBC()
+    {
+        Click();
+        UIManager.Instance.SetUIEntityAppear(UIViewType.UT_PauseUI, false);
+        RunEndFlow.ShowGameOver();
+    }
+
+    /// <summary>Music off.</summary>
+    public void OnBgmOpenBC()
+    {
+        Click();
+        GlobalManager.Instance.IsBgm = false;
+        ShowBgmSwitch();
+    }
+
+    /// <summary>Music on again: the current background music restarts.</summary>
+    public void OnBgmCloseBC()
+    {
+        Click();
+        GlobalManager.Instance.IsBgm = true;
+        ShowBgmSwitch();
+    }
+
+    /// <summary>Sound effects off; the click comes first, so this one is still heard.</summary>
+    public void OnAuidoOpenBC()
+    {
+        Click();
+        GlobalManager.Instance.IsAudio = false;
+        ShowAudioSwitch();
+    }
+
+    /// <summary>Sound effects on; silent, since the click comes before the switch.</summary>
+    public void OnAuidoCloseBC()
+    {
+        Click();
+        GlobalManager.Instance.IsAudio = true;
+        ShowAudioSwitch();
     }
 
     protected override void BindWidgets()
     {
+        ResumeBtn = Widget<Button>("Entity/ResumeBtn");
+        QuitBtn = Widget<Button>("Entity/QuitBtn");
+        BgmOpenBtn = Widget<Button>("Entity/Option/BGMOption/BGMOpenBtn");
+        BgmCloseBtn = Widget<Button>("Entity/Option/BGMOption/BGMCloseBtn");
+        AuidoOpenBtn = Widget<Button>("Entity/Option/AudioOption/AudioOpenBtn");
+        AuidoCloseBtn = Widget<Button>("Entity/Option/AudioOption/AudioCloseBtn");
+        AbilityScrollRect = Widget<ScrollRect>("Entity/ScrollView");
+        var slots = Transform.Find(SlotsPath)
+            ?? throw new InvalidOperationException($"{nameof(PauseUIView)} needs the ability slots at \"{SceneObject.Name}/{SlotsPath}\".");
+        foreach (var child in slots.Children)
+        {
+            AbilityIconList.Add(child.SceneObject.GetComponent<GameUIAbilityItem>()
+                ?? throw new InvalidOperationException($"The pause screen's slot \"{child.SceneObject.Name}\" has no {nameof(GameUIAbilityItem)}."));
+        }
+    }
+
+    /// <summary>Wires the six buttons; the switches' looks follow the switches, which start on.</summary>
+    protected override void WireButtons()
+    {
+        ResumeBtn!.OnClick.AddListener(OnResumeBC);
+        QuitBtn!.OnClick.AddListener(OnQuitBC);
+        BgmOpenBtn!.OnClick.AddListener(OnBgmOpenBC);
+        BgmCloseBtn!.OnClick.AddListener(OnBgmCloseBC);
+        AuidoOpenBtn!.OnClick.AddListener(OnAuidoOpenBC);
+        AuidoCloseBtn!.OnClick.AddListener(OnAuidoCloseBC);
+        ShowBgmSwitch();
+        ShowAudioSwitch();
+    }
+
+    private static void Click() => AudioManager.Instance.PlaySoundEffect(SoundEffectName.NormalBtnClickAudio);
+
+    private void ShowBgmSwitch()
+    {
+        var on = GlobalManager.Instance.IsBgm;
+        BgmOpenBtn!.SceneObject.SetActive(on);
+        BgmCloseBtn!.SceneObject.SetActive(!on);
+    }
+
+    private void ShowAudioSwitch()
+    {
+        var on = GlobalManager.Instance.IsAudio;
+        AuidoOpenBtn!.SceneObject.SetActive(on);
+        AuidoCloseBtn!.SceneObject.SetActive(!on);
     }
 }

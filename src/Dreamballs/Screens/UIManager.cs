@@ -25,10 +25,7 @@ public sealed class UIManager : Singleton<UIManager>
 
         foreach (var row in UIRegistry.Rows)
         {
-            if (row.View is not null)
-            {
-                dUIEntityDict[row.Type].AddComponent(row.View());
-            }
+            dUIEntityDict[row.Type].AddComponent(row.View());
         }
     }
 

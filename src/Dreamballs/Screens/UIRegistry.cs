@@ -7,8 +7,8 @@ using Dreamballs.Platform.Scenes;
 namespace Dreamballs.Screens;
 
 /// <summary>One screen of the registry: its identifier, its child name under the canvas and the view it gets.</summary>
-/// <param name="View">Makes the screen's view component; null while that screen's view is not built yet.</param>
-public sealed record UIRegistryRow(UIViewType Type, string ChildName, Func<Component>? View);
+/// <param name="View">Makes the screen's view component.</param>
+public sealed record UIRegistryRow(UIViewType Type, string ChildName, Func<Component> View);
 
 /// <summary>The fixed table of screens the screen manager registers, in registration order.</summary>
 public static class UIRegistry
@@ -21,7 +21,7 @@ public static class UIRegistry
         new(UIViewType.UT_PauseUI, "PauseUI", static () => new PauseUIView()),
         new(UIViewType.UT_LevelupUI, "LevelupUI", static () => new LevelupUIView()),
         new(UIViewType.UT_ReviveUI, "ReviveUI", static () => new ReviveUIView()),
-        new(UIViewType.UT_GameOverUI, "GameOverUI", null),
+        new(UIViewType.UT_GameOverUI, "GameOverUI", static () => new GameOverUIView()),
         new(UIViewType.UT_CultivateUI, "CultivateUI", static () => new CultivateUIView()),
         new(UIViewType.UT_RankUI, "RankUI", static () => new RankUIView()),
         new(UIViewType.UT_PopupUI, "PopupUI", static () => new PopupUIView()),

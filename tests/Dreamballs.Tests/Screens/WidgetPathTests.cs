@@ -1,6 +1,7 @@
 using Dreamballs.Data.Screens;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Online;
+using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens;
 using Dreamballs.Tests.Harness;
@@ -120,6 +121,32 @@ public sealed class WidgetPathTests
         { "LevelupUI/Entity/AbilityGroup/AbilityItem3/AdBuy/Bottom", typeof(Image) },
         { "LevelupUI/Entity/AbilityGroup/AbilityItem3/AdBuy/Bottom/Text", typeof(Label) },
         { "LevelupUI/Entity/AbilityGroup/AbilityItem3/AdBuy/Mask", typeof(Button) },
+        { "PauseUI/Entity/ResumeBtn", typeof(Button) },
+        { "PauseUI/Entity/QuitBtn", typeof(Button) },
+        { "PauseUI/Entity/Option/BGMOption/BGMOpenBtn", typeof(Button) },
+        { "PauseUI/Entity/Option/BGMOption/BGMCloseBtn", typeof(Button) },
+        { "PauseUI/Entity/Option/AudioOption/AudioOpenBtn", typeof(Button) },
+        { "PauseUI/Entity/Option/AudioOption/AudioCloseBtn", typeof(Button) },
+        { "PauseUI/Entity/ScrollView", typeof(ScrollRect) },
+        { "PauseUI/Entity/ScrollView/Viewport/Content/AbilityIcon", typeof(GameUIAbilityItem) },
+        { "ReviveUI/Entity/ReviveBtn", typeof(Button) },
+        { "ReviveUI/Entity/QuitBtn", typeof(Button) },
+        { "ReviveUI/Entity/CountDown/CountDownText", typeof(Label) },
+        { "GameOverUI/RankEntity/MaskBtn", typeof(Button) },
+        { "GameOverUI/RankEntity/TitleGroup/InRankText", typeof(Label) },
+        { "GameOverUI/RankEntity/TitleGroup/NoRankText", typeof(Label) },
+        { "GameOverUI/Entity/GotRewardBtn", typeof(Button) },
+        { "GameOverUI/Entity/QuitBtn", typeof(Button) },
+        { "GameOverUI/Entity/Evaluate/Remark/Text", typeof(Label) },
+        { "GameOverUI/Entity/ProgressGroup/RefreshBottom/ExpirationText", typeof(Label) },
+        { "GameOverUI/Entity/ProgressGroup/Role/AnimGroup", typeof(Animator) },
+        { "GameOverUI/Entity/ProgressGroup/Role/Text", typeof(Label) },
+        { "GameOverUI/Entity/ProgressGroup/RewardOne", typeof(CanvasGroup) },
+        { "GameOverUI/Entity/ProgressGroup/RewardOne/Text", typeof(Label) },
+        { "GameOverUI/Entity/ProgressGroup/RewardTwo", typeof(CanvasGroup) },
+        { "GameOverUI/Entity/ProgressGroup/RewardTwo/Text", typeof(Label) },
+        { "GameOverUI/Entity/ProgressGroup/Point1", typeof(RectTransform) },
+        { "GameOverUI/Entity/ProgressGroup/Point2", typeof(RectTransform) },
     };
 
     [Fact]

@@ -57,6 +57,15 @@ public static class ScreenLayouts
             case "LevelupUI":
                 LevelupLayout.Build(scene, screen);
                 break;
+            case "PauseUI":
+                PauseLayout.Build(scene, screen);
+                break;
+            case "ReviveUI":
+                ReviveLayout.Build(scene, screen);
+                break;
+            case "GameOverUI":
+                GameOverLayout.Build(scene, screen);
+                break;
         }
     }
 }

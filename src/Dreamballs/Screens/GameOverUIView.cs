@@ -1,0 +1,317 @@
+using System.Globalization;
+using Dreamballs.Bridges.Ads;
+using Dreamballs.Core;
+using Dreamballs.Data;
+using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Scenes;
+using Dreamballs.Platform.Tweens;
+using Dreamballs.Platform.UI;
+using Dreamballs.Stage;
+
+namespace Dreamballs.Screens;
+
+/// <summary>
+/// The game-over screen that closes every run. Its rank page tells whether the run counts for the
+/// leaderboard; a touch turns to the evaluation page, where the worn avatar runs along the distance
+/// track to the collected meters and earns the two distance rewards it passes. The distance reward of
+/// the run can be doubled once by watching a rewarded video; quitting resets the run and shows the title.
+/// </summary>
+public sealed class GameOverUIView : UIViewBase
+{
+    public const string BulletRewardText = "获得子弹奖励！";
+    public const string AvatarRewardText = "获得角色奖励！";
+    public const string DoubleRewardText = "成功获得双倍距离奖励！";
+
+    /// <summary>Opacity of a reward icon already owned.</summary>
+    public const float OwnedRewardAlpha = 0.3f;
+
+    /// <summary>Seconds the avatar runs along the track.</summary>
+    public const float RunSeconds = 1f;
+
+    /// <summary>Meters that span the canvas width on the track.</summary>
+    public const float TrackMeters = 1000f;
+
+    /// <summary>Closest the avatar stands to the track's start and to the canvas's right edge.</summary>
+    public const float TrackStartX = 100f;
+
+    public const float TrackEndMargin = 50f;
+
+    /// <summary>Both distance rewards are the cosmetics with this id: a bullet and an avatar.</summary>
+    public const int RewardCosmeticID = 2;
+
+    private const string DressupIconPrefix = "Sprites/Dressup/";
+
+    private const string CanvasPath = "UI/Canvas";
+
+    /// <summary>The rank page, "RankEntity".</summary>
+    public SceneObject? RankRoot;
+
+    /// <summary>Covers the rank page, "RankEntity/MaskBtn".</summary>
+    public Button? RankRootBtn;
+
+    public Label? InRankText;
+
+    public Label? NoRankText;
+
+    /// <summary>The evaluation page, "Entity".</summary>
+    public SceneObject? EvaluateRoot;
+
+    /// <summary>Doubles the distance reward, "Entity/GotRewardBtn".</summary>
+    public Button? GotRewardBtn;
+
+    public Button? QuitBtn;
+
+    public Label? RemarkText;
+
+    /// <summary>Part of the layout; nothing writes it.</summary>
+    public Label? ExpirationText;
+
+    /// <summary>The running avatar, "Entity/ProgressGroup/Role".</summary>
+    public RectTransform? RoleNode;
+
+    public Animator? RoleAnim;
+
+    public Label? RoleDistanceText;
+
+    /// <summary>The bullet reward.</summary>
+    public PassGameRewardItem? RewardOne;
+
+    /// <summary>The avatar reward.</summary>
+    public PassGameRewardItem? RewardTwo;
+
+    /// <summary>Start of the track.</summary>
+    public RectTransform? Point1;
+
+    /// <summary>End marker of the track.</summary>
+    public RectTransform? Point2;
+
+    /// <summary>This run's distance reward in meters; doubled by the video.</summary>
+    public int mReawrdMeter;
+
+    /// <summary>Settles the run and shows the rank page; called right after the screen is shown.</summary>
+    public void ShowSettlement()
+    {
+        RankRoot!.SetActive(true);
+        EvaluateRoot!.SetActive(false);
+        mReawrdMeter = Util.GetEvluateData()?.RewardMeter ?? 0;
+        GlobalManager.Instance.GameSettlement();
+        RefreshRankPage();
+        RefreshMeterDistance();
+        SetRemarkText(Util.GetEvluateData()?.Content ?? Util.NoEvaluateRemark);
+    }
+
+    /// <summary>The headline: in the rank from the stage that counts as passing the game.</summary>
+    public void RefreshRankPage()
+    {
+        var inRank = ClientDataManager.Instance.GAMESTAGE >= GlobalManager.Instance.PassGameStageByLevelNum;
+        InRankText!.SceneObject.SetActive(inRank);
+        NoRankText!.SceneObject.SetActive(!inRank);
+    }
+
+    /// <summary>The avatar's label: the saved total and this run's reward.</summary>
+    public void RefreshMeterDistance()
+    {
+        Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "刷新双倍奖励{0}", mReawrdMeter));
+        RoleDistanceText!.Text = string.Format(CultureInfo.InvariantCulture, "{0}(+{1})米", ClientDataManager.Instance.GetPlayerSaveData().CurMeterDistance, mReawrdMeter);
+    }
+
+    /// <summary>Turns to the evaluation page and runs the worn avatar to the saved total; rewards passed are granted when it arrives.</summary>
+    public void OnRankRootBtn()
+    {
+        Click();
+        RankRoot!.SetActive(false);
+        EvaluateRoot!.SetActive(true);
+        var data = ClientDataManager.Instance;
+        var player = data.GetPlayerSaveData();
+        if (data.GetAvatarSOData(player.CurPutOnAvatarID) is { } worn)
+        {
+            RoleAnim!.Play(worn.WinAnim, 1f);
+        }
+
+        ShowRewardState(RewardOne!, player.OwnBulletIDs);
+        ShowRewardState(RewardTwo!, player.OwnAvatarIDs);
+        var x = GetRunRoleMoveDistance(player.CurMeterDistance);
+        RoleNode!.AnchorPosXTo(x, RunSeconds).OnComplete(GrantPassedRewards);
+    }
+
+    /// <summary>
+    /// Anchored x on the track of <paramref name="_distance"/> meters: <see cref="TrackMeters"/> span the
+    /// canvas width, never nearer than <see cref="TrackStartX"/> to the start or <see cref="TrackEndMargin"/> to the right edge.
+    /// </summary>
+    public float GetRunRoleMoveDistance(float _distance)
+    {
+        var canvas = Engine.Scene.Find(CanvasPath)?.GetComponent<RectTransform>()
+            ?? throw new InvalidOperationException($"The distance track needs the canvas \"{CanvasPath}\".");
+        var width = canvas.Rect.Width;
+        var x = width / TrackMeters * _distance;
+        if (x < TrackStartX)
+        {
+            x = TrackStartX;
+        }
+
+        if (x >= width - TrackEndMargin)
+        {
+            x = width - TrackEndMargin;
+        }
+
+        return x;
+    }
+
+    /// <summary>Asks for a rewarded video whose completion doubles this run's distance reward.</summary>
+    public void OnGotRewardBC()
+    {
+        Click();
+        GlobalManager.Instance.AdMessageTypeName = MessageType.AdOverGetDoubleMeterDistance;
+        AdManager.Instance.LoadExpressRewardAd();
+    }
+
+    public void OnAdOverGetDoubleMeterDistance(Notification _event) => GetDoubleMeterDistance();
+
+    /// <summary>The reward is added once more to the saved total; the label refreshes when the popup closes. Once per run.</summary>
+    public void GetDoubleMeterDistance()
+    {
+        var reward = mReawrdMeter;
+        mReawrdMeter = 2 * reward;
+        Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "双倍奖励生效{0}", mReawrdMeter));
+        ClientDataManager.Instance.SetPlayerMeterDistance(reward, true);
+        Popup().SetPopupData(DoubleRewardText, RefreshMeterDistance);
+        SetGetRewardBtnState(false);
+    }
+
+    /// <summary>Back to the title: music stops, the run's coins are saved, the stage flow ends and the run is reset; the avatar goes back to the start.</summary>
+    public void OnQuitBC()
+    {
+        Click();
+        AudioManager.Instance.StopMusic();
+        var data = ClientDataManager.Instance;
+        data.SaveGameCoin(data.CurGameUseData.GameCoin, true);
+        var ui = UIManager.Instance;
+        ui.CloseAllUIEntity();
+        ui.SetUIEntityAppear(UIViewType.UT_TitleUI, true);
+        var controller = EntityManager.Instance.GetEntity<GameLevelController>(ClientDataDefine.GameLevelControlName)
+            ?? throw new InvalidOperationException($"Leaving the game-over screen needs the stage controller registered as \"{ClientDataDefine.GameLevelControlName}\".");
+        controller.EndGameFlow();
+        GlobalManager.Instance.RefreshGameData(false);
+        mReawrdMeter = 0;
+        ResetRole();
+    }
+
+    /// <summary>The rank page's touch followed by the label's refresh.</summary>
+    public void DirectOnClickRankHandle()
+    {
+        OnRankRootBtn();
+        RefreshMeterDistance();
+    }
+
+    /// <summary>Runs the avatar from the start to <paramref name="_meter"/> meters, without rewards: a layout check.</summary>
+    public void TestRoleMove(float _meter)
+    {
+        ResetRole();
+        RoleNode!.AnchorPosXTo(GetRunRoleMoveDistance(_meter), RunSeconds);
+    }
+
+    /// <summary>Shows or hides the doubling button; also called by the run reset before the screen was ever shown.</summary>
+    public void SetGetRewardBtnState(bool isShow)
+    {
+        if (GotRewardBtn is null)
+        {
+            BindWidgets();
+        }
+
+        GotRewardBtn!.SceneObject.SetActive(isShow);
+    }
+
+    public void SetRemarkText(string content) => RemarkText!.Text = content;
+
+    protected override void BindWidgets()
+    {
+        RankRoot = Widget<RectTransform>("RankEntity").SceneObject;
+        RankRootBtn = Widget<Button>("RankEntity/MaskBtn");
+        InRankText = Widget<Label>("RankEntity/TitleGroup/InRankText");
+        NoRankText = Widget<Label>("RankEntity/TitleGroup/NoRankText");
+        EvaluateRoot = Widget<RectTransform>("Entity").SceneObject;
+        GotRewardBtn = Widget<Button>("Entity/GotRewardBtn");
+        QuitBtn = Widget<Button>("Entity/QuitBtn");
+        RemarkText = Widget<Label>("Entity/Evaluate/Remark/Text");
+        ExpirationText = Widget<Label>("Entity/ProgressGroup/RefreshBottom/ExpirationText");
+        RoleNode = Widget<RectTransform>("Entity/ProgressGroup/Role");
+        RoleAnim = Widget<Animator>("Entity/ProgressGroup/Role/AnimGroup");
+        RoleDistanceText = Widget<Label>("Entity/ProgressGroup/Role/Text");
+        RewardOne = new PassGameRewardItem(Widget<RectTransform>("Entity/ProgressGroup/RewardOne").Transform);
+        RewardTwo = new PassGameRewardItem(Widget<RectTransform>("Entity/ProgressGroup/RewardTwo").Transform);
+        Point1 = Widget<RectTransform>("Entity/ProgressGroup/Point1");
+        Point2 = Widget<RectTransform>("Entity/ProgressGroup/Point2");
+    }
+
+    /// <summary>Wires the buttons and the video's message, opens on the rank page, and ties the two rewards to their cosmetics.</summary>
+    protected override void WireButtons()
+    {
+        RankRootBtn!.OnClick.AddListener(OnRankRootBtn);
+        GotRewardBtn!.OnClick.AddListener(OnGotRewardBC);
+        QuitBtn!.OnClick.AddListener(OnQuitBC);
+        MessageManager.Instance.AddListener(MessageType.AdOverGetDoubleMeterDistance, OnAdOverGetDoubleMeterDistance);
+        RankRoot!.SetActive(true);
+        EvaluateRoot!.SetActive(false);
+        var data = ClientDataManager.Instance;
+        BindReward(RewardOne!, data.GetBulletSOData(RewardCosmeticID));
+        BindReward(RewardTwo!, data.GetAvatarSOData(RewardCosmeticID));
+    }
+
+    private static void Click() => AudioManager.Instance.PlaySoundEffect(SoundEffectName.NormalBtnClickAudio);
+
+    private static PopupUIView Popup() => UIManager.Instance.GetUIEntity(UIViewType.UT_PopupUI).GetComponent<PopupUIView>()!;
+
+    private static void BindReward(PassGameRewardItem item, DressupData? cosmetic)
+    {
+        item.CurDressupData = cosmetic;
+        if (cosmetic is not null)
+        {
+            item.SetIcon(Engine.Scene.Resources.Load<Sprite>(DressupIconPrefix + cosmetic.Icon));
+        }
+    }
+
+    private static void ShowRewardState(PassGameRewardItem item, List<int> owned)
+    {
+        if (item.CurDressupData is not { } cosmetic)
+        {
+            return;
+        }
+
+        if (owned.Contains(cosmetic.ID))
+        {
+            item.SetAlpah(OwnedRewardAlpha);
+            item.SetDisText("已得");
+        }
+        else
+        {
+            item.SetDisText(string.Format(CultureInfo.InvariantCulture, "{0}米", cosmetic.RewardOnMeters));
+        }
+    }
+
+    /// <summary>At the end of the run along the track: each reward whose threshold the saved total reaches and that is not owned yet.</summary>
+    private void GrantPassedRewards()
+    {
+        var data = ClientDataManager.Instance;
+        var player = data.GetPlayerSaveData();
+        Grant(RewardOne!, player.CurMeterDistance, player.OwnBulletIDs, BulletRewardText);
+        Grant(RewardTwo!, player.CurMeterDistance, player.OwnAvatarIDs, AvatarRewardText);
+    }
+
+    private static void Grant(PassGameRewardItem item, int meters, List<int> owned, string text)
+    {
+        if (item.CurDressupData is not { } cosmetic || meters < cosmetic.RewardOnMeters || owned.Contains(cosmetic.ID))
+        {
+            return;
+        }
+
+        ClientDataManager.Instance.AddPlayerDressupID(cosmetic.TopType, cosmetic.ID);
+        Popup().SetPopupData(text, null);
+    }
+
+    /// <summary>The avatar back at the start; a run along the track still going is dropped, its rewards wait for the next one.</summary>
+    private void ResetRole()
+    {
+        Scene.Tweens.Kill(RoleNode!);
+        RoleNode!.Transform.Position = Point1!.Transform.Position;
+    }
+}
