@@ -1,5 +1,4 @@
 using Dreamballs.Data.Screens;
-using Dreamballs.Platform.Rendering;
 using Dreamballs.Online;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.UI;
