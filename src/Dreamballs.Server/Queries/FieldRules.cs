@@ -78,9 +78,9 @@ public static partial class FieldRules
         _ => throw new BadQueryException($"{name} must be 0 or 1"),
     };
 
-    [GeneratedRegex("^[0-9a-f]{32}$")]
+    [GeneratedRegex(@"^[0-9a-f]{32}\z")]
     private static partial Regex AccountPattern();
 
-    [GeneratedRegex("^PassGame=([^&]*)&Highest=([^&]*)$")]
+    [GeneratedRegex(@"^PassGame=([^&]*)&Highest=([^&]*)\z")]
     private static partial Regex FinishGamePattern();
 }

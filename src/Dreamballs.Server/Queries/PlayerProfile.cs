@@ -25,6 +25,6 @@ public sealed partial record PlayerProfile(string Text, string Name, long Bullet
             FieldRules.Count(match.Groups[4].Value, "MD"));
     }
 
-    [GeneratedRegex(@"^NAM\.(.*)&BUL\.([0-9]*)&AVT\.([0-9]*)\$MD\.([0-9]*)$", RegexOptions.Singleline)]
+    [GeneratedRegex(@"^NAM\.(.*)&BUL\.([0-9]*)&AVT\.([0-9]*)\$MD\.([0-9]*)\z", RegexOptions.Singleline)]
     private static partial Regex Pattern();
 }

@@ -26,6 +26,8 @@ public sealed class ValidationTests : IAsyncLifetime
     [InlineData("Tavrokillcount?account=0123456789abcdef0123456789abcdef0&killcount=1&", "account must be 32 lowercase hexadecimal characters")]
     [InlineData("Tavrokillcount?account=01234567-89ab-cdef-0123-456789abcdef&killcount=1&", "account must be 32 lowercase hexadecimal characters")]
     [InlineData("Tavrokillcount?account=0123456789abcdef0123456789abcdeg&killcount=1&", "account must be 32 lowercase hexadecimal characters")]
+    [InlineData("Tavrokillcount?account=ACCOUNT%0A&killcount=1&", "account must be 32 lowercase hexadecimal characters")]
+    [InlineData("Tavrofinishgamecount?account=ACCOUNT&finishgamecount=PassGame=3&Highest=1%0A&", "Highest must be a decimal number from 0 to 2147483647")]
     [InlineData("Tavrokillcount?account=ACCOUNT&account=ACCOUNT&killcount=1&", "account must be 32 lowercase hexadecimal characters")]
     [InlineData("Tavrokillcount?account=ACCOUNT&", "missing parameter killcount")]
     [InlineData("Tavrokillcount?account=ACCOUNT&killcount=&", "killcount must be a decimal number from 0 to 2147483647")]
