@@ -17,6 +17,15 @@ fail_step() {
 ensure_display || echo "window smoke tests will be skipped" >&2
 # The smoke test that resizes and destroys the window from outside drives it with xdotool.
 install_tool xdotool xdotool || echo "no xdotool: the outside-window smoke test will be skipped" >&2
+# The server tests run their PostgreSQL cases on a temporary server from the Debian package.
+if ! ls /usr/lib/postgresql/*/bin/initdb >/dev/null 2>&1; then
+  if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+    echo "installing postgresql" >&2
+    apt-get update -qq >/dev/null 2>&1 || true
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq postgresql >/dev/null 2>&1 || true
+  fi
+  ls /usr/lib/postgresql/*/bin/initdb >/dev/null 2>&1 || echo "no PostgreSQL: the server's PostgreSQL tests will be skipped" >&2
+fi
 
 if ! dotnet build Dreamballs.slnx -c Release --nologo -v quiet -clp:ErrorsOnly; then
   fail_step "build"

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Net;
-using System.Net.Sockets;
 
 namespace Dreamballs.Server;
 
@@ -74,8 +73,10 @@ public static class ServerCommand
             app = await ServerApp.BuildAsync(settings, files, $"http://{hostText}:{port}");
             await app.StartAsync();
         }
-        catch (Exception e) when (e is IOException or ArgumentException or InvalidOperationException or SocketException or System.Data.Common.DbException)
+        catch (Exception e)
         {
+            // A busy port, an unreachable database, an unwritable file or a malformed settings file:
+            // one line for the operator instead of a stack trace.
             Console.Error.WriteLine($"the server could not start: {e.Message}");
             return 1;
         }
