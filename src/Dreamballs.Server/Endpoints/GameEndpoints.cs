@@ -15,8 +15,8 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled)
 {
     public const string Recorded = "ok";
 
-    /// <summary>The most nicknames one province reply lists.</summary>
-    public const int NicknameLimit = 30;
+    /// <summary>The most players one province reply lists.</summary>
+    public const int PlayerListLimit = 30;
 
     public IReadOnlyList<GameEndpoint> All =>
     [
@@ -31,7 +31,7 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled)
         new("TavroFisrstLogin", ["account"], FirstLoginAsync),
         new("TavroGetAllRankCount", ["account"], AllRanksAsync),
         new("TavroGetUserRank", ["account"], UserRankAsync),
-        new("TavroGetRankNickName", ["location"], NicknamesAsync),
+        new("TavroGetRankNickName", ["location"], PassedPlayersAsync),
         new("TavroAddTestPlayer", ["account", "playerName", "location", "PassGame"], AddTestPlayerAsync)
         {
             DisabledReason = testPlayersEnabled ? null : "test players are switched off on this server",
@@ -105,12 +105,14 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled)
         return await store.FindProvinceAsync(account) ?? request.Province;
     }
 
-    // One nickname a line: a nickname may hold "&" but never a control character.
-    private async Task<string> NicknamesAsync(GameRequest request)
+    // The players of a province who passed the game, each as the "playerName" text its client last sent
+    // (the name with the worn bullet and avatar and the distance), one a line: such a text may hold "&"
+    // but never a control character.
+    private async Task<string> PassedPlayersAsync(GameRequest request)
     {
         var province = FieldRules.Text(request.Fields, "location", FieldRules.MaxNameLength);
-        var names = await store.PassedNicknamesAsync(province, NicknameLimit);
-        return string.Concat(names.Select(name => name + "\n"));
+        var players = await store.PassedPlayersAsync(province, PlayerListLimit);
+        return string.Concat(players.Select(player => player + "\n"));
     }
 
     private async Task<string> AddTestPlayerAsync(GameRequest request)

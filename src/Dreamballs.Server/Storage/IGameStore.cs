@@ -19,8 +19,8 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>Accounts that passed the game, counted by province.</summary>
     Task<IReadOnlyList<ProvinceCount>> CountPassedAsync();
 
-    /// <summary>Nicknames of accounts of a province that passed the game, farthest distance first.</summary>
-    Task<IReadOnlyList<string>> PassedNicknamesAsync(string province, int limit);
+    /// <summary>The player-data texts of accounts of a province that passed the game, farthest distance first.</summary>
+    Task<IReadOnlyList<string>> PassedPlayersAsync(string province, int limit);
 
     Task<AccountRecord?> FindAccountAsync(string account);
 }

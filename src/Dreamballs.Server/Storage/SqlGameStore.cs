@@ -115,22 +115,22 @@ public abstract class SqlGameStore : IGameStore
         return counts;
     });
 
-    public Task<IReadOnlyList<string>> PassedNicknamesAsync(string province, int limit) => ReadAsync<IReadOnlyList<string>>(async connection =>
+    public Task<IReadOnlyList<string>> PassedPlayersAsync(string province, int limit) => ReadAsync<IReadOnlyList<string>>(async connection =>
     {
-        var names = new List<string>();
+        var players = new List<string>();
         await using var command = Command(
             connection,
             null,
-            "SELECT nickname FROM accounts WHERE passed = 1 AND province = @province AND nickname IS NOT NULL AND nickname <> '' " +
+            "SELECT player_data FROM accounts WHERE passed = 1 AND province = @province AND player_data IS NOT NULL AND player_data <> '' " +
             "ORDER BY meter_distance DESC, created_at, account LIMIT @limit",
             ("province", province),
             ("limit", (long)limit));
         await using var reader = await command.ExecuteReaderAsync();
         while (await reader.ReadAsync())
         {
-            names.Add(reader.GetString(0));
+            players.Add(reader.GetString(0));
         }
-        return names;
+        return players;
     });
 
     public Task<AccountRecord?> FindAccountAsync(string account) => ReadAsync(async connection =>

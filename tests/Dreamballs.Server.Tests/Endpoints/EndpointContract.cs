@@ -163,19 +163,20 @@ public abstract class EndpointContract : IAsyncLifetime
     }
 
     [SkippableFact]
-    public async Task Nicknames_of_a_province_list_passed_players_farthest_first_thirty_at_most()
+    public async Task Players_of_a_province_list_those_who_passed_farthest_first_thirty_at_most()
     {
         for (var i = 0; i < 32; i++)
         {
             var account = TestAccounts.New();
-            await OkAsync($"TavrosavePlayerName?account={account}&playerName=NAM.p{i}&BUL.1&AVT.1$MD.{i * 10}&");
+            await OkAsync($"TavrosavePlayerName?account={account}&playerName=NAM.&BUL.{i}&AVT.1$MD.{i * 10}&");
             if (i != 31)
             {
                 await OkAsync($"TavroGetPassGame?account={account}&PassGame=1&");
             }
         }
-        var names = (await OkAsync("TavroGetRankNickName?location=北京&")).Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(Enumerable.Range(1, 30).Reverse().Select(i => "p" + i), names);
+        await OkAsync($"TavroGetPassGame?account={TestAccounts.New()}&PassGame=1&");
+        var players = (await OkAsync("TavroGetRankNickName?location=北京&")).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(Enumerable.Range(1, 30).Reverse().Select(i => $"NAM.&BUL.{i}&AVT.1$MD.{i * 10}"), players);
         Assert.Equal("", await OkAsync("TavroGetRankNickName?location=上海&"));
     }
 
