@@ -44,7 +44,7 @@ for project in tests/*/*.Tests.csproj; do
   echo "== $name"
   dotnet test "$project" -c Release --no-build --nologo -v quiet --logger "console;verbosity=minimal" >"$log" 2>&1 || true
   grep -E -A4 '^\s+(Failed|Skipped) ' "$log" | grep -vE '^\s+at ' || true
-  grep -E 'Passed!|Failed!|error' "$log" || true
+  grep -E 'Passed!|Failed!|error|tests skipped:' "$log" || true
   summary="$(grep -E '(Passed|Failed)!\s+- Failed:' "$log" | tail -n 1)"
   if [ -z "$summary" ]; then
     fail_step "$name did not report results"

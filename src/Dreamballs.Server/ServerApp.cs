@@ -46,7 +46,8 @@ public static class ServerApp
             await store.DisposeAsync();
             throw;
         }
-        builder.Services.AddSingleton(store);
+        // Made by a factory so the container disposes it, which drains the SQLite writer on shutdown.
+        builder.Services.AddSingleton(_ => store);
         builder.Services.AddSingleton(provinces);
         builder.Services.AddRateLimiter(limiter =>
         {

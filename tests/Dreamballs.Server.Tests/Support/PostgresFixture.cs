@@ -1,7 +1,10 @@
+using Xunit.Abstractions;
+using Xunit.Sdk;
+
 namespace Dreamballs.Server.Tests.Support;
 
 /// <summary>One temporary PostgreSQL server for the whole run, or the reason there is none.</summary>
-public sealed class PostgresFixture : IAsyncLifetime
+public sealed class PostgresFixture(IMessageSink sink) : IAsyncLifetime
 {
     private int _databases;
 
@@ -9,7 +12,15 @@ public sealed class PostgresFixture : IAsyncLifetime
 
     public string? SkipReason { get; private set; }
 
-    public async Task InitializeAsync() => (Server, SkipReason) = await TemporaryPostgres.TryStartAsync();
+    public async Task InitializeAsync()
+    {
+        (Server, SkipReason) = await TemporaryPostgres.TryStartAsync();
+        if (SkipReason is not null)
+        {
+            // Diagnostic messages are switched on (xunit.runner.json), so the run's output says why.
+            sink.OnMessage(new DiagnosticMessage("PostgreSQL tests skipped: " + SkipReason));
+        }
+    }
 
     /// <summary>A fresh, empty database on the running server.</summary>
     public Task<string> NewDatabaseAsync() => Server!.CreateDatabaseAsync("test_" + Interlocked.Increment(ref _databases));
