@@ -46,7 +46,6 @@ public static class ServerApp
             await store.DisposeAsync();
             throw;
         }
-        // Made by a factory so the container disposes it, which drains the SQLite writer on shutdown.
         builder.Services.AddSingleton(_ => store);
         builder.Services.AddSingleton(provinces);
         builder.Services.AddRateLimiter(limiter =>
@@ -56,7 +55,7 @@ public static class ServerApp
                 new ValueTask(context.HttpContext.Response.WriteAsync("too many requests from this address, try again later", cancellation));
             limiter.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(context =>
                 RateLimitPartition.GetTokenBucketLimiter(
-                    context.Connection.RemoteIpAddress?.ToString() ?? "",
+                    ClientAddress.RateLimitKey(context.Connection.RemoteIpAddress),
                     _ => new TokenBucketRateLimiterOptions
                     {
                         TokenLimit = settings.Burst,
@@ -71,7 +70,9 @@ public static class ServerApp
         app.UseRateLimiter();
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Dreamballs.Server");
         log.LogInformation("storage: {Storage}", Describe(settings));
-        foreach (var endpoint in new GameEndpoints(store, settings.TestPlayers).All)
+        // Taken from the container, which then disposes it on shutdown (draining the SQLite writer).
+        var stored = app.Services.GetRequiredService<IGameStore>();
+        foreach (var endpoint in new GameEndpoints(stored, settings.TestPlayers).All)
         {
             app.MapGet("/" + endpoint.Name, (HttpContext context) => ServeAsync(context, endpoint, provinces, settings, log));
         }

@@ -4,12 +4,28 @@ using Dreamballs.Server.Tests.Support;
 
 namespace Dreamballs.Server.Tests.Endpoints;
 
-/// <summary>A server killed in the middle of a load keeps every write it had answered.</summary>
-public sealed class CrashTests : IDisposable
+/// <summary>What the SQLite file goes through when the server stops, or is killed under load.</summary>
+public sealed class SqliteLifecycleTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("dreamballs-server-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public async Task A_stopped_server_has_written_everything_back_and_closed_the_file()
+    {
+        var database = Path.Combine(_folder, "server.db");
+        var account = TestAccounts.New();
+        var server = await RunningServer.StartAsync("--Server:Sqlite=" + database);
+        await server.GetAsync($"Tavrokillcount?account={account}&killcount=7&");
+        await server.GetAsync($"TavroGetUserRank?account={account}&");
+        await server.DisposeAsync();
+
+        // The journal is folded back and removed only once every connection is closed.
+        Assert.Equal(["server.db"], Directory.GetFiles(_folder).Select(Path.GetFileName));
+        await using var store = new SqliteGameStore(database);
+        Assert.Equal(7, (await store.FindAccountAsync(account))!.KillCount);
+    }
 
     [Fact]
     public async Task Every_answered_write_is_there_after_a_kill_and_restart()
