@@ -33,6 +33,10 @@ public abstract class SqlGameStore : IGameStore
         await LockSchemaAsync(connection, transaction);
         await ExecuteAsync(connection, transaction, $"CREATE TABLE IF NOT EXISTS schema_version (version {IntegerType} NOT NULL)");
         var current = await ScalarAsync(connection, transaction, "SELECT MAX(version) FROM schema_version") is long version ? version : 0;
+        if (current > Schema.Versions.Count)
+        {
+            throw new InvalidOperationException($"the database has schema version {current}, newer than this server's {Schema.Versions.Count}");
+        }
         for (var v = (int)current; v < Schema.Versions.Count; v++)
         {
             cancellationToken.ThrowIfCancellationRequested();

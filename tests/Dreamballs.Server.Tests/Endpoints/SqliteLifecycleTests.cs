@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Dreamballs.Server.Storage;
 using Dreamballs.Server.Tests.Support;
+using Microsoft.Data.Sqlite;
 
 namespace Dreamballs.Server.Tests.Endpoints;
 
@@ -25,6 +26,22 @@ public sealed class SqliteLifecycleTests : IDisposable
         Assert.Equal(["server.db"], Directory.GetFiles(_folder).Select(Path.GetFileName));
         await using var store = new SqliteGameStore(database);
         Assert.Equal(7, (await store.FindAccountAsync(account))!.KillCount);
+    }
+
+    [Fact]
+    public async Task A_database_from_a_newer_server_is_left_alone()
+    {
+        var database = Path.Combine(_folder, "server.db");
+        await (await RunningServer.StartAsync("--Server:Sqlite=" + database)).DisposeAsync();
+        await using (var connection = new SqliteConnection($"Data Source={database};Pooling=False"))
+        {
+            await connection.OpenAsync();
+            await using var command = connection.CreateCommand();
+            command.CommandText = "INSERT INTO schema_version (version) VALUES (99)";
+            await command.ExecuteNonQueryAsync();
+        }
+        var error = await Assert.ThrowsAsync<InvalidOperationException>(() => RunningServer.StartAsync("--Server:Sqlite=" + database));
+        Assert.Equal("the database has schema version 99, newer than this server's 1", error.Message);
     }
 
     [Fact]
