@@ -35,6 +35,7 @@ public static class ServerApp
         });
 
         var settings = builder.Configuration.GetSection("Server").Get<ServerSettings>() ?? new ServerSettings();
+        settings.Validate();
         var provinces = ProvinceDirectory.From(builder.Configuration.GetSection("Provinces").Get<ProvinceSettings>() ?? new ProvinceSettings());
         IGameStore store = settings.Postgres.Length > 0 ? new PostgresGameStore(settings.Postgres) : new SqliteGameStore(settings.Sqlite);
         try
@@ -47,12 +48,14 @@ public static class ServerApp
             throw;
         }
         builder.Services.AddSingleton(_ => store);
-        builder.Services.AddSingleton(provinces);
         builder.Services.AddRateLimiter(limiter =>
         {
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
             limiter.OnRejected = (context, cancellation) =>
-                new ValueTask(context.HttpContext.Response.WriteAsync("too many requests from this address, try again later", cancellation));
+            {
+                context.HttpContext.Response.ContentType = TextPlain;
+                return new ValueTask(context.HttpContext.Response.WriteAsync("too many requests from this address, try again later", cancellation));
+            };
             limiter.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(context =>
                 RateLimitPartition.GetTokenBucketLimiter(
                     ClientAddress.RateLimitKey(context.Connection.RemoteIpAddress),

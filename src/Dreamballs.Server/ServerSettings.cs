@@ -20,4 +20,16 @@ public sealed class ServerSettings
 
     /// <summary>Whether "TavroAddTestPlayer" may add accounts.</summary>
     public bool TestPlayers { get; set; }
+
+    /// <summary>Refuses limits the server could not work with, naming the setting.</summary>
+    public void Validate()
+    {
+        foreach (var (name, value) in new[] { ("Server:PermitsPerSecond", PermitsPerSecond), ("Server:Burst", Burst), ("Server:MaxQueryLength", MaxQueryLength) })
+        {
+            if (value < 1)
+            {
+                throw new ArgumentException($"{name} must be at least 1, is {value}");
+            }
+        }
+    }
 }
