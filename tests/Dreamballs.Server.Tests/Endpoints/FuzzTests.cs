@@ -92,7 +92,9 @@ public sealed class FuzzTests : IAsyncLifetime
                 parameters[target] = (parameters[target].Name, [(byte)'~', .. noise]);
                 break;
             case "long":
-                parameters[target] = (parameters[target].Name, Encoding.ASCII.GetBytes(new string(random.Next(2) == 0 ? '9' : 'a', random.Next(3000, 9000))));
+                // Past the server's query limit but within the request line Kestrel reads whole, so the
+                // reply is never cut off by a reset over unread bytes.
+                parameters[target] = (parameters[target].Name, Encoding.ASCII.GetBytes(new string(random.Next(2) == 0 ? '9' : 'a', random.Next(2100, 3800))));
                 break;
             case "missing":
                 parameters.RemoveAt(target);

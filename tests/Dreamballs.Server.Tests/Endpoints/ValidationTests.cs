@@ -85,11 +85,15 @@ public sealed class ValidationTests : IAsyncLifetime
         var folder = Path.Combine(_folder, "limited");
         await using var server = await RunningServer.StartAsync(
             "--Server:Sqlite=" + Path.Combine(folder, "server.db"), "--Server:Burst=5", "--Server:PermitsPerSecond=1");
-        var statuses = new List<int>();
-        for (var i = 0; i < 7; i++)
+        var replies = new List<(int Status, string Text)>();
+        for (var i = 0; i < 15; i++)
         {
-            statuses.Add((await server.GetAsync("TavroGetSystemTime?")).Status);
+            replies.Add(await server.GetAsync("TavroGetSystemTime?"));
         }
-        Assert.Equal([200, 200, 200, 200, 200, 429, 429], statuses);
+        Assert.All(replies.Take(5), reply => Assert.Equal(200, reply.Status));
+        // One permit a second comes back, so one more request may pass while these run.
+        var refused = replies.Skip(5).Where(reply => reply.Status == 429).ToList();
+        Assert.InRange(refused.Count, 9, 10);
+        Assert.Equal("too many requests from this address, try again later", refused[0].Text);
     }
 }
