@@ -17,6 +17,15 @@ fail_step() {
 ensure_display || echo "window smoke tests will be skipped" >&2
 # The smoke test that resizes and destroys the window from outside drives it with xdotool.
 install_tool xdotool xdotool || echo "no xdotool: the outside-window smoke test will be skipped" >&2
+# The server tests run their PostgreSQL cases on a temporary server from the Debian package.
+if ! ls /usr/lib/postgresql/*/bin/initdb >/dev/null 2>&1; then
+  if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+    echo "installing postgresql" >&2
+    apt-get update -qq >/dev/null 2>&1 || true
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq postgresql >/dev/null 2>&1 || true
+  fi
+  ls /usr/lib/postgresql/*/bin/initdb >/dev/null 2>&1 || echo "no PostgreSQL: the server's PostgreSQL tests will be skipped" >&2
+fi
 
 if ! dotnet build Dreamballs.slnx -c Release --nologo -v quiet -clp:ErrorsOnly; then
   fail_step "build"
@@ -35,7 +44,7 @@ for project in tests/*/*.Tests.csproj; do
   echo "== $name"
   dotnet test "$project" -c Release --no-build --nologo -v quiet --logger "console;verbosity=minimal" >"$log" 2>&1 || true
   grep -E -A4 '^\s+(Failed|Skipped) ' "$log" | grep -vE '^\s+at ' || true
-  grep -E 'Passed!|Failed!|error' "$log" || true
+  grep -E 'Passed!|Failed!|error|tests skipped:' "$log" || true
   summary="$(grep -E '(Passed|Failed)!\s+- Failed:' "$log" | tail -n 1)"
   if [ -z "$summary" ]; then
     fail_step "$name did not report results"

@@ -1,6 +1,7 @@
 using Dreamballs.Bench.Field;
 using Dreamballs.Bench.FontAtlas;
 using Dreamballs.Bench.Physics;
+using Dreamballs.Bench.Server;
 using Dreamballs.Bench.Startup;
 
 // Runs one named benchmark: `dotnet run -c Release --project bench/Dreamballs.Bench -- <name> [options]`.
@@ -9,6 +10,7 @@ var benchmarks = new SortedDictionary<string, Func<string[], int>>(StringCompare
     ["field"] = FieldBenchmark.Run,
     ["fontatlas"] = GlyphAddBenchmark.Run,
     ["physics"] = PhysicsBenchmark.Run,
+    ["server"] = ServerBenchmark.Run,
     ["startup"] = StartupBenchmark.Run,
 };
 

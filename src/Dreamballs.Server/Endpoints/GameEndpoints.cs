@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Text;
+using Dreamballs.Server.Provinces;
+using Dreamballs.Server.Queries;
+using Dreamballs.Server.Storage;
+
+namespace Dreamballs.Server.Endpoints;
+
+/// <summary>
+/// The fourteen endpoints the game calls, with the replies it parses: the registration count, the time
+/// in seconds, the province, and the leaderboard "Area:Number&amp;…&amp;". The endpoints that only record
+/// statistics answer <see cref="Recorded"/>.
+/// </summary>
+public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled)
+{
+    public const string Recorded = "ok";
+
+    /// <summary>The most players one province reply lists.</summary>
+    public const int PlayerListLimit = 30;
+
+    public IReadOnlyList<GameEndpoint> All =>
+    [
+        Statistic("Tavrokillcount", "killcount", AccountField.KillCount),
+        Statistic("TavrowatchAdtime", "watchAdtime", AccountField.WatchAdCount),
+        new("Tavrofinishgamecount", ["account", "finishgamecount"], FinishGameAsync),
+        Statistic("TavroskillupAdtime", "skillupAdtime", AccountField.SkillupAdCount),
+        Statistic("Tavrorevivecount", "revivecount", AccountField.ReviveCount),
+        Statistic("Tavrocontinuelogincount", "continuelogincount", AccountField.ContinueLoginCount),
+        new("TavroGetPassGame", ["account", "PassGame"], PassGameAsync),
+        new("TavrosavePlayerName", ["account", "playerName"], SavePlayerDataAsync),
+        new("TavroFisrstLogin", ["account"], FirstLoginAsync),
+        new("TavroGetAllRankCount", ["account"], AllRanksAsync),
+        new("TavroGetUserRank", ["account"], UserRankAsync),
+        new("TavroGetRankNickName", ["location"], PassedPlayersAsync),
+        new("TavroAddTestPlayer", ["account", "playerName", "location", "PassGame"], AddTestPlayerAsync)
+        {
+            DisabledReason = testPlayersEnabled ? null : "test players are switched off on this server",
+        },
+        new("TavroGetSystemTime", [], request => Task.FromResult(request.Now.ToString(CultureInfo.InvariantCulture))),
+    ];
+
+    private GameEndpoint Statistic(string name, string parameter, AccountField field) =>
+        new(name, ["account", parameter], async request =>
+        {
+            var update = NewUpdate(request).Set(field, FieldRules.Count(request.Fields, parameter));
+            await store.UpdateAsync(update, request.Now);
+            return Recorded;
+        });
+
+    private async Task<string> FinishGameAsync(GameRequest request)
+    {
+        var account = NewUpdate(request);
+        var (passes, highest) = FieldRules.FinishGame(request.Fields);
+        await store.UpdateAsync(account.Set(AccountField.FinishCount, passes).Set(AccountField.HighestStage, highest), request.Now);
+        return Recorded;
+    }
+
+    private async Task<string> PassGameAsync(GameRequest request)
+    {
+        var account = NewUpdate(request);
+        FieldRules.PassGameOne(request.Fields);
+        await store.UpdateAsync(account.Set(AccountField.Passed, true), request.Now);
+        return Recorded;
+    }
+
+    private async Task<string> SavePlayerDataAsync(GameRequest request)
+    {
+        var account = NewUpdate(request);
+        var profile = PlayerProfile.Read(request.Fields);
+        account.Set(AccountField.PlayerData, profile.Text)
+            .Set(AccountField.Nickname, profile.Name)
+            .Set(AccountField.MeterDistance, profile.MeterDistance);
+        await store.UpdateAsync(account, request.Now);
+        return Recorded;
+    }
+
+    private async Task<string> FirstLoginAsync(GameRequest request)
+    {
+        var registration = await store.RegisterAsync(FieldRules.Account(request.Fields), request.Province, request.Now);
+        return registration.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // Every province the leaderboard has a row for, those with no passed account at 0, most first.
+    private async Task<string> AllRanksAsync(GameRequest request)
+    {
+        FieldRules.Account(request.Fields);
+        var counts = (await store.CountPassedAsync()).ToDictionary(c => c.Province, c => c.Count, StringComparer.Ordinal);
+        var rows = ProvinceDirectory.Names
+            .Concat(counts.Keys.Where(p => !ProvinceDirectory.IsKnown(p)).Order(StringComparer.Ordinal))
+            .Select((province, order) => (province, order, count: counts.GetValueOrDefault(province)))
+            .OrderByDescending(row => row.count)
+            .ThenBy(row => row.order);
+        var reply = new StringBuilder();
+        foreach (var (province, _, count) in rows)
+        {
+            reply.Append(province).Append(':').Append(count.ToString(CultureInfo.InvariantCulture)).Append('&');
+        }
+        return reply.ToString();
+    }
+
+    // The account's stored province; an account not stored yet is told the province of its address.
+    private async Task<string> UserRankAsync(GameRequest request)
+    {
+        var account = FieldRules.Account(request.Fields);
+        return await store.FindProvinceAsync(account) ?? request.Province;
+    }
+
+    // The players of a province who passed the game, each as the "playerName" text its client last sent
+    // (the name with the worn bullet and avatar and the distance), one a line: such a text may hold "&"
+    // but never a control character.
+    private async Task<string> PassedPlayersAsync(GameRequest request)
+    {
+        var province = FieldRules.Text(request.Fields, "location", FieldRules.MaxNameLength);
+        var players = await store.PassedPlayersAsync(province, PlayerListLimit);
+        return string.Concat(players.Select(player => player + "\n"));
+    }
+
+    private async Task<string> AddTestPlayerAsync(GameRequest request)
+    {
+        var account = FieldRules.Account(request.Fields);
+        var name = FieldRules.Text(request.Fields, "playerName", FieldRules.MaxNameLength);
+        var province = FieldRules.Text(request.Fields, "location", FieldRules.MaxNameLength);
+        if (!ProvinceDirectory.IsKnown(province))
+        {
+            throw new BadQueryException("location must be one of the leaderboard's provinces");
+        }
+        var passed = FieldRules.Flag(request.Fields, "PassGame");
+        var update = new AccountUpdate(account, province)
+            .Set(AccountField.Province, province)
+            .Set(AccountField.Nickname, name)
+            .Set(AccountField.PlayerData, name)
+            .Set(AccountField.Passed, passed)
+            .Set(AccountField.TestPlayer, true);
+        await store.UpdateAsync(update, request.Now);
+        return Recorded;
+    }
+
+    private static AccountUpdate NewUpdate(GameRequest request) => new(FieldRules.Account(request.Fields), request.Province);
+}

@@ -1,0 +1,3 @@
+using Dreamballs.Server;
+
+return await ServerCommand.RunAsync(args);

@@ -1,0 +1,193 @@
+using System.Data.Common;
+
+namespace Dreamballs.Server.Storage;
+
+/// <summary>
+/// The statements both databases share (both read "@name" parameters, ON CONFLICT and RETURNING). A
+/// dialect decides how work reaches a connection and how the registration counter is locked.
+/// </summary>
+public abstract class SqlGameStore : IGameStore
+{
+    private const string AccountColumns =
+        "account, province, registration, kill_count, watch_ad_count, skillup_ad_count, revive_count, " +
+        "continue_login_count, finish_count, highest_stage, passed, player_data, nickname, meter_distance, test_player";
+
+    /// <summary>The dialect's 64-bit integer column type.</summary>
+    protected abstract string IntegerType { get; }
+
+    /// <summary>Reads the registration counter and holds it until the transaction ends.</summary>
+    protected abstract string LockCounterSql { get; }
+
+    /// <summary>Runs <paramref name="work"/> in a transaction that is committed before the task completes.</summary>
+    protected abstract Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work);
+
+    protected abstract Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work);
+
+    /// <summary>Keeps other servers from migrating the same database at the same time.</summary>
+    protected virtual Task LockSchemaAsync(DbConnection connection, DbTransaction transaction) => Task.CompletedTask;
+
+    public abstract ValueTask DisposeAsync();
+
+    public Task MigrateAsync(CancellationToken cancellationToken) => WriteAsync(async (connection, transaction) =>
+    {
+        await LockSchemaAsync(connection, transaction);
+        await ExecuteAsync(connection, transaction, $"CREATE TABLE IF NOT EXISTS schema_version (version {IntegerType} NOT NULL)");
+        var current = await ScalarAsync(connection, transaction, "SELECT MAX(version) FROM schema_version") is long version ? version : 0;
+        if (current > Schema.Versions.Count)
+        {
+            throw new InvalidOperationException($"the database has schema version {current}, newer than this server's {Schema.Versions.Count}");
+        }
+        for (var v = (int)current; v < Schema.Versions.Count; v++)
+        {
+            cancellationToken.ThrowIfCancellationRequested();
+            foreach (var statement in Schema.Versions[v])
+            {
+                await ExecuteAsync(connection, transaction, statement.Replace("{int}", IntegerType, StringComparison.Ordinal));
+            }
+            await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@version)", ("version", (long)v + 1));
+        }
+        return current;
+    });
+
+    public Task<long> RegisterAsync(string account, string province, long now) => WriteAsync(async (connection, transaction) =>
+    {
+        var next = (long)(await ScalarAsync(connection, transaction, LockCounterSql))!;
+        var existing = await ScalarAsync(connection, transaction, "SELECT registration FROM accounts WHERE account = @account", ("account", account));
+        if (existing is long registration)
+        {
+            return registration;
+        }
+        await ExecuteAsync(
+            connection,
+            transaction,
+            "INSERT INTO accounts (account, province, registration, created_at, updated_at) " +
+            "VALUES (@account, @province, @registration, @now, @now) " +
+            "ON CONFLICT (account) DO UPDATE SET registration = excluded.registration, updated_at = excluded.updated_at",
+            ("account", account),
+            ("province", province),
+            ("registration", next),
+            ("now", now));
+        await ExecuteAsync(connection, transaction, "UPDATE counters SET value = value + 1 WHERE name = 'registration'");
+        return next;
+    });
+
+    public Task UpdateAsync(AccountUpdate update, long now) => WriteAsync(async (connection, transaction) =>
+    {
+        var parameters = new List<(string, object?)> { ("account", update.Account), ("province", update.Province), ("now", now) };
+        var columns = new List<string>();
+        var values = new List<string>();
+        var sets = new List<string>();
+        foreach (var (field, value) in update.Values)
+        {
+            var column = Schema.Column(field);
+            sets.Add($"{column} = excluded.{column}");
+            if (field == AccountField.Province)
+            {
+                parameters[1] = ("province", value);
+                continue;
+            }
+            var name = "v" + columns.Count;
+            columns.Add(column);
+            values.Add("@" + name);
+            parameters.Add((name, value));
+        }
+        sets.Add("updated_at = excluded.updated_at");
+        var extraColumns = string.Concat(columns.Select(c => ", " + c));
+        var extraValues = string.Concat(values.Select(v => ", " + v));
+        await ExecuteAsync(
+            connection,
+            transaction,
+            $"INSERT INTO accounts (account, province, created_at, updated_at{extraColumns}) " +
+            $"VALUES (@account, @province, @now, @now{extraValues}) " +
+            $"ON CONFLICT (account) DO UPDATE SET {string.Join(", ", sets)}",
+            [.. parameters]);
+        return 0;
+    });
+
+    public Task<string?> FindProvinceAsync(string account) => ReadAsync(async connection =>
+        await ScalarAsync(connection, null, "SELECT province FROM accounts WHERE account = @account", ("account", account)) as string);
+
+    public Task<IReadOnlyList<ProvinceCount>> CountPassedAsync() => ReadAsync<IReadOnlyList<ProvinceCount>>(async connection =>
+    {
+        var counts = new List<ProvinceCount>();
+        await using var command = Command(connection, null, "SELECT province, COUNT(*) FROM accounts WHERE passed = 1 GROUP BY province");
+        await using var reader = await command.ExecuteReaderAsync();
+        while (await reader.ReadAsync())
+        {
+            counts.Add(new ProvinceCount(reader.GetString(0), reader.GetInt64(1)));
+        }
+        return counts;
+    });
+
+    public Task<IReadOnlyList<string>> PassedPlayersAsync(string province, int limit) => ReadAsync<IReadOnlyList<string>>(async connection =>
+    {
+        var players = new List<string>();
+        await using var command = Command(
+            connection,
+            null,
+            "SELECT player_data FROM accounts WHERE passed = 1 AND province = @province AND player_data IS NOT NULL AND player_data <> '' " +
+            "ORDER BY meter_distance DESC, created_at, account LIMIT @limit",
+            ("province", province),
+            ("limit", (long)limit));
+        await using var reader = await command.ExecuteReaderAsync();
+        while (await reader.ReadAsync())
+        {
+            players.Add(reader.GetString(0));
+        }
+        return players;
+    });
+
+    public Task<AccountRecord?> FindAccountAsync(string account) => ReadAsync(async connection =>
+    {
+        await using var command = Command(connection, null, $"SELECT {AccountColumns} FROM accounts WHERE account = @account", ("account", account));
+        await using var reader = await command.ExecuteReaderAsync();
+        if (!await reader.ReadAsync())
+        {
+            return null;
+        }
+        return new AccountRecord(
+            reader.GetString(0),
+            reader.GetString(1),
+            reader.IsDBNull(2) ? null : reader.GetInt64(2),
+            reader.GetInt64(3),
+            reader.GetInt64(4),
+            reader.GetInt64(5),
+            reader.GetInt64(6),
+            reader.GetInt64(7),
+            reader.GetInt64(8),
+            reader.GetInt64(9),
+            reader.GetInt64(10) != 0,
+            reader.IsDBNull(11) ? null : reader.GetString(11),
+            reader.IsDBNull(12) ? null : reader.GetString(12),
+            reader.GetInt64(13),
+            reader.GetInt64(14) != 0);
+    });
+
+    protected static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Transaction = transaction;
+        foreach (var (name, value) in parameters)
+        {
+            var parameter = command.CreateParameter();
+            parameter.ParameterName = name;
+            parameter.Value = value ?? DBNull.Value;
+            command.Parameters.Add(parameter);
+        }
+        return command;
+    }
+
+    protected static async Task ExecuteAsync(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
+    {
+        await using var command = Command(connection, transaction, sql, parameters);
+        await command.ExecuteNonQueryAsync();
+    }
+
+    protected static async Task<object?> ScalarAsync(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
+    {
+        await using var command = Command(connection, transaction, sql, parameters);
+        var value = await command.ExecuteScalarAsync();
+        return value is DBNull ? null : value;
+    }
+}

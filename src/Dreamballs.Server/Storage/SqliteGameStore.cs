@@ -1,0 +1,60 @@
+using System.Data.Common;
+using Microsoft.Data.Sqlite;
+
+namespace Dreamballs.Server.Storage;
+
+/// <summary>
+/// The game server's storage in one SQLite file: WAL journal with synchronous=FULL, so a write that was
+/// answered survives a crash; one queued writer and pooled readers, which WAL lets run alongside it.
+/// </summary>
+public sealed class SqliteGameStore : SqlGameStore
+{
+    private readonly string _connectionString;
+    private readonly SqliteConnection _writer;
+    private readonly SqliteWriteQueue _writes;
+
+    public SqliteGameStore(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+        _connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            DefaultTimeout = 30,
+        }.ToString();
+        _writer = new SqliteConnection(_connectionString);
+        _writer.Open();
+        using (var pragma = _writer.CreateCommand())
+        {
+            pragma.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL; PRAGMA busy_timeout=30000;";
+            pragma.ExecuteNonQuery();
+        }
+        _writes = new SqliteWriteQueue(_writer);
+    }
+
+    protected override string IntegerType => "INTEGER";
+
+    // The single writer already serialises every write.
+    protected override string LockCounterSql => "SELECT value FROM counters WHERE name = 'registration'";
+
+    protected override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work) => _writes.EnqueueAsync(work);
+
+    protected override async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work)
+    {
+        await using var connection = new SqliteConnection(_connectionString);
+        await connection.OpenAsync();
+        return await work(connection);
+    }
+
+    public override async ValueTask DisposeAsync()
+    {
+        await _writes.DisposeAsync();
+        await _writer.DisposeAsync();
+        SqliteConnection.ClearPool(new SqliteConnection(_connectionString));
+    }
+}

@@ -1,0 +1,207 @@
+using Dreamballs.Server.Storage;
+using Dreamballs.Server.Tests.Support;
+
+namespace Dreamballs.Server.Tests.Endpoints;
+
+/// <summary>
+/// Each endpoint's reply and what it stores, through real HTTP, queries written as the game writes them.
+/// Run once per storage by the classes below.
+/// </summary>
+public abstract class EndpointContract : IAsyncLifetime
+{
+    private RunningServer? _server;
+
+    private string? _skipReason;
+
+    /// <summary>The server under test; skips the test when its storage is not available here.</summary>
+    protected RunningServer Server
+    {
+        get
+        {
+            Skip.If(_server is null, _skipReason);
+            return _server!;
+        }
+    }
+
+    /// <summary>The storage setting, or null with the reason when that storage is not available.</summary>
+    protected abstract Task<(string? Storage, string? SkipReason)> StorageAsync();
+
+    public async Task InitializeAsync()
+    {
+        var (storage, reason) = await StorageAsync();
+        _skipReason = reason;
+        if (storage is not null)
+        {
+            _server = await RunningServer.StartAsync(storage, "--Server:TestPlayers=true");
+        }
+    }
+
+    public async Task DisposeAsync()
+    {
+        if (_server is not null)
+        {
+            await _server.DisposeAsync();
+        }
+    }
+
+    private async Task<AccountRecord> StoredAsync(string account) =>
+        await Server.Store.FindAccountAsync(account) ?? throw new Xunit.Sdk.XunitException($"account {account} not stored");
+
+    private async Task<string> OkAsync(string endpointAndQuery)
+    {
+        var (status, text) = await Server.GetAsync(endpointAndQuery);
+        Assert.True(status == 200, $"{endpointAndQuery} answered {status}: {text}");
+        return text;
+    }
+
+    [SkippableFact]
+    public async Task Statistics_are_stored_as_the_latest_total_sent()
+    {
+        var cases = new (string Endpoint, string Parameter, Func<AccountRecord, long> Stored)[]
+        {
+            ("Tavrokillcount", "killcount", a => a.KillCount),
+            ("TavrowatchAdtime", "watchAdtime", a => a.WatchAdCount),
+            ("TavroskillupAdtime", "skillupAdtime", a => a.SkillupAdCount),
+            ("Tavrorevivecount", "revivecount", a => a.ReviveCount),
+            ("Tavrocontinuelogincount", "continuelogincount", a => a.ContinueLoginCount),
+        };
+        var account = TestAccounts.New();
+        foreach (var (endpoint, parameter, stored) in cases)
+        {
+            Assert.Equal("ok", await OkAsync($"{endpoint}?account={account}&{parameter}=55&"));
+            Assert.Equal(55, stored(await StoredAsync(account)));
+            // The login streak can fall back to 1, so the latest total wins, not the largest.
+            await OkAsync($"{endpoint}?account={account}&{parameter}=1&");
+            Assert.Equal(1, stored(await StoredAsync(account)));
+        }
+        await OkAsync($"Tavrokillcount?account={account}&killcount=2147483647&");
+        Assert.Equal(int.MaxValue, (await StoredAsync(account)).KillCount);
+    }
+
+    [SkippableFact]
+    public async Task Finish_game_value_split_by_the_unescaped_query_is_read_whole()
+    {
+        var account = TestAccounts.New();
+        Assert.Equal("ok", await OkAsync($"Tavrofinishgamecount?account={account}&finishgamecount=PassGame=3&Highest=12&"));
+        var stored = await StoredAsync(account);
+        Assert.Equal((3, 12), (stored.FinishCount, stored.HighestStage));
+    }
+
+    [SkippableFact]
+    public async Task Player_data_is_stored_as_sent_with_its_name_and_distance()
+    {
+        var named = TestAccounts.New();
+        await OkAsync($"TavrosavePlayerName?account={named}&playerName=NAM.小猴&A=1&BUL.8&AVT.3$MD.1200&");
+        var stored = await StoredAsync(named);
+        Assert.Equal(("NAM.小猴&A=1&BUL.8&AVT.3$MD.1200", "小猴&A=1", 1200L), (stored.PlayerData, stored.Nickname, stored.MeterDistance));
+
+        var unnamed = TestAccounts.New();
+        await OkAsync($"TavrosavePlayerName?account={unnamed}&playerName=NAM.&BUL.1&AVT.2$MD.350&");
+        stored = await StoredAsync(unnamed);
+        Assert.Equal(("NAM.&BUL.1&AVT.2$MD.350", "", 350L), (stored.PlayerData, stored.Nickname, stored.MeterDistance));
+    }
+
+    [SkippableFact]
+    public async Task First_login_answers_how_many_registered_before_and_the_same_number_again()
+    {
+        var first = TestAccounts.New();
+        var second = TestAccounts.New();
+        // Statistics may reach the server before the first login; the account keeps them.
+        await OkAsync($"Tavrokillcount?account={second}&killcount=9&");
+        Assert.Equal("0", await OkAsync($"TavroFisrstLogin?account={first}&"));
+        Assert.Equal("1", await OkAsync($"TavroFisrstLogin?account={second}&"));
+        Assert.Equal("0", await OkAsync($"TavroFisrstLogin?account={first}&"));
+        var stored = await StoredAsync(second);
+        Assert.Equal((1L, 9L), (stored.Registration, stored.KillCount));
+    }
+
+    [SkippableFact]
+    public async Task Concurrent_first_logins_get_distinct_numbers_in_an_unbroken_sequence()
+    {
+        var accounts = Enumerable.Range(0, 60).Select(_ => TestAccounts.New()).ToList();
+        var replies = await Task.WhenAll(accounts.Select(a => OkAsync($"TavroFisrstLogin?account={a}&")));
+        Assert.Equal(Enumerable.Range(0, 60), replies.Select(int.Parse).Order());
+
+        // The same account logging in from several places at once is registered once.
+        var again = TestAccounts.New();
+        var same = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ => OkAsync($"TavroFisrstLogin?account={again}&")));
+        Assert.Equal(["60"], same.Distinct());
+        Assert.Equal("61", await OkAsync($"TavroFisrstLogin?account={TestAccounts.New()}&"));
+    }
+
+    [SkippableFact]
+    public async Task Leaderboard_counts_passed_accounts_of_every_province_most_first()
+    {
+        var passed = Enumerable.Range(0, 3).Select(_ => TestAccounts.New()).ToList();
+        foreach (var account in passed)
+        {
+            Assert.Equal("ok", await OkAsync($"TavroGetPassGame?account={account}&PassGame=1&"));
+        }
+        await OkAsync($"Tavrokillcount?account={TestAccounts.New()}&killcount=4&");
+        await OkAsync($"TavroAddTestPlayer?account={TestAccounts.New()}&playerName=广东0&location=广东&PassGame=1&");
+        await OkAsync($"TavroAddTestPlayer?account={TestAccounts.New()}&playerName=广东1&location=广东&PassGame=0&");
+
+        var reply = await OkAsync($"TavroGetAllRankCount?account={passed[0]}&");
+
+        Assert.EndsWith("&", reply);
+        var rows = reply.Split('&', StringSplitOptions.RemoveEmptyEntries).Select(piece => piece.Split(':')).ToList();
+        Assert.Equal(34, rows.Count);
+        Assert.Equal(["北京", "3"], rows[0]);
+        Assert.Equal(["广东", "1"], rows[1]);
+        Assert.Equal(["山东", "0"], rows[2]);
+        Assert.Equal("台湾", rows[^1][0]);
+    }
+
+    [SkippableFact]
+    public async Task User_rank_answers_the_stored_province_or_that_of_the_address()
+    {
+        var tester = TestAccounts.New();
+        await OkAsync($"TavroAddTestPlayer?account={tester}&playerName=x&location=四川&PassGame=1&");
+        Assert.Equal("四川", await OkAsync($"TavroGetUserRank?account={tester}&"));
+        Assert.Equal("北京", await OkAsync($"TavroGetUserRank?account={TestAccounts.New()}&"));
+        Assert.Equal(("四川", true, true), await StoredAsync(tester) is var s ? (s.Province, s.Passed, s.TestPlayer) : default);
+    }
+
+    [SkippableFact]
+    public async Task Players_of_a_province_list_those_who_passed_farthest_first_thirty_at_most()
+    {
+        for (var i = 0; i < 32; i++)
+        {
+            var account = TestAccounts.New();
+            await OkAsync($"TavrosavePlayerName?account={account}&playerName=NAM.&BUL.{i}&AVT.1$MD.{i * 10}&");
+            if (i != 31)
+            {
+                await OkAsync($"TavroGetPassGame?account={account}&PassGame=1&");
+            }
+        }
+        await OkAsync($"TavroGetPassGame?account={TestAccounts.New()}&PassGame=1&");
+        var players = (await OkAsync("TavroGetRankNickName?location=北京&")).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(Enumerable.Range(1, 30).Reverse().Select(i => $"NAM.&BUL.{i}&AVT.1$MD.{i * 10}"), players);
+        Assert.Equal("", await OkAsync("TavroGetRankNickName?location=上海&"));
+    }
+
+    [SkippableFact]
+    public async Task System_time_answers_the_current_unix_seconds()
+    {
+        var before = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        var reply = long.Parse(await OkAsync("TavroGetSystemTime?"));
+        Assert.InRange(reply, before, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+    }
+}
+
+public sealed class SqliteEndpointTests : EndpointContract, IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("dreamballs-server-").FullName;
+
+    protected override Task<(string?, string?)> StorageAsync() =>
+        Task.FromResult<(string?, string?)>(("--Server:Sqlite=" + Path.Combine(_folder, "server.db"), null));
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+}
+
+[Collection(PostgresCollection.Name)]
+public sealed class PostgresEndpointTests(PostgresFixture postgres) : EndpointContract
+{
+    protected override async Task<(string?, string?)> StorageAsync() =>
+        postgres.Server is null ? (null, postgres.SkipReason) : ("--Server:Postgres=" + await postgres.NewDatabaseAsync(), null);
+}
