@@ -7,7 +7,8 @@ using Dreamballs.Platform.Scenes;
 namespace Dreamballs.Launch.Autoplay;
 
 /// <summary>
-/// Plays the field as a player would, through the game driver: before every frame it reads the field,
+/// Plays the game as a player would, through the game driver: it goes through the screens (see
+/// <see cref="MenuPilot"/>), and during play, before every frame, it reads the field,
 /// picks the monster ball that will come down on it soonest, heads under it to shoot it (firing is the
 /// player's own) and steps out from under any ball about to hit it. It steers with whichever steering
 /// switch is on: arrow keys, a held slide or a held touch. Each run that ends is reported as a line.
@@ -26,6 +27,7 @@ public sealed class AutoplayBot
     private readonly DangerZones zones = new();
     private readonly TargetPicker picker = new();
     private readonly RunTally tally;
+    private readonly MenuPilot pilot;
     private ISteering? steering;
 
     public AutoplayBot(GameDriver driver, TextWriter report)
@@ -33,7 +35,9 @@ public sealed class AutoplayBot
         this.driver = driver;
         this.report = report;
         field = new FieldSight(driver.Scene);
-        tally = new RunTally(report);
+        var choices = new PilotLog(report);
+        tally = new RunTally(report, choices);
+        pilot = new MenuPilot(driver, choices);
     }
 
     /// <summary>Every run that has ended, in order.</summary>
@@ -50,6 +54,12 @@ public sealed class AutoplayBot
     {
         tally.Observe();
         var steer = Steering();
+        if (pilot.Act(canTap: steer?.HoldsPointer != true))
+        {
+            steer?.LetGo();
+            return;
+        }
+
         if (steer is null || !EntityManager.Instance.bPlaying || !field.Read())
         {
             steer?.LetGo();

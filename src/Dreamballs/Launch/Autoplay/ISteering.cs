@@ -6,6 +6,9 @@ internal interface ISteering
     /// <summary>Heads left (−1), right (+1) or stands (0) from the coming frame on.</summary>
     void Steer(int direction);
 
+    /// <summary>True while the pointer is held down for steering, so a tap must wait until it is lifted.</summary>
+    bool HoldsPointer { get; }
+
     /// <summary>Lets go of every key and the pointer.</summary>
     void LetGo();
 }

@@ -28,6 +28,8 @@ internal sealed class KeySteering(GameDriver driver) : ISteering
         held = direction;
     }
 
+    public bool HoldsPointer => false;
+
     public void LetGo() => Steer(0);
 
     private static Key KeyFor(int direction) => direction < 0 ? Key.Left : Key.Right;

@@ -38,6 +38,8 @@ internal sealed class SlideSteering(GameDriver driver) : ISteering
         }
     }
 
+    public bool HoldsPointer => down;
+
     public void LetGo()
     {
         if (down)

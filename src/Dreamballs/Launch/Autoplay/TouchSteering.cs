@@ -31,6 +31,8 @@ internal sealed class TouchSteering(GameDriver driver) : ISteering
         held = direction;
     }
 
+    public bool HoldsPointer => held != 0;
+
     public void LetGo() => Steer(0);
 
     /// <summary>A quarter of the window's width in from the side, low on the field (canvas reference units).</summary>
