@@ -1,3 +1,4 @@
+using Dreamballs.Bridges.Ads;
 using Dreamballs.Bridges.Java;
 using Dreamballs.Bridges.Publisher;
 using Dreamballs.Content;
@@ -15,7 +16,8 @@ namespace Dreamballs.Bench.Field;
 
 /// <summary>
 /// The game as a headless, offline launch builds it (the authored scene over the shipped assets, the
-/// interim run flow, a fresh save in a temporary folder), played by the autoplay bot through the driver.
+/// desktop video stand-in, a fresh save in a temporary folder), played by the autoplay bot through the
+/// driver from the title on.
 /// </summary>
 internal sealed class AutoplayWorld : IDisposable
 {
@@ -36,8 +38,8 @@ internal sealed class AutoplayWorld : IDisposable
         DesktopActivity.Register(java);
         OperateSdkStandIn.Register(java, scene.MainThread, scene.Log);
         GameResources.Mount(scene.Resources, AssetPaths.Root);
+        RewardAdSdk.Current = new RewardAdSdk(() => scene, AdPlaybackMode.Ok, RewardVideoOverlayLayout.Build);
         MainScene.Build(scene, game => game.IsOffLine = true);
-        InterimRunFlow.Install(scene);
         driver = new GameDriver(scene);
         bot = new AutoplayBot(driver, TextWriter.Null);
     }

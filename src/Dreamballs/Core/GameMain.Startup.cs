@@ -21,9 +21,11 @@ public sealed partial class GameMain
         GlobalManager.Instance.InitConfig();
     }
 
-    /// <summary>The title flow: play stops until a run is started.</summary>
+    /// <summary>The title flow: every screen closed, the title shown, play stopped until a run is started.</summary>
     public void RunGameFlow()
     {
+        UIManager.Instance.CloseAllUIEntity();
+        UIManager.Instance.SetUIEntityAppear(UIViewType.UT_TitleUI, true);
         if (EntityManager.Instance.bPlaying)
         {
             EntityManager.Instance.bPlaying = false;

@@ -232,7 +232,7 @@ public static class Launcher
     /// <summary>
     /// Builds the game into <paramref name="scene"/>: the services its code reaches through
     /// <see cref="Engine"/>, the desktop stand-ins of the two SDKs, the authored scene with the
-    /// command line's switches, the interim run flow and, with --autoplay, the bot. Returns the
+    /// command line's switches and, with --autoplay, the bot. Returns the
     /// host's before-step hook and the bot.
     /// </summary>
     private static (Action<Platform.Input.FrameInput> BeforeStep, AutoplayBot? Autoplay) BuildGame(
@@ -252,7 +252,6 @@ public static class Launcher
             game.IsResetData |= options.ResetSave;
             SteeringSwitches.Apply(game, options.Controls);
         });
-        InterimRunFlow.Install(scene);
         AutoplayBot? autoplay = null;
         if (options.Autoplay)
         {

@@ -1,5 +1,6 @@
 using Dreamballs.Core;
 using Dreamballs.Platform.Scenes;
+using Dreamballs.Stage;
 
 namespace Dreamballs.Screens;
 
@@ -27,6 +28,8 @@ public sealed class UIManager : Singleton<UIManager>
         {
             dUIEntityDict[row.Type].AddComponent(row.View());
         }
+
+        GameScreens.Instance.Screens ??= new ScreenBridge();
     }
 
     /// <exception cref="ArgumentException"><paramref name="type"/> is registered already.</exception>

@@ -4,13 +4,12 @@ namespace Dreamballs.Screens;
 
 /// <summary>
 /// Base of every screen's view component. The view binds its widgets by relative child path in its
-/// creation step (for a screen that starts hidden, at its first activation) and wires its button
-/// handlers once, the first time its screen becomes active.
+/// creation step (when the screen manager gives it to its screen) and wires its handlers once, in its
+/// first-activation step: the frame after its screen is first shown, before that frame's taps are
+/// routed, and after whatever the showing call did next (a game over's settlement, say).
 /// </summary>
 public abstract class UIViewBase : Component
 {
-    private bool wired;
-
     /// <summary>Looks up the view's widgets under its own object.</summary>
     protected abstract void BindWidgets();
 
@@ -27,12 +26,5 @@ public abstract class UIViewBase : Component
 
     protected override void OnCreate() => BindWidgets();
 
-    protected override void OnEnable()
-    {
-        if (!wired)
-        {
-            wired = true;
-            WireButtons();
-        }
-    }
+    protected override void OnStart() => WireButtons();
 }

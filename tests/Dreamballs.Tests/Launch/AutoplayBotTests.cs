@@ -14,14 +14,14 @@ public sealed class AutoplayBotTests
     [InlineData(SteeringControl.Keyboard)]
     [InlineData(SteeringControl.Slide)]
     [InlineData(SteeringControl.Touch)]
-    public void The_bot_clears_the_first_stage_with_each_steering(SteeringControl controls)
+    public void The_bot_starts_from_the_title_and_clears_the_first_stage_with_each_steering(SteeringControl controls)
     {
-        using var field = new FieldFixture(adjust: game => SteeringSwitches.Apply(game, controls), install: scene => InterimRunFlow.Install(scene));
+        using var field = new FieldFixture(adjust: game => SteeringSwitches.Apply(game, controls));
         var bot = new AutoplayBot(field.Harness.Driver, TextWriter.Null);
 
-        var frames = Play(field, bot, () => field.Info.Contains("<color=#0000ff>FSM</color>: -> 进入BUY_ABILITY"), limit: 2400);
+        var frames = Play(field, bot, () => field.Info.Contains("<color=#0000ff>FSM</color>: -> 进入BUY_ABILITY"), limit: 2700);
 
-        Assert.True(frames < 2400, $"stage 1 was not cleared in {frames} frames; the run is in {field.Controller.GetFSMState()}");
+        Assert.True(frames < 2700, $"stage 1 was not cleared in {frames} frames; the run is in {field.Controller.GetFSMState()}");
         Assert.Equal(1, FieldFixture.Data.GAMESTAGE);
         Assert.Empty(bot.EndedRuns);
         Assert.True(FieldFixture.Data.curLife > 0);
@@ -46,9 +46,9 @@ public sealed class AutoplayBotTests
     }
 
     [Fact]
-    public void A_run_that_runs_out_of_life_is_reported_with_its_stage_kills_and_lives_lost()
+    public void A_run_revived_once_ends_at_its_game_over_and_is_reported_with_its_stage_kills_lives_lost_and_coins()
     {
-        using var field = new FieldFixture(install: scene => InterimRunFlow.Install(scene));
+        using var field = new FieldFixture();
         var report = new StringWriter();
         var bot = new AutoplayBot(field.Harness.Driver, report);
         Play(field, bot, () => field.Controller.GetFSMState() == GameStageFSMType.PLAY, limit: 300);
@@ -56,13 +56,19 @@ public sealed class AutoplayBotTests
         FieldFixture.Data.ChangeLife(-1);
         Play(field, bot, () => false, limit: 2);
         FieldFixture.Data.ChangeLife(-FieldFixture.Data.curLife);
-        Play(field, bot, () => bot.EndedRuns.Count > 0, limit: 3);
+        Play(field, bot, () => FieldFixture.Data.curLife > 0 && EntityManager.Instance.bPlaying, limit: 600);
+        Play(field, bot, () => false, limit: 2);
+        Assert.Empty(bot.EndedRuns);
+        FieldFixture.Data.ChangeLife(-FieldFixture.Data.curLife);
+        Play(field, bot, () => bot.EndedRuns.Count > 0, limit: 600);
 
         var run = Assert.Single(bot.EndedRuns);
-        Assert.Equal((1, 1, 2, 3), (run.Number, run.StageReached, run.Kills, run.LivesLostByStage[1]));
-        Assert.Equal("autoplay run 1: reached stage 1, 2 kills, lives lost by stage 1:3" + Environment.NewLine, report.ToString());
+        Assert.Equal((1, 1, 6, true), (run.Number, run.StageReached, run.LivesLostByStage[1], run.Revived));
+        Assert.True(run.Kills >= 2, "the kills set before the revive are kept");
+        Assert.StartsWith($"autoplay run 1: reached stage 1, {run.Kills} kills, lives lost by stage 1:6, revived, bought 0, ", report.ToString(), StringComparison.Ordinal);
+        Assert.Contains($", {run.Coins} coins, 0:", report.ToString(), StringComparison.Ordinal);
 
-        Play(field, bot, () => bot.CurrentRun is not null, limit: 90);
+        Play(field, bot, () => bot.CurrentRun is not null, limit: 600);
         Assert.Equal(2, bot.CurrentRun!.Number);
     }
 

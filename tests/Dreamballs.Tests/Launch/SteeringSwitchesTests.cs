@@ -4,6 +4,7 @@ using Dreamballs.Launch;
 using Dreamballs.Platform.Hosting;
 using Dreamballs.Platform.Input;
 using Dreamballs.Tests.Harness;
+using Dreamballs.Tests.Screens;
 using Dreamballs.Tests.Stage;
 
 namespace Dreamballs.Tests.Launch;
@@ -35,7 +36,8 @@ public sealed class SteeringSwitchesTests
     [InlineData(SteeringControl.Touch, Gesture.HoldRightHalf, 1)]
     public void The_controls_turn_on_one_steering_switch_and_only_its_gestures_steer(SteeringControl controls, Gesture gesture, int direction)
     {
-        using var field = new FieldFixture(adjust: game => SteeringSwitches.Apply(game, controls), install: scene => InterimRunFlow.Install(scene));
+        using var field = new FieldFixture(adjust: game => SteeringSwitches.Apply(game, controls));
+        RunStart.FromTitle();
         var global = GlobalManager.Instance;
         Assert.Equal(
             (controls == SteeringControl.Keyboard, controls == SteeringControl.Slide, controls == SteeringControl.Touch),

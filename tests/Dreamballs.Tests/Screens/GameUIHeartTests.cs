@@ -21,7 +21,7 @@ public sealed class GameUIHeartTests
     public void A_run_starts_with_one_heart_per_maximum_life_up_to_five_and_shows_them_compact_from_five_lives(int maxLife, int life, int change, string row, string caption)
     {
         using var screens = new ScreensFixture();
-        var hud = StartRun(maxLife, life);
+        var hud = StartRun(screens, maxLife, life);
 
         if (change != 0)
         {
@@ -41,7 +41,7 @@ public sealed class GameUIHeartTests
     public void Gaining_maximum_life_adds_the_new_hearts_unless_the_compact_display_is_up(int maxLife, int addNum, string indices, string row, string caption)
     {
         using var screens = new ScreensFixture();
-        var hud = StartRun(maxLife, maxLife);
+        var hud = StartRun(screens, maxLife, maxLife);
         var data = ClientDataManager.Instance;
 
         data.maxLife += addNum;
@@ -57,7 +57,7 @@ public sealed class GameUIHeartTests
     public void At_life_zero_the_revive_screen_shows_play_stops_and_the_hearts_keep_their_last_drawing()
     {
         using var screens = new ScreensFixture();
-        var hud = StartRun(3, 1);
+        var hud = StartRun(screens, 3, 1);
         EntityManager.Instance.bPlaying = true;
 
         ClientDataManager.Instance.ChangeLife(-1);
@@ -72,7 +72,7 @@ public sealed class GameUIHeartTests
     public void A_new_run_replaces_the_hearts_of_the_last_one()
     {
         using var screens = new ScreensFixture();
-        var hud = StartRun(5, 2);
+        var hud = StartRun(screens, 5, 2);
         screens.Boot.Harness.Step();
         var first = hud.lHeartItemList.ToList();
 
@@ -87,7 +87,7 @@ public sealed class GameUIHeartTests
     }
 
     /// <summary>Shows the HUD and starts a run on it with the given life, as the title's start button does.</summary>
-    private static GameUIView StartRun(int maxLife, int life)
+    private static GameUIView StartRun(ScreensFixture screens, int maxLife, int life)
     {
         var data = ClientDataManager.Instance;
         data.maxLife = maxLife;
@@ -95,6 +95,7 @@ public sealed class GameUIHeartTests
         ScreensFixture.UI.SetUIEntityAppear(UIViewType.UT_GameUI, true);
         var hud = ScreensFixture.UI.GetUIEntity(UIViewType.UT_GameUI).GetComponent<GameUIView>()!;
         hud.RefreshGameView();
+        screens.Boot.Harness.Step();
         return hud;
     }
 

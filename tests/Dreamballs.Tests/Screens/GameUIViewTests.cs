@@ -24,7 +24,7 @@ public sealed class GameUIViewTests
     public void The_experience_and_ability_bars_are_hidden_from_creation_but_kept_current()
     {
         using var screens = new ScreensFixture();
-        var hud = ShowHud();
+        var hud = ShowHud(screens);
         var data = ClientDataManager.Instance;
         data.curRoleLevel = 2;
         var need = data.GetLevelExpArray()[1];
@@ -46,7 +46,7 @@ public sealed class GameUIViewTests
     public void A_money_change_writes_the_total_and_restarts_the_icon_bounce_from_its_small_size()
     {
         using var screens = new ScreensFixture();
-        var hud = ShowHud();
+        var hud = ShowHud(screens);
         var icon = hud.InGameMoneyIconRect!.Transform;
 
         ClientDataManager.Instance.InGameMoney = 3;
@@ -70,7 +70,7 @@ public sealed class GameUIViewTests
     public void While_the_field_must_be_cleared_the_wave_bar_is_empty_and_names_the_goal(int stage, string caption)
     {
         using var screens = new ScreensFixture();
-        var hud = ShowHud();
+        var hud = ShowHud(screens);
         var controller = Controller();
         ClientDataManager.Instance.currentGameLevelID = stage;
         controller.mFSMState = GameStageFSMType.WAIT_NEXT_STAGE;
@@ -88,7 +88,7 @@ public sealed class GameUIViewTests
     public void Between_waves_the_bar_fills_towards_the_next_spawn_and_counts_the_seconds_left()
     {
         using var screens = new ScreensFixture();
-        var hud = ShowHud();
+        var hud = ShowHud(screens);
         var controller = Controller();
         ClientDataManager.Instance.currentGameLevelID = 1;
         controller.mFSMState = GameStageFSMType.PAUSE;
@@ -112,7 +112,7 @@ public sealed class GameUIViewTests
     public void The_next_stage_caption_shows_with_the_group_and_fades_the_mask_only_across_a_change(int stageId, bool isOn, bool maskBefore, string? expected, bool maskAfter)
     {
         using var screens = new ScreensFixture();
-        var hud = ShowHud();
+        var hud = ShowHud(screens);
         var ui = ScreensFixture.UI;
         var mask = screens.View<FadeMaskUIView>(UIViewType.UI_FadeMaskUI);
         if (maskBefore)
@@ -145,7 +145,7 @@ public sealed class GameUIViewTests
     public void The_waiting_notice_takes_the_caption_across_the_middle()
     {
         using var screens = new ScreensFixture();
-        var hud = ShowHud();
+        var hud = ShowHud(screens);
 
         hud.SetTipsText(true, "堵车!敌人马上到..");
 
@@ -164,7 +164,7 @@ public sealed class GameUIViewTests
     {
         using var screens = new ScreensFixture();
         GlobalManager.Instance.IsTouchMoveControl = true;
-        var hud = ShowHud();
+        var hud = ShowHud(screens);
         var player = screens.Boot.Harness.Driver.Scene.Find("player")!.GetComponent<PlayerMove>()!;
         player.bPlayerMove = moving;
         player.bIsTouchModeLeft = left;
@@ -182,7 +182,7 @@ public sealed class GameUIViewTests
     {
         using var screens = new ScreensFixture();
         GlobalManager.Instance.IsTouchMoveControl = false;
-        var hud = ShowHud();
+        var hud = ShowHud(screens);
         hud.TouchAreaLeftImg!.Color = Color.Black;
         var player = screens.Boot.Harness.Driver.Scene.Find("player")!.GetComponent<PlayerMove>()!;
         player.bPlayerMove = true;
@@ -199,7 +199,7 @@ public sealed class GameUIViewTests
     {
         using var screens = new ScreensFixture();
         GlobalManager.Instance.IsTouchMoveControl = true;
-        ShowHud();
+        ShowHud(screens);
         var driver = screens.Boot.Harness.Driver;
         EntityManager.Instance.bPlaying = true;
         driver.Step();
@@ -226,7 +226,7 @@ public sealed class GameUIViewTests
     public void Each_ability_message_rebuilds_the_icons_of_the_owned_abilities_in_the_order_taken()
     {
         using var screens = new ScreensFixture();
-        var hud = ShowHud();
+        var hud = ShowHud(screens);
         var data = ClientDataManager.Instance;
         data.AddAbilityInGameData(3);
         data.AddAbilityInGameData(1);
@@ -250,7 +250,7 @@ public sealed class GameUIViewTests
     public void A_destroyed_hud_takes_its_items_along_and_no_longer_hears_the_run_state()
     {
         using var screens = new ScreensFixture();
-        var hud = ShowHud();
+        var hud = ShowHud(screens);
         ClientDataManager.Instance.maxLife = 3;
         ClientDataManager.Instance.curLife = 3;
         hud.RefreshGameView();
@@ -269,9 +269,11 @@ public sealed class GameUIViewTests
         Assert.NotEqual("9", hud.InGameMoneyText!.Text);
     }
 
-    private static GameUIView ShowHud()
+    /// <summary>Shows the HUD and runs the frame of its first-activation step, where it subscribes to the run's events.</summary>
+    private static GameUIView ShowHud(ScreensFixture screens)
     {
         ScreensFixture.UI.SetUIEntityAppear(UIViewType.UT_GameUI, true);
+        screens.Boot.Harness.Step();
         return ScreensFixture.UI.GetUIEntity(UIViewType.UT_GameUI).GetComponent<GameUIView>()!;
     }
 

@@ -39,6 +39,14 @@ internal sealed class MenuScreens : IDisposable
         return View<TItleUIVIew>(UIViewType.UT_TitleUI);
     }
 
+    /// <summary>Ends the game and boots it again on the same save, as the next launch does.</summary>
+    public void Relaunch()
+    {
+        Harness.Relaunch();
+        Screens.Boot.Build();
+        Harness.Step();
+    }
+
     /// <summary>A player's tap on the element at <paramref name="path"/> below the canvas: down, then up on the next frame.</summary>
     public void Tap(string path)
     {

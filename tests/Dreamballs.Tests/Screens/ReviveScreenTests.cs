@@ -179,6 +179,7 @@ public sealed class ReviveScreenTests
         run.Revive.SetReviveBtnState(true);
         run.LoseLastLife();
         RunEndFlow.ShowGameOver();
+        run.Boot.Harness.Step();
 
         Assert.True(run.Revive.ReviveBtn!.SceneObject.ActiveSelf);
         Assert.False(run.GameOver.GotRewardBtn!.SceneObject.ActiveSelf);

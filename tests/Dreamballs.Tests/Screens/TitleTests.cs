@@ -60,7 +60,7 @@ public sealed class TitleTests
     public void The_logo_covers_the_menu_for_a_second_fades_linearly_for_one_and_never_comes_back()
     {
         using var menus = new MenuScreens();
-        var title = menus.ShowTitle(waitForLogo: false);
+        var title = menus.View<TItleUIVIew>(UIViewType.UT_TitleUI);
         var logo = title.LogoPage!;
         Assert.True(logo.SceneObject.ActiveSelf);
 
@@ -91,7 +91,8 @@ public sealed class TitleTests
         using var menus = new MenuScreens();
         ClientDataManager.Instance.SetAccountLogin(number != -1, number);
 
-        var title = menus.ShowTitle(waitForLogo: false);
+        menus.Relaunch();
+        var title = menus.View<TItleUIVIew>(UIViewType.UT_TitleUI);
 
         Assert.Equal(line is not null, title.ServerNumNode!.ActiveSelf);
         if (line is not null)

@@ -25,7 +25,7 @@ public sealed class UIManagerTests
     };
 
     [Fact]
-    public void Boot_registers_every_screen_in_table_order_from_the_canvas_children_all_hidden()
+    public void Boot_registers_every_screen_in_table_order_from_the_canvas_children_and_shows_only_the_title()
     {
         using var screens = new ScreensFixture();
         var ui = ScreensFixture.UI;
@@ -35,7 +35,7 @@ public sealed class UIManagerTests
         {
             var entity = ui.GetUIEntity((UIViewType)row[0]);
             Assert.Same(screens.Canvas.Transform.Find((string)row[1])!.SceneObject, entity);
-            Assert.False(ui.CheckUIEntityAppearOrDisappear((UIViewType)row[0]), (string)row[1]);
+            Assert.Equal((string)row[1] == "TitleUI", ui.CheckUIEntityAppearOrDisappear((UIViewType)row[0]));
         }
 
         Assert.NotNull(screens.View<PopupUIView>(UIViewType.UT_PopupUI));

@@ -56,13 +56,23 @@ public sealed class GameSmokeTests : IDisposable
     }
 
     [SkippableFact]
-    public void The_run_that_starts_after_boot_shows_the_first_stage_backdrop_and_the_console_opens_over_it()
+    public void A_run_started_from_the_title_shows_the_first_stage_backdrop_and_the_console_opens_over_it()
     {
         Skip.IfNot(GameProcess.HasDisplay, "no X display: window smoke tests need one (test.sh starts Xvfb)");
         var backdrop = Path.Combine(folder, "backdrop.png");
         var console = Path.Combine(folder, "console.png");
         var script = Path.Combine(folder, "console.txt");
-        File.WriteAllText(script, $"60 screenshot {backdrop}\n70 key BackQuote down\n71 key BackQuote up\n80 screenshot {console}\n81 quit\n");
+        File.WriteAllText(script, $"""
+            1 await TitleUI/Entity/ButtonGroup/StarGameBtn
+            +62 tap TitleUI/Entity/ButtonGroup/StarGameBtn
+            +0 await GuideUI/Entity/Mask
+            +2 tap GuideUI/Entity/Mask
+            +200 screenshot {backdrop}
+            +1 key BackQuote down
+            +1 key BackQuote up
+            +9 screenshot {console}
+            +1 quit
+            """);
 
         var run = GameProcess.Run(["--offline", "--script", script, "--save-dir", folder]);
 

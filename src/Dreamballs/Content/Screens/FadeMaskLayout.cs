@@ -20,8 +20,9 @@ internal static class FadeMaskLayout
         entity.SceneObject.AddComponent(new Image { Color = Veil, RaycastTarget = false });
 
         var bottom = UiNodes.Fill("Bottom", entity.Transform);
-        bottom.AnchorMin = new Vector2(0f, 0.5f);
-        bottom.AnchorMax = new Vector2(1f, 0.5f);
+        // On the HUD's next-stage caption, which shows the same name under the veil.
+        bottom.AnchorMin = new Vector2(0f, 0.64f);
+        bottom.AnchorMax = new Vector2(1f, 0.64f);
         bottom.OffsetMin = new Vector2(40f, -120f);
         bottom.OffsetMax = new Vector2(-40f, 120f);
         UiNodes.Sliced(scene.Resources, bottom, "ui_panel_light").Color = Color.FromHex("#8C6CFF").WithOpacity(0.35f);

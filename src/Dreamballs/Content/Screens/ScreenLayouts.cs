@@ -4,9 +4,11 @@ using Dreamballs.Platform.UI;
 namespace Dreamballs.Content.Screens;
 
 /// <summary>
-/// The screens under the canvas, each a full-canvas child that starts hidden. Sibling order is drawing
-/// order: the fade mask lies over every in-run screen and the popup over everything. Only the popup and
-/// the fade mask have their contents so far; the other screens are empty nodes under their names.
+/// The screens under the canvas, each a full-canvas child. They are built shown, so that each view finds
+/// its widgets as soon as the screen manager gives it to its screen; the boot then hides them all and
+/// shows the title before the first frame is drawn. The shop alone is built hidden: hiding it resumes
+/// play and firing, which the boot must not do. Sibling order is drawing order: the fade mask lies over
+/// every in-run screen and the popup over everything.
 /// </summary>
 public static class ScreenLayouts
 {
@@ -22,7 +24,7 @@ public static class ScreenLayouts
         {
             var screen = UiNodes.Fill(name, canvas);
             Fill(scene, name, screen);
-            screen.SceneObject.SetActive(false);
+            screen.SceneObject.SetActive(name != "LevelupUI");
         }
     }
 

@@ -1,0 +1,15 @@
+using Dreamballs.Core;
+using Dreamballs.Screens;
+
+namespace Dreamballs.Tests.Screens;
+
+/// <summary>Starts a run as a player does: the title's start button, then the touch on the tutorial overlay.</summary>
+internal static class RunStart
+{
+    public static void FromTitle()
+    {
+        var ui = UIManager.Instance;
+        ui.GetUIEntity(UIViewType.UT_TitleUI).GetComponent<TItleUIVIew>()!.OnClickStarGameBC();
+        ui.GetUIEntity(UIViewType.UT_GuideUI).GetComponent<GuideUIView>()!.OnCloseBC();
+    }
+}
