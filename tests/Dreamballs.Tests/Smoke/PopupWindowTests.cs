@@ -52,7 +52,7 @@ public sealed class PopupWindowTests : IDisposable
         var veiled = Shoot(screens, backend, "mask", frames: 12);
         Keep(veiled, 540, 960, "fademask");
 
-        Assert.True(PngPicture.Load(veiled).CountBright(0.3f, 0.45f, 0.7f, 0.55f, threshold: 180) > 200, "the caption does not show");
+        Assert.True(PngPicture.Load(veiled).CountBright(0.3f, 0.31f, 0.7f, 0.41f, threshold: 180) > 200, "the caption does not show");
     }
 
     private string Shoot(ScreensFixture screens, RaylibBackend backend, string name, int frames = 3)
