@@ -1,6 +1,7 @@
 using System.Globalization;
 using Dreamballs.Core;
 using Dreamballs.Data;
+using Dreamballs.Data.Screens;
 using Dreamballs.Platform.Hosting;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens;
@@ -138,7 +139,7 @@ internal sealed class MenuPilot(GameDriver driver, PilotLog log)
         reviveTried = false;
         doubleTried = false;
         resultFrames = 0;
-        if (!upgradedThisVisit && CheapestUpgrade() is not null)
+        if (!upgradedThisVisit && CanAffordUpgrade())
         {
             upgradedThisVisit = true;
             Tap("TitleUI/Entity/ButtonGroup/CultivateBtn");
@@ -163,6 +164,15 @@ internal sealed class MenuPilot(GameDriver driver, PilotLog log)
         {
             Tap("CultivateUI/Entity/BackBtn");
         }
+    }
+
+    /// <summary>From the saved levels and the tables: some permanent level the coins cover (the rows are filled only once the screen opens).</summary>
+    private static bool CanAffordUpgrade()
+    {
+        var coins = ClientDataManager.Instance.GameCoin;
+        return coins > 0 && CultivateUIView.RowAbilities.Any(type =>
+            Util.GetAbilityData(type) is { } row && Util.GetAbilitySaveData(type) is { } saved
+            && saved.Level < row.CostCoin.Length && row.CostCoin[saved.Level] <= coins);
     }
 
     /// <summary>The upgrade row with the lowest price the coins cover, or null.</summary>
