@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dreamballs.Core;
+using Dreamballs.Data.Screens;
 using Dreamballs.Launch;
 using Dreamballs.Launch.Autoplay;
 using Dreamballs.Tests.Harness;
@@ -70,6 +71,23 @@ public sealed class AutoplayBotTests
 
         Play(field, bot, () => bot.CurrentRun is not null, limit: 600);
         Assert.Equal(2, bot.CurrentRun!.Number);
+    }
+
+    [Fact]
+    public void With_coins_for_upgrades_the_bot_buys_levels_until_none_is_affordable_before_it_starts_a_run()
+    {
+        using var field = new FieldFixture();
+        var data = FieldFixture.Data;
+        data.ChangGameCoin(25);
+        var report = new StringWriter();
+        var bot = new AutoplayBot(field.Harness.Driver, report);
+
+        Play(field, bot, () => EntityManager.Instance.bPlaying, limit: 600);
+
+        var cheapest = CultivateUIView.RowAbilities.Select(t => Util.GetAbilityData(t)!.CostCoin[0]).Min();
+        Assert.InRange(data.GameCoin, 0, cheapest - 1);
+        Assert.StartsWith("autoplay upgrade: ", report.ToString(), StringComparison.Ordinal);
+        Assert.Contains(CultivateUIView.RowAbilities, t => Util.GetAbilitySaveData(t)!.Level == 1);
     }
 
     /// <summary>Steps frames, the bot acting before each, until <paramref name="done"/> holds or <paramref name="limit"/> frames have run; returns the frames run.</summary>
