@@ -20,12 +20,8 @@ public static partial class Util
     public static InGameBuyAbilityData? GetInGameBuyAbilityData(int _id) =>
         Find(ClientDataManager.Instance._abilityBuyDict.Values, r => r.ID == _id, "游戏内购买能力配置表错误,ID:{0}数据不存在!", _id);
 
-    /// <summary>The purchase-group IDs of the current stage.</summary>
-    public static int[] GetInGameAbilityIDs()
-    {
-        var data = ClientDataManager.Instance;
-        return data._gameLevelDict[data.currentGameLevelID].RandBuyAbilityIDs;
-    }
+    /// <summary>The purchase-group IDs of the current stage (the last stage's once the stages have all been played).</summary>
+    public static int[] GetInGameAbilityIDs() => GetStageRecordOrLast(ClientDataManager.Instance.currentGameLevelID).RandBuyAbilityIDs;
 
     /// <summary>Coins for going from permanent level <paramref name="level"/> to the next.</summary>
     public static int GetAbilityCost(int id, int level) => GetAbilityData(id)!.CostCoin[level];

@@ -18,7 +18,7 @@ public static partial class Util
     /// <returns>The abilities in the order taken; none, with an error line, for a pool of fewer than three distinct abilities.</returns>
     public static AbilityData[]? GetRandomAbilityDataByWeight(int level_index, AbilityLevelupRefreshType refresh_type)
     {
-        var stage = ClientDataManager.Instance._gameLevelDict[level_index];
+        var stage = GetStageRecordOrLast(level_index);
         var source = refresh_type == AbilityLevelupRefreshType.ALT_PlayAd ? stage.RandAbilityIDsAfterPlayAD : stage.RandAbilityIDs;
         var pool = CountPool(source);
         if (pool.Count < 3)

@@ -55,20 +55,7 @@ public sealed partial class GameLevelController : EntityBase
     private CustomDelegateHandle<Notification>? buyOverHandler;
 
     /// <summary>The current stage record; stages past the last one replay the last.</summary>
-    public GameLevelData LevelStageData
-    {
-        get
-        {
-            var stages = ClientDataManager.Instance._gameLevelDict;
-            var key = ClientDataManager.Instance.CurGameLevelID;
-            if (!stages.ContainsKey(key))
-            {
-                key = stages.Count;
-            }
-
-            return stages.TryGetValue(key, out var stage) ? stage : stages[stages.Count];
-        }
-    }
+    public GameLevelData LevelStageData => Util.GetStageRecordOrLast(ClientDataManager.Instance.CurGameLevelID);
 
     /// <summary>Starts a run: the tutorial overlay closed.</summary>
     public void StartGameFlow()

@@ -1,0 +1,25 @@
+using Dreamballs.Core;
+using Dreamballs.Data;
+using Dreamballs.Tests.Combat;
+using Dreamballs.Tests.Harness;
+
+namespace Dreamballs.Tests.Stage;
+
+[Collection(SingletonCollection.Name)]
+public sealed class PastTheLastStageTests
+{
+    [Fact]
+    public void Past_the_last_stage_the_shop_opens_on_the_last_stage_s_offers_and_draws()
+    {
+        using var shop = new ShopFixture([1, 3, 4]);
+        var data = ClientDataManager.Instance;
+        var last = data._gameLevelDict[data._gameLevelDict.Count];
+        data.currentGameLevelID = data._gameLevelDict.Count + 1;
+
+        Assert.Equal(last.RandBuyAbilityIDs, Util.GetInGameAbilityIDs());
+        ShopFixture.Open();
+        Assert.True(ShopFixture.Shown);
+        Assert.NotNull(Util.GetRandomAbilityDataByWeight(data.currentGameLevelID, AbilityLevelupRefreshType.ALT_Nomal));
+        Assert.All(ShopFixture.View.AbiLevelupItems.Where(i => i.SceneObject.ActiveSelf), i => Assert.NotNull(i.mCurData));
+    }
+}
