@@ -25,7 +25,6 @@ public static class LaunchOptionsParser
           --offline           play without the game server
           --server URL        game-server base address (default: the build setting)
           --reset-save        start from fresh save data; the account is kept
-          --demo              open the platform demonstration scene instead of the game
           --verbose           informational log lines on standard error too (they always go to
                               dreamballs.log in the save folder; warnings and errors go to both),
                               among them "field digest after N frames (seed S): D" at exit, the
@@ -67,7 +66,6 @@ public static class LaunchOptionsParser
                 "--offline" => options with { Offline = true },
                 "--server" => options with { ServerUrl = ParseServer(Value()) },
                 "--reset-save" => options with { ResetSave = true },
-                "--demo" => options with { Demo = true },
                 "--verbose" => options with { Verbose = true },
                 "--controls" => options with { Controls = ParseControls(Value()) },
                 "--autoplay" => options with { Autoplay = true },
