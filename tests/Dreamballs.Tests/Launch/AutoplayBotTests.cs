@@ -72,6 +72,21 @@ public sealed class AutoplayBotTests
         Assert.Equal(2, bot.CurrentRun!.Number);
     }
 
+    [Fact]
+    public void With_coins_saved_the_bot_buys_the_cheapest_upgrades_before_its_first_run_although_cultivation_was_never_shown()
+    {
+        using var field = new FieldFixture();
+        FieldFixture.Data.ChangGameCoin(25);
+        var report = new StringWriter();
+        var bot = new AutoplayBot(field.Harness.Driver, report);
+
+        Play(field, bot, () => bot.CurrentRun is not null, limit: 600);
+
+        Assert.Equal(["autoplay upgrade: 踏云靴 1级 for 10 coins", "autoplay upgrade: 分身毫毛 1级 for 10 coins"], report.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(5, FieldFixture.Data.GameCoin);
+        Assert.Equal([1, 1], new[] { AbilityType.AT_RoleMoveSpdUp, AbilityType.AT_BulletNumUp }.Select(t => Util.GetAbilitySaveData(Util.GetAbilityData(t)!.ID)!.Level));
+    }
+
     /// <summary>Steps frames, the bot acting before each, until <paramref name="done"/> holds or <paramref name="limit"/> frames have run; returns the frames run.</summary>
     private static int Play(FieldFixture field, AutoplayBot bot, Func<bool> done, int limit, bool act = true)
     {

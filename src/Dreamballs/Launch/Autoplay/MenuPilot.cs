@@ -1,6 +1,7 @@
 using System.Globalization;
 using Dreamballs.Core;
 using Dreamballs.Data;
+using Dreamballs.Data.Screens;
 using Dreamballs.Platform.Hosting;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens;
@@ -138,7 +139,7 @@ internal sealed class MenuPilot(GameDriver driver, PilotLog log)
         reviveTried = false;
         doubleTried = false;
         resultFrames = 0;
-        if (!upgradedThisVisit && CheapestUpgrade() is not null)
+        if (!upgradedThisVisit && UpgradeAffordable())
         {
             upgradedThisVisit = true;
             Tap("TitleUI/Entity/ButtonGroup/CultivateBtn");
@@ -163,6 +164,18 @@ internal sealed class MenuPilot(GameDriver driver, PilotLog log)
         {
             Tap("CultivateUI/Entity/BackBtn");
         }
+    }
+
+    /// <summary>
+    /// Whether the coins cover the next level of some cultivation row, read from the data: the rows show
+    /// their prices only once the screen has been shown, so the title cannot go by them.
+    /// </summary>
+    private static bool UpgradeAffordable()
+    {
+        var coins = ClientDataManager.Instance.GameCoin;
+        return coins > 0 && CultivateUIView.RowAbilities.Any(type =>
+            Util.GetAbilityData(type) is { } row && Util.GetAbilitySaveData(row.ID) is { } saved
+            && saved.Level < row.CostCoin.Length && row.CostCoin[saved.Level] <= coins);
     }
 
     /// <summary>The upgrade row with the lowest price the coins cover, or null.</summary>
