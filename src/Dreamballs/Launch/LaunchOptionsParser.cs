@@ -36,7 +36,8 @@ public static class LaunchOptionsParser
                               the default of the build setting "Ads"), fail-load (every load
                               fails), fail-play (playback stops with an error) or skip (the
                               viewer skips); only a video watched to the end pays its reward
-          --autoplay          a bot plays: it keeps under the falling balls and dodges them
+          --autoplay          a bot plays through every screen; on the field it keeps under the
+                              falling balls and dodges them; each run is reported at its game over
           --validate-config [DIR]
                               check the configuration tables (the shipped ones, or DIR's) and exit:
                               0 when clean, 1 with one line per fault
