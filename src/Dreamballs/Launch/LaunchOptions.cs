@@ -44,9 +44,6 @@ public sealed record LaunchOptions
     /// <summary>Folder of tables to check; null checks the shipped ones.</summary>
     public string? ValidateConfigFolder { get; init; }
 
-    /// <summary>Open the platform demonstration scene instead of the game.</summary>
-    public bool Demo { get; init; }
-
     /// <summary>Informational log lines on standard error too, not only in the log file.</summary>
     public bool Verbose { get; init; }
 

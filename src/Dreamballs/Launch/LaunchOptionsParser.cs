@@ -25,7 +25,6 @@ public static class LaunchOptionsParser
           --offline           play without the game server
           --server URL        game-server base address (default: the build setting)
           --reset-save        start from fresh save data; the account is kept
-          --demo              open the platform demonstration scene instead of the game
           --verbose           informational log lines on standard error too (they always go to
                               dreamballs.log in the save folder; warnings and errors go to both),
                               among them "field digest after N frames (seed S): D" at exit, the
@@ -37,7 +36,8 @@ public static class LaunchOptionsParser
                               the default of the build setting "Ads"), fail-load (every load
                               fails), fail-play (playback stops with an error) or skip (the
                               viewer skips); only a video watched to the end pays its reward
-          --autoplay          a bot plays: it keeps under the falling balls and dodges them
+          --autoplay          a bot plays through every screen; on the field it keeps under the
+                              falling balls and dodges them; each run is reported at its game over
           --validate-config [DIR]
                               check the configuration tables (the shipped ones, or DIR's) and exit:
                               0 when clean, 1 with one line per fault
@@ -67,7 +67,6 @@ public static class LaunchOptionsParser
                 "--offline" => options with { Offline = true },
                 "--server" => options with { ServerUrl = ParseServer(Value()) },
                 "--reset-save" => options with { ResetSave = true },
-                "--demo" => options with { Demo = true },
                 "--verbose" => options with { Verbose = true },
                 "--controls" => options with { Controls = ParseControls(Value()) },
                 "--autoplay" => options with { Autoplay = true },

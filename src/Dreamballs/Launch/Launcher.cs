@@ -3,7 +3,6 @@ using Dreamballs.Bridges.Ads;
 using Dreamballs.Bridges.Java;
 using Dreamballs.Bridges.Publisher;
 using Dreamballs.Content;
-using Dreamballs.Content.Demo;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Data.Validation;
@@ -174,7 +173,7 @@ public static class Launcher
         var seed = options.Seed ?? Random.Shared.Next();
         using var recording = RunRecording.Open(options, seed);
         var resources = new ResourceRegistry();
-        using var preparation = StartupPreparation.Begin(resources, mountGame: !options.Demo, Path.Combine(options.SaveDirectory, SaveFileName), log);
+        using var preparation = StartupPreparation.Begin(resources, Path.Combine(options.SaveDirectory, SaveFileName), log);
         StartupTrace.Mark("preparation begun");
         using var pictures = options.Headless ? null : FirstFramePictures.Begin(Path.Combine(options.SaveDirectory, StartupPicturesName), log);
         using var backend = OpenBackend(options, preparation, pictures, log);
@@ -192,16 +191,7 @@ public static class Launcher
         var permissions = new StoragePermission(options.SaveDirectory, log);
         StartupTrace.Mark("java bridge and permission");
         var driver = new GameDriver(scene);
-        Action<Platform.Input.FrameInput>? beforeStep = null;
-        AutoplayBot? autoplay = null;
-        if (options.Demo)
-        {
-            DemoScene.Build(scene);
-        }
-        else
-        {
-            (beforeStep, autoplay) = BuildGame(options, scene, driver, preparation.WaitForBuildSettings(), store, java, permissions, log);
-        }
+        var (beforeStep, autoplay) = BuildGame(options, scene, driver, preparation.WaitForBuildSettings(), store, java, permissions, log);
 
         recording?.Attach(driver);
         StartupTrace.Mark("scene built");
@@ -219,11 +209,8 @@ public static class Launcher
         var exitCode = host.Run();
         StartupTrace.Mark("frame loop ended");
         autoplay?.WriteUnfinishedRun();
-        var digest = options.Demo ? null : $"field digest after {scene.FrameCount} frames (seed {seed}): {FieldDigest.Compute()}";
-        if (digest is not null)
-        {
-            log.Info(digest);
-        }
+        var digest = $"field digest after {scene.FrameCount} frames (seed {seed}): {FieldDigest.Compute()}";
+        log.Info(digest);
 
         recording?.Finish(digest);
         return exitCode;

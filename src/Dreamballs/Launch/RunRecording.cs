@@ -83,7 +83,7 @@ public sealed partial class RunRecording : IDisposable
     }
 
     /// <summary>Ends the file with the quit on the last frame and <paramref name="closingLine"/> as a comment.</summary>
-    public void Finish(string? closingLine) => recorder?.Finish(closingLine);
+    public void Finish(string closingLine) => recorder?.Finish(closingLine);
 
     public void Dispose()
     {

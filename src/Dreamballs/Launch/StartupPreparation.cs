@@ -29,18 +29,15 @@ internal sealed class StartupPreparation : IDisposable
         this.store = store;
     }
 
-    /// <param name="resources">Mounted with the game's assets and checked, when <paramref name="mountGame"/>; left as it is otherwise.</param>
-    /// <param name="mountGame">Also read the build settings, which only the game uses.</param>
-    public static StartupPreparation Begin(ResourceRegistry resources, bool mountGame, string savePath, PlatformLog log)
+    /// <param name="resources">Mounted with the game's assets, which are then checked.</param>
+    public static StartupPreparation Begin(ResourceRegistry resources, string savePath, PlatformLog log)
     {
-        var check = mountGame
-            ? Task.Run(() =>
-            {
-                GameResources.Mount(resources, AssetPaths.Root);
-                ConfigStartupCheck.Run(resources, log);
-                StartupTrace.Mark("assets mounted and checked");
-            })
-            : Task.CompletedTask;
+        var check = Task.Run(() =>
+        {
+            GameResources.Mount(resources, AssetPaths.Root);
+            ConfigStartupCheck.Run(resources, log);
+            StartupTrace.Mark("assets mounted and checked");
+        });
         var store = Task.Run(() =>
         {
             var opened = SaveStore.Open(savePath, log);
@@ -50,9 +47,7 @@ internal sealed class StartupPreparation : IDisposable
         });
 
         // Next on the store's worker, which finishes first: a thread of its own would cost more than the read.
-        var settings = mountGame
-            ? store.ContinueWith(_ => BuildSettings.Load(Path.Combine(AssetPaths.Root, BuildSettings.FileName), log), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default)
-            : Task.FromResult(new BuildSettings());
+        var settings = store.ContinueWith(_ => BuildSettings.Load(Path.Combine(AssetPaths.Root, BuildSettings.FileName), log), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return new StartupPreparation(check, settings, store);
     }
 
@@ -60,7 +55,7 @@ internal sealed class StartupPreparation : IDisposable
     /// <exception cref="ConfigCheckException">Some fault would trip play.</exception>
     public void WaitForCheck() => check.GetAwaiter().GetResult();
 
-    /// <summary>Waits for the build settings (the defaults when the game's assets were not asked for).</summary>
+    /// <summary>Waits for the build settings.</summary>
     public BuildSettings WaitForBuildSettings() => settings.GetAwaiter().GetResult();
 
     /// <summary>Waits for the save store; the caller owns it from now on.</summary>

@@ -16,8 +16,8 @@ public class LaunchOptionsParserTests
         var all = LaunchOptionsParser.Parse(["--size", "1080x2340", "--frames", "60", "--screenshot", "a.png", "--script", script, "--seed", "-7", "--save-dir", "/tmp/s"]);
         Assert.Equal((1080, 2340, 60L, "a.png", script, -7, "/tmp/s"), (all.Width, all.Height, all.Frames, all.ScreenshotPath, all.ScriptPath, all.Seed, all.SaveDirectory));
         Assert.True(LaunchOptionsParser.Parse(["--headless"]).Headless);
-        var switches = LaunchOptionsParser.Parse(["--offline", "--reset-save", "--demo", "--server", "http://h:1", "--validate-config", "--seed", "3", "--verbose"]);
-        Assert.Equal((true, true, true, "http://h:1/", true, null, 3, true), (switches.Offline, switches.ResetSave, switches.Demo, switches.ServerUrl, switches.ValidateConfig, switches.ValidateConfigFolder, switches.Seed, switches.Verbose));
+        var switches = LaunchOptionsParser.Parse(["--offline", "--reset-save", "--server", "http://h:1", "--validate-config", "--seed", "3", "--verbose"]);
+        Assert.Equal((true, true, "http://h:1/", true, null, 3, true), (switches.Offline, switches.ResetSave, switches.ServerUrl, switches.ValidateConfig, switches.ValidateConfigFolder, switches.Seed, switches.Verbose));
         Assert.Equal("SHOT.PNG", LaunchOptionsParser.Parse(["--screenshot", "SHOT.PNG"]).ScreenshotPath);
         Assert.Equal("cfg", LaunchOptionsParser.Parse(["--validate-config", "cfg"]).ValidateConfigFolder);
         var recorded = LaunchOptionsParser.Parse(["--record", "run.txt", "--headless"]);
@@ -54,6 +54,7 @@ public class LaunchOptionsParserTests
     [InlineData("--frames many", "--frames \"many\"")]
     [InlineData("--seed 1.5", "--seed \"1.5\"")]
     [InlineData("--bogus", "unknown option \"--bogus\"")]
+    [InlineData("--demo", "unknown option \"--demo\"")]
     [InlineData("--screenshot --headless", "--screenshot needs a value")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--script /no/such/file", "script file \"/no/such/file\" not found")]

@@ -10,6 +10,7 @@ public sealed class CommandLineSmokeTests : IDisposable
     [Theory]
     [InlineData("--frames", "zero", "--frames \"zero\"")]
     [InlineData("--wat", null, "unknown option \"--wat\"")]
+    [InlineData("--demo", null, "unknown option \"--demo\"")]
     [InlineData("--size", "12", "--size \"12\"")]
     [InlineData("--screenshot", "shot.jpg", "--screenshot \"shot.jpg\" must be a file name ending in .png")]
     [InlineData("--controls", "joystick", "--controls \"joystick\" must be keyboard, slide or touch")]
@@ -142,24 +143,27 @@ public sealed class CommandLineSmokeTests : IDisposable
         var run = GameProcess.Run(["--help"], withDisplay: false);
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--size", "--headless", "--frames", "--screenshot", "--script", "--seed", "--save-dir", "--offline", "--server", "--reset-save", "--demo", "--verbose", "--validate-config" })
+        foreach (var option in new[] { "--size", "--headless", "--frames", "--screenshot", "--script", "--seed", "--save-dir", "--offline", "--server", "--reset-save", "--verbose", "--controls", "--ads", "--autoplay", "--validate-config" })
         {
             Assert.Contains(option, run.Output, StringComparison.Ordinal);
         }
+
+        Assert.DoesNotContain("--demo", run.Output, StringComparison.Ordinal);
     }
 
     [Fact]
     public void Headless_runs_the_frame_loop_to_the_limit_and_logs_to_the_save_folder_and_verbosely_to_standard_error()
     {
         var script = Path.Combine(folder, "tap.txt");
-        File.WriteAllText(script, "100 tap DemoPanel/TapButton\n2999 tap DemoPanel/TapButton\n");
+        File.WriteAllText(script, $"{TitleToCultivation.OpenCultivation}+1 tap {TitleToCultivation.FirstLevelUpButton}\n2999 tap {TitleToCultivation.FirstLevelUpButton}\n");
+        TitleToCultivation.GiveCoins(folder, 1000);
 
-        var run = GameProcess.Run(["--demo", "--headless", "--frames", "3000", "--script", script, "--save-dir", folder, "--verbose"], withDisplay: false);
+        var run = GameProcess.Run(["--headless", "--offline", "--frames", "3000", "--script", script, "--save-dir", folder, "--verbose"], withDisplay: false);
 
         Assert.True(run.ExitCode == 0, run.Errors);
-        Assert.Contains("[INFO] demo button tapped: 1", run.Errors, StringComparison.Ordinal);
-        Assert.DoesNotContain("demo button tapped: 2", run.Errors, StringComparison.Ordinal);
-        Assert.Contains("demo button tapped: 1", File.ReadAllText(Path.Combine(folder, "dreamballs.log")), StringComparison.Ordinal);
+        Assert.Equal((1000 - TitleToCultivation.FirstLevelPrice, 1), TitleToCultivation.ReadProgress(folder));
+        Assert.Matches(@"\[INFO\] field digest after 3000 frames \(seed -?\d+\): [0-9a-f]{16}", run.Errors);
+        Assert.Contains("field digest after 3000 frames", File.ReadAllText(Path.Combine(folder, "dreamballs.log")), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -168,7 +172,7 @@ public sealed class CommandLineSmokeTests : IDisposable
         var script = Path.Combine(folder, "missing.txt");
         File.WriteAllText(script, "5 tap Nowhere/Button\n");
 
-        var run = GameProcess.Run(["--demo", "--headless", "--frames", "10", "--script", script, "--save-dir", folder], withDisplay: false);
+        var run = GameProcess.Run(["--headless", "--frames", "10", "--script", script, "--save-dir", folder], withDisplay: false);
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("no UI element at \"Nowhere/Button\"", run.Errors, StringComparison.Ordinal);

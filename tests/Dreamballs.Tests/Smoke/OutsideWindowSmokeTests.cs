@@ -21,11 +21,14 @@ public sealed class OutsideWindowSmokeTests : IDisposable
         var after = Path.Combine(folder, "after.png");
         var reference = Path.Combine(folder, "reference.png");
         var script = Path.Combine(folder, "resize.txt");
+        var referenceScript = Path.Combine(folder, "reference.txt");
 
-        // The second screenshot comes seconds after the first: time enough for the resize to land.
-        File.WriteAllText(script, $"10 screenshot {before}\n160 screenshot {after}\n");
-        using var opened = GameProcess.Start(["--demo", "--size", "720x900", "--frames", "20", "--screenshot", reference, "--save-dir", Path.Combine(folder, "reference")]);
-        using var game = GameProcess.Start(["--demo", "--script", script, "--save-dir", folder]);
+        // Both pictures show the title once its logo page has faded; the second screenshot comes
+        // seconds after the first: time enough for the resize to land.
+        File.WriteAllText(script, $"1 await {TitleToCultivation.StartButton}\n+{TitleToCultivation.LogoFrames} screenshot {before}\n+150 screenshot {after}\n");
+        File.WriteAllText(referenceScript, $"1 await {TitleToCultivation.StartButton}\n+{TitleToCultivation.LogoFrames} screenshot {reference}\n+1 quit\n");
+        using var opened = GameProcess.Start(["--offline", "--size", "720x900", "--script", referenceScript, "--save-dir", Path.Combine(folder, "reference")]);
+        using var game = GameProcess.Start(["--offline", "--script", script, "--save-dir", folder]);
         WaitFor(before);
         var window = XdoTool("search", "--sync", "--pid", $"{game.ProcessId}").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
         XdoTool("windowsize", window, "720", "900");
@@ -40,8 +43,10 @@ public sealed class OutsideWindowSmokeTests : IDisposable
         var resized = PngPicture.Load(after);
         var expected = PngPicture.Load(reference);
         Assert.Equal((720, 900), Size(resized));
-        Assert.True(expected.CountBright(0.3f, 0.8f, 0.7f, 0.87f) > 200, "the reference run shows no counter label");
-        Assert.True(resized.CountDifferences(expected, 0f, 0.8f, 1f, 1f) < 200, "after the resize the counter and button are not where a window of that size puts them");
+        var floor = expected.CountBright(0f, 0.72f, 1f, 1f);
+        Assert.True(floor > 20_000, $"the reference run does not show the title: its dark logo page still covers the cloud floor and the buttons ({floor} bright pixels)");
+        var misplaced = resized.CountDifferences(expected, 0f, 0.7f, 1f, 1f);
+        Assert.True(misplaced < 200, $"after the resize the title's buttons are not where a window of that size puts them ({misplaced} pixels differ)");
         Assert.Contains("The window was destroyed from outside", File.ReadAllText(Path.Combine(folder, "dreamballs.log")), StringComparison.Ordinal);
     }
 
@@ -50,7 +55,7 @@ public sealed class OutsideWindowSmokeTests : IDisposable
     {
         Skip.IfNot(GameProcess.HasDisplay, "no X display: window smoke tests need one (test.sh starts Xvfb)");
         Skip.IfNot(XdoToolInstalled(), "xdotool is not installed (test.sh installs it when run as root)");
-        using var game = GameProcess.Start(["--demo", "--save-dir", folder]);
+        using var game = GameProcess.Start(["--offline", "--save-dir", folder]);
         var window = XdoTool("search", "--sync", "--pid", $"{game.ProcessId}").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
 
         XdoTool("windowkill", window);
