@@ -80,11 +80,13 @@ public sealed partial class EndToEndWindowTests : IDisposable
         Assert.True(run.ExitCode == 0, run.Errors);
         var pictures = walk.Shots.ToDictionary(s => s, s => PngPicture.Load(walk.PathOf(s)));
         Assert.All(pictures.Values, p => Assert.Equal((540, 960), (p.Width, p.Height)));
-        ChangedFromPrevious(walk, pictures, except: ["title-again", "play-after-revive"]);
+        ChangedFromPrevious(walk, pictures);
         var (video, hud) = (pictures["video"], pictures["hud"]);
         Assert.True(video.CountDifferences(pictures["shop"], 0f, 0f, 1f, 1f) > video.Width * video.Height / 2, "the video overlay does not cover the shop");
         Assert.True(pictures["shop"].CountDifferences(hud, 0.1f, 0.3f, 0.9f, 0.7f) > 40000, "the shop looks like the HUD");
         Assert.True(pictures["pause"].CountDifferences(hud, 0.1f, 0.3f, 0.9f, 0.7f) > 20000, "the pause screen does not show over the HUD");
+        Assert.True(pictures["title-again"].CountDifferences(pictures["title"], 0.3f, 0.42f, 0.7f, 0.72f) > 5000, "the title does not show the avatar just worn");
+        Assert.True(pictures["fade-mask"].CountBright(0.3f, 0.31f, 0.7f, 0.41f, threshold: 180) > 200, "the fade mask shows no caption of the next stage");
         Assert.True(pictures["revive-without-video"].CountDifferences(pictures["revive"], 0f, 0.4f, 1f, 1f) > 1000, "the second revive screen still looks as if it offered a video");
 
         var log = File.ReadAllText(Path.Combine(game.SaveFolder, "dreamballs.log"));
@@ -118,7 +120,7 @@ public sealed partial class EndToEndWindowTests : IDisposable
         Assert.True(run.ExitCode == 0, run.Errors);
         var pictures = walk.Shots.ToDictionary(s => s, s => PngPicture.Load(walk.PathOf(s)));
         Assert.All(pictures.Values, p => Assert.Equal((1080, 2340), (p.Width, p.Height)));
-        ChangedFromPrevious(walk, pictures, except: []);
+        ChangedFromPrevious(walk, pictures);
         Assert.True(pictures["shop"].CountDifferences(pictures["hud"], 0.1f, 0.3f, 0.9f, 0.7f) > 160000, "the shop looks like the HUD");
     }
 
@@ -157,10 +159,10 @@ public sealed partial class EndToEndWindowTests : IDisposable
         walk.Tap("GameOverUI/Entity/QuitBtn").Await("TitleUI/Entity/ButtonGroup/StarGameBtn");
     }
 
-    private static void ChangedFromPrevious(ScreenWalkScript walk, Dictionary<string, PngPicture> pictures, string[] except)
+    private static void ChangedFromPrevious(ScreenWalkScript walk, Dictionary<string, PngPicture> pictures)
     {
         var same = walk.Shots.Zip(walk.Shots.Skip(1))
-            .Where(pair => !except.Contains(pair.Second) && pictures[pair.Second].CountDifferences(pictures[pair.First], 0f, 0f, 1f, 1f) < 100)
+            .Where(pair => pictures[pair.Second].CountDifferences(pictures[pair.First], 0f, 0f, 1f, 1f) < 100)
             .Select(pair => $"{pair.Second} looks like {pair.First}")
             .ToList();
         Assert.Empty(same);
