@@ -15,6 +15,9 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled)
 {
     public const string Recorded = "ok";
 
+    /// <summary>The user-rank reply of an account not counted on the leaderboard: the game's "no province".</summary>
+    public const string NotRanked = "-1";
+
     /// <summary>The most players one province reply lists.</summary>
     public const int PlayerListLimit = 30;
 
@@ -99,11 +102,13 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled)
         return reply.ToString();
     }
 
-    // The account's stored province; an account not stored yet is told the province of its address.
+    // The province an account that passed the game is counted for; any other account is not on the
+    // leaderboard yet, which the game reads from "-1": it then marks none of a row's figures as the
+    // player's own, since no row counts the player.
     private async Task<string> UserRankAsync(GameRequest request)
     {
         var account = FieldRules.Account(request.Fields);
-        return await store.FindProvinceAsync(account) ?? request.Province;
+        return await store.FindPassedProvinceAsync(account) ?? NotRanked;
     }
 
     // The players of a province who passed the game, each as the "playerName" text its client last sent

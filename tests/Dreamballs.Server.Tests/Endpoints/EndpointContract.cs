@@ -187,13 +187,20 @@ public abstract class EndpointContract : IAsyncLifetime
     }
 
     [SkippableFact]
-    public async Task User_rank_answers_the_stored_province_or_that_of_the_address()
+    public async Task User_rank_answers_the_province_an_account_is_counted_for_once_it_passed()
     {
         var tester = TestAccounts.New();
         await OkAsync($"TavroAddTestPlayer?account={tester}&playerName=x&location=四川&PassGame=1&");
         Assert.Equal("四川", await OkAsync($"TavroGetUserRank?account={tester}&"));
-        Assert.Equal("北京", await OkAsync($"TavroGetUserRank?account={TestAccounts.New()}&"));
         Assert.Equal(("四川", true, true), await StoredAsync(tester) is var s ? (s.Province, s.Passed, s.TestPlayer) : default);
+
+        // Registered and playing, then passing: counted for the province of its address from then on.
+        var player = TestAccounts.New();
+        Assert.Equal("-1", await OkAsync($"TavroGetUserRank?account={TestAccounts.New()}&"));
+        await OkAsync($"TavroFisrstLogin?account={player}&");
+        Assert.Equal("-1", await OkAsync($"TavroGetUserRank?account={player}&"));
+        await OkAsync($"TavroGetPassGame?account={player}&PassGame=1&");
+        Assert.Equal("北京", await OkAsync($"TavroGetUserRank?account={player}&"));
     }
 
     [SkippableFact]

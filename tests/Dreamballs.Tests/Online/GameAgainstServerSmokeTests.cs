@@ -41,7 +41,10 @@ public sealed class GameAgainstServerSmokeTests : IDisposable
         Assert.Equal((0L, true, 1), (stored.Registration, account.IsFirstLogin, account.FirstLoginServerNum));
         Assert.InRange(loginTime, before, after);
         Assert.Equal((1, 1L), (account.ContinueLoginCount, stored.ContinueLoginCount));
-        Assert.Equal(("北京", "北京"), (account.UserLocation, stored.Province));
+        // Asked at start-up, before the run passed: not on the leaderboard then; counted for the
+        // province of its address now.
+        Assert.Equal(("-1", "北京"), (account.UserLocation, stored.Province));
+        Assert.Equal("北京", await server.GetAsync($"TavroGetUserRank?account={account.AccountUUID}&"));
 
         // The settlement and the videos watched: the server holds the totals the save holds.
         Assert.True(account.IsPassGame && account.RecordKillCount > 0 && account.RecordReviveCount > 0, "the run did not pass, kill or revive");
