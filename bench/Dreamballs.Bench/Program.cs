@@ -1,5 +1,6 @@
 using Dreamballs.Bench.Field;
 using Dreamballs.Bench.FontAtlas;
+using Dreamballs.Bench.Net;
 using Dreamballs.Bench.Physics;
 using Dreamballs.Bench.Server;
 using Dreamballs.Bench.Startup;
@@ -9,6 +10,7 @@ var benchmarks = new SortedDictionary<string, Func<string[], int>>(StringCompare
 {
     ["field"] = FieldBenchmark.Run,
     ["fontatlas"] = GlyphAddBenchmark.Run,
+    ["hostile"] = HostileReplyBenchmark.Run,
     ["physics"] = PhysicsBenchmark.Run,
     ["server"] = ServerBenchmark.Run,
     ["startup"] = StartupBenchmark.Run,

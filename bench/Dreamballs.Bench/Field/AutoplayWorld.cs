@@ -17,7 +17,7 @@ namespace Dreamballs.Bench.Field;
 /// <summary>
 /// The game as a headless, offline launch builds it (the authored scene over the shipped assets, the
 /// desktop video stand-in, a fresh save in a temporary folder), played by the autoplay bot through the
-/// driver from the title on.
+/// driver from the title on. Given a server address it plays online against that server instead.
 /// </summary>
 internal sealed class AutoplayWorld : IDisposable
 {
@@ -27,19 +27,25 @@ internal sealed class AutoplayWorld : IDisposable
     private readonly GameDriver driver;
     private readonly AutoplayBot bot;
 
-    public AutoplayWorld(int seed)
+    public AutoplayWorld(int seed, string? serverUrl = null)
     {
         SingletonRegistry.ResetAll();
         var scene = new Scene(new SceneServices { Random = new SeededRandom(seed) }) { Screen = new ScreenSize(540, 960) };
         store = SaveStore.Open(Path.Combine(folder, "save.db"), scene.Log);
-        Engine.Use(scene, store, new InternetReachability { Forced = NetworkReachability.NotReachable });
+        var reachability = serverUrl is null ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
+        Engine.Use(scene, store, new InternetReachability { Forced = reachability });
         Engine.Java = java;
         Engine.Permissions = new StoragePermission(folder, scene.Log);
         DesktopActivity.Register(java);
         OperateSdkStandIn.Register(java, scene.MainThread, scene.Log);
         GameResources.Mount(scene.Resources, AssetPaths.Root);
         RewardAdSdk.Current = new RewardAdSdk(() => scene, AdPlaybackMode.Ok, RewardVideoOverlayLayout.Build);
-        MainScene.Build(scene, game => game.IsOffLine = true);
+        if (serverUrl is not null)
+        {
+            BuildSettings.Current = BuildSettings.Current with { ServerUrl = serverUrl };
+        }
+
+        MainScene.Build(scene, game => game.IsOffLine = serverUrl is null);
         driver = new GameDriver(scene);
         bot = new AutoplayBot(driver, TextWriter.Null);
     }
@@ -53,6 +59,9 @@ internal sealed class AutoplayWorld : IDisposable
         bot.Act();
         driver.Step();
     }
+
+    /// <summary>The save the game writes to.</summary>
+    public SaveStore Store => store;
 
     public void Dispose()
     {

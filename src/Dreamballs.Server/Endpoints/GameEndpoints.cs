@@ -15,6 +15,9 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled)
 {
     public const string Recorded = "ok";
 
+    /// <summary>The user-rank reply of an account not counted on the leaderboard: the game's "no province".</summary>
+    public const string NotRanked = "-1";
+
     /// <summary>The most players one province reply lists.</summary>
     public const int PlayerListLimit = 30;
 
@@ -80,13 +83,14 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled)
         return registration.ToString(CultureInfo.InvariantCulture);
     }
 
-    // Every province the leaderboard has a row for, those with no passed account at 0, most first.
+    // Every province the leaderboard has a row for, those with no passed account at 0, most first. Only
+    // those 34: the game refuses a longer reply whole, so an account stored under a province the table no
+    // longer knows is not listed.
     private async Task<string> AllRanksAsync(GameRequest request)
     {
         FieldRules.Account(request.Fields);
         var counts = (await store.CountPassedAsync()).ToDictionary(c => c.Province, c => c.Count, StringComparer.Ordinal);
         var rows = ProvinceDirectory.Names
-            .Concat(counts.Keys.Where(p => !ProvinceDirectory.IsKnown(p)).Order(StringComparer.Ordinal))
             .Select((province, order) => (province, order, count: counts.GetValueOrDefault(province)))
             .OrderByDescending(row => row.count)
             .ThenBy(row => row.order);
@@ -98,21 +102,47 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled)
         return reply.ToString();
     }
 
-    // The account's stored province; an account not stored yet is told the province of its address.
+    // The province an account that passed the game is counted for; any other account is not on the
+    // leaderboard yet, which the game reads from "-1": it then marks none of a row's figures as the
+    // player's own, since no row counts the player.
     private async Task<string> UserRankAsync(GameRequest request)
     {
         var account = FieldRules.Account(request.Fields);
-        return await store.FindProvinceAsync(account) ?? request.Province;
+        return await store.FindPassedProvinceAsync(account) ?? NotRanked;
     }
 
     // The players of a province who passed the game, each as the "playerName" text its client last sent
-    // (the name with the worn bullet and avatar and the distance), one a line: such a text may hold "&"
-    // but never a control character.
+    // (the name with the worn bullet and avatar and the distance), one a line. A name may hold control
+    // characters, so those and "%" are written as %XX escapes and every player stays on one line.
     private async Task<string> PassedPlayersAsync(GameRequest request)
     {
         var province = FieldRules.Text(request.Fields, "location", FieldRules.MaxNameLength);
         var players = await store.PassedPlayersAsync(province, PlayerListLimit);
-        return string.Concat(players.Select(player => player + "\n"));
+        return string.Concat(players.Select(player => EscapeLine(player) + "\n"));
+    }
+
+    private static string EscapeLine(string text)
+    {
+        if (!text.Any(c => c == '%' || char.IsControl(c)))
+        {
+            return text;
+        }
+        var line = new StringBuilder(text.Length + 8);
+        foreach (var c in text)
+        {
+            if (c == '%' || char.IsControl(c))
+            {
+                foreach (var b in Encoding.UTF8.GetBytes(c.ToString()))
+                {
+                    line.Append('%').Append(b.ToString("X2", CultureInfo.InvariantCulture));
+                }
+            }
+            else
+            {
+                line.Append(c);
+            }
+        }
+        return line.ToString();
     }
 
     private async Task<string> AddTestPlayerAsync(GameRequest request)

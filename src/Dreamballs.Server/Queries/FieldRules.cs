@@ -39,16 +39,16 @@ public static partial class FieldRules
 
     public static string Text(string value, string name, int maxLength)
     {
-        if (value.Length > maxLength)
-        {
-            throw new BadQueryException($"{name} must be at most {maxLength} characters");
-        }
-        if (value.Any(char.IsControl))
+        if (Bounded(value, name, maxLength).Any(char.IsControl))
         {
             throw new BadQueryException($"{name} must not hold control characters");
         }
         return value;
     }
+
+    /// <summary>A text of at most <paramref name="maxLength"/> characters, any characters allowed.</summary>
+    public static string Bounded(string value, string name, int maxLength) =>
+        value.Length <= maxLength ? value : throw new BadQueryException($"{name} must be at most {maxLength} characters");
 
     /// <summary>The finish-game value "PassGame={passes}&amp;Highest={stage}".</summary>
     public static (long Passes, long HighestStage) FinishGame(QueryFields fields)

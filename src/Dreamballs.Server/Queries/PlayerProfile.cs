@@ -4,19 +4,20 @@ namespace Dreamballs.Server.Queries;
 
 /// <summary>
 /// The player-data text "NAM.{name}&amp;BUL.{bullet}&amp;AVT.{avatar}$MD.{distance}". The name may hold any
-/// character, "&amp;" included, so the numbers are read from the end.
+/// character, "&amp;" included, so the numbers are read from the end. The game escapes the name's
+/// control characters to send them, so they are part of the name as the player typed it.
 /// </summary>
 public sealed partial record PlayerProfile(string Text, string Name, long BulletId, long AvatarId, long MeterDistance)
 {
     public static PlayerProfile Read(QueryFields fields)
     {
-        var text = FieldRules.Text(fields, "playerName", FieldRules.MaxPlayerDataLength);
+        var text = FieldRules.Bounded(fields.Required("playerName"), "playerName", FieldRules.MaxPlayerDataLength);
         var match = Pattern().Match(text);
         if (!match.Success)
         {
             throw new BadQueryException("playerName must read NAM.name&BUL.N&AVT.N$MD.N");
         }
-        var name = FieldRules.Text(match.Groups[1].Value, "the player name", FieldRules.MaxNameLength);
+        var name = FieldRules.Bounded(match.Groups[1].Value, "the player name", FieldRules.MaxNameLength);
         return new PlayerProfile(
             text,
             name,

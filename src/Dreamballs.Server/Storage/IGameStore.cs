@@ -14,7 +14,8 @@ public interface IGameStore : IAsyncDisposable
 
     Task UpdateAsync(AccountUpdate update, long now);
 
-    Task<string?> FindProvinceAsync(string account);
+    /// <summary>The province the account is counted for on the leaderboard; none until it passed the game.</summary>
+    Task<string?> FindPassedProvinceAsync(string account);
 
     /// <summary>Accounts that passed the game, counted by province.</summary>
     Task<IReadOnlyList<ProvinceCount>> CountPassedAsync();

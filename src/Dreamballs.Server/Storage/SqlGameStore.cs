@@ -104,8 +104,8 @@ public abstract class SqlGameStore : IGameStore
         return 0;
     });
 
-    public Task<string?> FindProvinceAsync(string account) => ReadAsync(async connection =>
-        await ScalarAsync(connection, null, "SELECT province FROM accounts WHERE account = @account", ("account", account)) as string);
+    public Task<string?> FindPassedProvinceAsync(string account) => ReadAsync(async connection =>
+        await ScalarAsync(connection, null, "SELECT province FROM accounts WHERE account = @account AND passed = 1", ("account", account)) as string);
 
     public Task<IReadOnlyList<ProvinceCount>> CountPassedAsync() => ReadAsync<IReadOnlyList<ProvinceCount>>(async connection =>
     {

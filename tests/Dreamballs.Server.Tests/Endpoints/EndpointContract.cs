@@ -101,6 +101,26 @@ public abstract class EndpointContract : IAsyncLifetime
         Assert.Equal(("NAM.&BUL.1&AVT.2$MD.350", "", 350L), (stored.PlayerData, stored.Nickname, stored.MeterDistance));
     }
 
+    // The values as the game sends a player's name (its own escaping of "&", "=", "#", "$", "%", "+", "?",
+    // spaces and control characters; anything else raw), and the name they must be stored as.
+    [SkippableTheory]
+    [InlineData("NAM.%E5%B0%8F%E6%98%8E&BUL.1&AVT.1$MD.0", "小明")]
+    [InlineData("NAM.a%26BUL.9%3Dx&BUL.1&AVT.1$MD.0", "a&BUL.9=x")]
+    [InlineData("NAM.b%24MD.99999%23c&BUL.1&AVT.1$MD.0", "b$MD.99999#c")]
+    [InlineData("NAM.50%25%2B%20%3F%0D%0AHost:%20x&BUL.1&AVT.1$MD.0", "50%+ ?\r\nHost: x")]
+    public async Task Player_names_escaped_by_the_game_are_stored_as_the_player_wrote_them(string sent, string name)
+    {
+        var account = TestAccounts.New();
+        await OkAsync($"TavrosavePlayerName?account={account}&playerName={sent}&");
+        await OkAsync($"TavroGetPassGame?account={account}&PassGame=1&");
+
+        var stored = await StoredAsync(account);
+        Assert.Equal(("NAM." + name + "&BUL.1&AVT.1$MD.0", name), (stored.PlayerData, stored.Nickname));
+        // In the province's player list each player stays one line, "%" and control characters escaped.
+        var listed = (await OkAsync("TavroGetRankNickName?location=北京&")).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains(listed, line => Uri.UnescapeDataString(line) == stored.PlayerData && !line.Any(char.IsControl));
+    }
+
     [SkippableFact]
     public async Task First_login_answers_how_many_registered_before_and_the_same_number_again()
     {
@@ -153,13 +173,34 @@ public abstract class EndpointContract : IAsyncLifetime
     }
 
     [SkippableFact]
-    public async Task User_rank_answers_the_stored_province_or_that_of_the_address()
+    public async Task Leaderboard_lists_only_the_34_provinces_the_game_has_rows_for()
+    {
+        // Stored under a province the table does not know (an older table, another server's): not listed,
+        // since the game refuses a reply of more rows than it has whole.
+        await Server.Store.UpdateAsync(new AccountUpdate(TestAccounts.New(), "火星").Set(AccountField.Passed, true), 0);
+        await OkAsync($"TavroGetPassGame?account={TestAccounts.New()}&PassGame=1&");
+
+        var rows = (await OkAsync($"TavroGetAllRankCount?account={TestAccounts.New()}&")).Split('&', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(34, rows.Length);
+        Assert.Equal("北京:1", rows[0]);
+        Assert.DoesNotContain(rows, row => row.StartsWith("火星", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
+    public async Task User_rank_answers_the_province_an_account_is_counted_for_once_it_passed()
     {
         var tester = TestAccounts.New();
         await OkAsync($"TavroAddTestPlayer?account={tester}&playerName=x&location=四川&PassGame=1&");
         Assert.Equal("四川", await OkAsync($"TavroGetUserRank?account={tester}&"));
-        Assert.Equal("北京", await OkAsync($"TavroGetUserRank?account={TestAccounts.New()}&"));
         Assert.Equal(("四川", true, true), await StoredAsync(tester) is var s ? (s.Province, s.Passed, s.TestPlayer) : default);
+
+        // Registered and playing, then passing: counted for the province of its address from then on.
+        var player = TestAccounts.New();
+        Assert.Equal("-1", await OkAsync($"TavroGetUserRank?account={TestAccounts.New()}&"));
+        await OkAsync($"TavroFisrstLogin?account={player}&");
+        Assert.Equal("-1", await OkAsync($"TavroGetUserRank?account={player}&"));
+        await OkAsync($"TavroGetPassGame?account={player}&PassGame=1&");
+        Assert.Equal("北京", await OkAsync($"TavroGetUserRank?account={player}&"));
     }
 
     [SkippableFact]

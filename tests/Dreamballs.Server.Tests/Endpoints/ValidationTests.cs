@@ -46,7 +46,7 @@ public sealed class ValidationTests : IAsyncLifetime
     [InlineData("TavrosavePlayerName?account=ACCOUNT&playerName=Tom&", "playerName must read NAM.name&BUL.N&AVT.N$MD.N")]
     [InlineData("TavrosavePlayerName?account=ACCOUNT&playerName=NAM.a&BUL.1&AVT.2&MD.3&", "playerName must read NAM.name&BUL.N&AVT.N$MD.N")]
     [InlineData("TavrosavePlayerName?account=ACCOUNT&playerName=NAM.a&BUL.&AVT.2$MD.3&", "BUL must be a decimal number from 0 to 2147483647")]
-    [InlineData("TavrosavePlayerName?account=ACCOUNT&playerName=NAM.a%0Ab&BUL.1&AVT.2$MD.3&", "playerName must not hold control characters")]
+    [InlineData("TavroAddTestPlayer?account=ACCOUNT&playerName=a%0Ab&location=北京&PassGame=1&", "playerName must not hold control characters")]
     [InlineData("TavrosavePlayerName?account=ACCOUNT&playerName=NAM.%FF&BUL.1&AVT.2$MD.3&", "playerName is not valid UTF-8")]
     [InlineData("TavrosavePlayerName?account=ACCOUNT&playerName=NAM.123456789012345678901234567890123&BUL.1&AVT.2$MD.3&", "the player name must be at most 32 characters")]
     [InlineData("TavroGetRankNickName?location=123456789012345678901234567890123&", "location must be at most 32 characters")]
