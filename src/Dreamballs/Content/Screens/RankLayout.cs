@@ -107,9 +107,9 @@ internal static class RankLayout
             var avatar = UiNodes.Fill(RankFigureAnimations.AvatarPath, root.Transform);
             avatar.SceneObject.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
 
-            var tips = UiNodes.Centred("Tips", root.Transform, new Vector2(0.5f, 1f), new Vector2(76f, 58f), new Vector2(0f, 30f));
+            var tips = UiNodes.Centred("Tips", root.Transform, new Vector2(0.5f, 1f), new Vector2(64f, 50f), new Vector2(0f, 24f));
             UiNodes.Sliced(resources, tips, "ui_bubble").Color = Gold;
-            UiNodes.Text(UiNodes.Fill("Text", tips.Transform), "我", 40f, UiNodes.Cream);
+            UiNodes.Text(UiNodes.Fill("Text", tips.Transform), "我", 34f, UiNodes.Cream);
             tips.SceneObject.SetActive(false);
 
             root.SceneObject.AddComponent(new Animator { Controller = controller.Value });
@@ -180,8 +180,8 @@ internal static class RankLayout
         var rankTitle = UiNodes.Fill("RankTitle", row.Transform);
         rankTitle.Pivot = new Vector2(0.5f, 1f);
         rankTitle.AnchorMin = new Vector2(0f, 1f);
-        rankTitle.OffsetMin = new Vector2(0f, -104f);
-        rankTitle.OffsetMax = new Vector2(0f, -16f);
+        rankTitle.OffsetMin = new Vector2(0f, -96f);
+        rankTitle.OffsetMax = new Vector2(0f, -8f);
         var value = UiNodes.Centred("RankValue", rankTitle.Transform, new Vector2(0f, 0.5f), new Vector2(220f, 80f), new Vector2(150f, 0f));
         UiNodes.Text(value, "", 52f, UiNodes.Cream);
         var area = UiNodes.Centred("RankArea", rankTitle.Transform, new Vector2(0.5f, 0.5f), new Vector2(260f, 80f));
