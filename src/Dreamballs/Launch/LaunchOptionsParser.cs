@@ -17,6 +17,8 @@ public static class LaunchOptionsParser
                                 <frame> press <x> <y> | <frame> release <x> <y>
                                 <frame> move <x> <y> (drags the held pointer)
                                 <frame> key <name> down|up | <frame> screenshot <path> | <frame> quit
+                                <frame> await <UI path> [max frames] (waits until it is shown)
+                              (<frame> may be +N: N frames after the previous line)
                               (x, y in canvas reference units: 1080x1920 at 9:16, origin top-left)
           --seed N            seed the game's random numbers (without it, a seed is drawn)
           --record FILE       write the run's input to FILE as a --script file; replaying it with
