@@ -83,15 +83,41 @@ public static class MainScene
     {
         var bg = new SceneObject($"Scene0{index}_Bg");
         bg.AddComponent(new SpriteRenderer { Sprite = Picture(scene, $"Sprites/Backdrops/scene{index}_bg"), SortingLayerName = "Background" });
+        bg.AddComponent(new BackdropCover());
         var floor = new SceneObject($"Scene0{index}_Floor");
         var floorSprite = Picture(scene, $"Sprites/Backdrops/scene{index}_floor");
         floor.AddComponent(new SpriteRenderer { Sprite = floorSprite, SortingLayerName = "Background", SortingOrder = 1 });
+        floor.AddComponent(new BackdropCover { WidthOnly = true });
         floor.Transform.LocalPosition = new Vector3(0f, FloorTop - (floorSprite.WorldSize.Y * (1f - floorSprite.Pivot.Y)) + 0.35f, 0f);
         bg.SetActive(active);
         floor.SetActive(active);
         scene.Add(bg, parent);
         scene.Add(floor, parent);
+        scene.Add(FloorFill(index, floorSprite), floor.Transform);
         return (bg, floor);
+    }
+
+    /// <summary>
+    /// The floor strip's bottom rows stretched down past the bottom of the tallest view, so the ground goes
+    /// on below the strip instead of ending in an edge over the sky picture.
+    /// </summary>
+    private static SceneObject FloorFill(int index, Sprite floorSprite)
+    {
+        const float depth = 4f;
+        var source = floorSprite.Source;
+        var rows = floorSprite with
+        {
+            Name = floorSprite.Name + "_fill",
+            Source = new RectF(source.X, source.Y + source.Height - 3f, source.Width, 2f),
+            Pivot = new Vector2(0.5f, 1f),
+        };
+        var fill = new SceneObject($"Scene0{index}_FloorFill");
+        fill.AddComponent(new SpriteRenderer { Sprite = rows, SortingLayerName = "Background", SortingOrder = 2 });
+        // Three texels up, over the strip's last rows, which the filter blends with whatever lies below them.
+        var overlap = 3f / floorSprite.PixelsPerUnit;
+        fill.Transform.LocalPosition = new Vector3(0f, (-floorSprite.WorldSize.Y * floorSprite.Pivot.Y) + overlap, 0f);
+        fill.Transform.LocalScale = new Vector3(1f, depth / rows.WorldSize.Y, 1f);
+        return fill;
     }
 
     private static Sprite Picture(Scene scene, string key) =>

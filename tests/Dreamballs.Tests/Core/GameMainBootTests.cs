@@ -164,4 +164,42 @@ public sealed class GameMainBootTests
         Assert.True(sets[stageOne.SceneBgFlag - 1].Item1.ActiveSelf);
         Assert.Equal($"BGM_Scene{stageOne.SceneBgFlag}", AudioManager.Instance.musicPlayer.ClipName);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 2340)]
+    [InlineData(1000, 1800)]
+    [InlineData(1200, 1600)]
+    public void Every_backdrop_set_covers_the_view_and_its_ground_reaches_the_bottom(int width, int height)
+    {
+        using var boot = new BootFixture(new ScreenSize(width, height));
+        boot.Build();
+        var main = boot.Main;
+        var camera = main.SceneObject.GetComponent<Camera>()!;
+        var (halfWidth, halfHeight) = (camera.OrthographicSize * width / height, camera.OrthographicSize);
+        for (var set = 1; set <= 4; set++)
+        {
+            main.SetBackground((GameBackgroundFlag)set, false);
+            boot.Harness.Step();
+            var bg = Bounds(new[] { main.Scene01_Bg, main.Scene02_Bg, main.Scene03_Bg, main.Scene04_Bg }[set - 1]!);
+            Assert.True(Covers(bg, -halfWidth, halfWidth) && bg.Y <= -halfHeight + Slack && bg.YMax >= halfHeight - Slack, $"set {set}'s sky {bg} leaves part of the view bare");
+            var floor = new[] { main.Scene01_Floor, main.Scene02_Floor, main.Scene03_Floor, main.Scene04_Floor }[set - 1]!;
+            var ground = floor.Transform.Children.Select(c => Bounds(c.SceneObject)).Append(Bounds(floor)).ToList();
+            Assert.True(ground.Min(b => b.Y) <= -halfHeight, $"set {set}'s ground ends at {ground.Min(b => b.Y)}, above the view's bottom {-halfHeight}");
+            Assert.All(ground, b => Assert.True(Covers(b, -halfWidth, halfWidth), $"set {set}'s ground {b} is narrower than the view"));
+        }
+    }
+
+    private const float Slack = 1e-3f;
+
+    private static bool Covers(RectF box, float left, float right) => box.X <= left + Slack && box.XMax >= right - Slack;
+
+    private static RectF Bounds(SceneObject sprite)
+    {
+        var renderer = sprite.GetComponent<SpriteRenderer>()!;
+        var scale = sprite.Transform.LossyScale;
+        var size = renderer.Sprite!.WorldSize * new System.Numerics.Vector2(scale.X, scale.Y);
+        var position = sprite.Transform.Position;
+        return new RectF(position.X - (size.X * renderer.Sprite.Pivot.X), position.Y - (size.Y * renderer.Sprite.Pivot.Y), size.X, size.Y);
+    }
 }

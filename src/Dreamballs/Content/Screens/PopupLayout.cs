@@ -11,7 +11,7 @@ namespace Dreamballs.Content.Screens;
 internal static class PopupLayout
 {
     /// <summary>Panel size in canvas units; a tall 1080×2340 window leaves a canvas about 886 wide.</summary>
-    public static readonly Vector2 PanelSize = new(800f, 780f);
+    public static readonly Vector2 PanelSize = new(800f, 760f);
 
     public static void Build(Scene scene, RectTransform screen)
     {
@@ -28,7 +28,7 @@ internal static class PopupLayout
         var content = UiNodes.Fill("ContentText", bottom.Transform);
         content.OffsetMin = new Vector2(84f, 230f);
         content.OffsetMax = new Vector2(-84f, -76f);
-        UiNodes.Text(content, "", 54f, UiNodes.Cream);
+        UiNodes.Text(content, "", 62f, UiNodes.Cream);
 
         var close = UiNodes.Centred("CloseBtn", bottom.Transform, new Vector2(0.5f, 0f), new Vector2(400f, 140f), new Vector2(0f, 120f));
         var face = UiNodes.Sliced(scene.Resources, close, "ui_button_gold", raycastTarget: true);
