@@ -1,4 +1,5 @@
 using Dreamballs.Core;
+using Dreamballs.Screens;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Screens;
@@ -8,6 +9,18 @@ public sealed class PauseScreenTests
 {
     private const string Bgm = "PauseUI/Entity/Option/BGMOption/";
     private const string Sfx = "PauseUI/Entity/Option/AudioOption/";
+
+    [Fact]
+    public void The_first_frame_of_the_pause_screen_and_the_hud_shows_the_default_looks_before_their_views_first_run()
+    {
+        using var run = new RunEndFixture();
+        PlayState.Pause();
+        run.UI.SetUIEntityAppear(UIViewType.UT_PauseUI, true);
+
+        Assert.Equal((true, false), (run.Pause.BgmOpenBtn!.SceneObject.ActiveSelf, run.Pause.BgmCloseBtn!.SceneObject.ActiveSelf));
+        Assert.Equal((true, false), (run.Pause.AuidoOpenBtn!.SceneObject.ActiveSelf, run.Pause.AuidoCloseBtn!.SceneObject.ActiveSelf));
+        Assert.False(run.Boot.Harness.Scene.Find("UI/Canvas/GameUI/Entity/TouchArea")!.ActiveSelf, "the touch zones show under keyboard steering");
+    }
 
     [Fact]
     public void Resume_clicks_hides_the_screen_and_play_goes_on()

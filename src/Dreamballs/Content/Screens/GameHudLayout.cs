@@ -55,6 +55,9 @@ internal static class GameHudLayout
             half.OffsetMax = Vector2.Zero;
             half.SceneObject.AddComponent(new Image { Sprite = zone, Color = Color.White.WithOpacity(GameUIView.IdleZoneOpacity), RaycastTarget = false });
         }
+
+        // Hidden as for the default keyboard steering until the view shows it for touch steering.
+        area.SceneObject.SetActive(false);
     }
 
     /// <summary>Hearts in a row to the right of the pause button, left-aligned so the compact "7/7" has room beside heart 1.</summary>

@@ -60,10 +60,12 @@ internal static class PauseLayout
         var label = UiNodes.Centred("Text", row.Transform, new Vector2(0f, 0.5f), new Vector2(300f, 100f), new Vector2(200f, 0f));
         UiNodes.Text(label, caption, 58f, UiNodes.Cream).Alignment = TextAnchor.MiddleLeft;
         SwitchButton(resources, row, openName, icon + "_on", "开");
-        SwitchButton(resources, row, closeName, icon + "_off", "关");
+        // Authored in the "on" look of the default settings, so the first frame shown matches them
+        // before the view sets the looks from the current values.
+        SwitchButton(resources, row, closeName, icon + "_off", "关").SetActive(false);
     }
 
-    private static void SwitchButton(ResourceRegistry resources, RectTransform row, string name, string icon, string state)
+    private static SceneObject SwitchButton(ResourceRegistry resources, RectTransform row, string name, string icon, string state)
     {
         var button = UiNodes.Centred(name, row.Transform, new Vector2(1f, 0.5f), new Vector2(230f, 110f), new Vector2(-140f, 0f));
         button.SceneObject.AddComponent(new Image { Color = Color.Clear });
@@ -71,6 +73,7 @@ internal static class PauseLayout
         button.SceneObject.AddComponent(new Button { TargetGraphic = face });
         var text = UiNodes.Centred("Text", button.Transform, new Vector2(1f, 0.5f), new Vector2(100f, 100f), new Vector2(-50f, 0f));
         UiNodes.Text(text, state, 54f, UiNodes.Cream);
+        return button.SceneObject;
     }
 
     /// <summary>The scroll view with its grid of pre-placed slots, each an owned-ability icon.</summary>
