@@ -54,7 +54,15 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled)
     {
         var account = NewUpdate(request);
         var (passes, highest) = FieldRules.FinishGame(request.Fields);
-        await store.UpdateAsync(account.Set(AccountField.FinishCount, passes).Set(AccountField.HighestStage, highest), request.Now);
+        account.Set(AccountField.FinishCount, passes).Set(AccountField.HighestStage, highest);
+        // The game sends its pass-game message only once; a total of passes marks a player whose one
+        // message was lost as passed too, so it still reaches the leaderboard.
+        if (passes > 0)
+        {
+            account.Set(AccountField.Passed, true);
+        }
+
+        await store.UpdateAsync(account, request.Now);
         return Recorded;
     }
 

@@ -298,7 +298,7 @@ public sealed partial class ClientDataManager : Singleton<ClientDataManager>
 
     public void CleanAbilityInGameData() => ownAbilityInGameDict.Clear();
 
-    /// <summary>Sorts the leaderboard rows by player count, largest first; none when there are no rows.</summary>
+    /// <summary>Sorts the leaderboard rows in place by player count, largest first; none when there are no rows.</summary>
     public List<RankData>? SortRankData()
     {
         if (rankListData is null || rankListData.Count == 0)
@@ -308,7 +308,10 @@ public sealed partial class ClientDataManager : Singleton<ClientDataManager>
 
         if (rankListData.Count > 1)
         {
-            rankListData.Sort(static (a, b) => b.AreaNum.CompareTo(a.AreaNum));
+            // Stable, so provinces with equal counts keep the server's order instead of a shuffled one.
+            var sorted = rankListData.OrderByDescending(static row => row.AreaNum).ToList();
+            rankListData.Clear();
+            rankListData.AddRange(sorted);
         }
 
         return rankListData;

@@ -201,6 +201,13 @@ public abstract class EndpointContract : IAsyncLifetime
         Assert.Equal("-1", await OkAsync($"TavroGetUserRank?account={player}&"));
         await OkAsync($"TavroGetPassGame?account={player}&PassGame=1&");
         Assert.Equal("北京", await OkAsync($"TavroGetUserRank?account={player}&"));
+
+        // The one pass-game message lost: a later run's finish-game total of passes counts the player.
+        var unlucky = TestAccounts.New();
+        await OkAsync($"Tavrofinishgamecount?account={unlucky}&finishgamecount=PassGame=0&Highest=9&");
+        Assert.Equal("-1", await OkAsync($"TavroGetUserRank?account={unlucky}&"));
+        await OkAsync($"Tavrofinishgamecount?account={unlucky}&finishgamecount=PassGame=2&Highest=17&");
+        Assert.Equal("北京", await OkAsync($"TavroGetUserRank?account={unlucky}&"));
     }
 
     [SkippableFact]
