@@ -169,9 +169,15 @@ public sealed class LevelupUIAbilityItem : Component
         LayoutRebuilder.ForceRebuildLayoutImmediate(MoneyBuyBottom!.RectTransform);
     }
 
-    /// <summary>After any purchase: the price again (owning more raises it), the money button on unless this offer is taken.</summary>
+    /// <summary>After any purchase: the price again (owning more raises it), the money button on unless this offer is taken; nothing for a slot never filled.</summary>
     public void RefreshMoneyBuyButtonState()
     {
+        // A slot the shop has never filled (a smaller offer group) has no price to show.
+        if (mCurData is null)
+        {
+            return;
+        }
+
         MoneyBuyPrice();
         ShowMoneyBuyCostData();
         SetMoneyBuyShowState(!mIsBuyOver);

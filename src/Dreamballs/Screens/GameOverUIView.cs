@@ -193,7 +193,13 @@ public sealed class GameOverUIView : UIViewBase
         controller.EndGameFlow();
         GlobalManager.Instance.RefreshGameData(false);
         mReawrdMeter = 0;
+        var stillRunning = Scene.Tweens.IsTweening(RoleNode!);
         ResetRole();
+        if (stillRunning)
+        {
+            // Quitting before the avatar reached its place still pays what the distance has earned.
+            GrantPassedRewards();
+        }
     }
 
     /// <summary>The rank page's touch followed by the label's refresh.</summary>
@@ -308,7 +314,7 @@ public sealed class GameOverUIView : UIViewBase
         Popup().SetPopupData(text, null);
     }
 
-    /// <summary>The avatar back at the start; a run along the track still going is dropped, its rewards wait for the next one.</summary>
+    /// <summary>The avatar back at the start; a run along the track still going is dropped.</summary>
     private void ResetRole()
     {
         Scene.Tweens.Kill(RoleNode!);

@@ -177,6 +177,12 @@ public sealed class LevelupShopTests
         Assert.Equal("恢复1点生命。", shop.Label("AbilityGroup/AbilityItem1/Text").Text);
         Assert.Equal("安神汤", shop.Label("AbilityGroup/AbilityItem1/Name").Text);
         Assert.NotNull(ShopFixture.Slot(0).AbiIcon!.Sprite);
+
+        // Buying refreshes every slot's price; the one never filled has none and is left alone.
+        ShopFixture.Data.InGameMoney = 100;
+        shop.TapBuy(0, "MoneyBuy");
+        Assert.True(ShopFixture.Slot(0).mIsBuyOver);
+        Assert.Equal(1, ShopFixture.Owned(4));
     }
 
     [Fact]

@@ -173,7 +173,11 @@ public sealed class GameOverScreenTests
         Assert.Equal(GameOverUIView.TrackStartX, view.RoleNode.AnchoredPosition.X, 2);
         run.Driver.StepSeconds(2);
         Assert.Equal(GameOverUIView.TrackStartX, view.RoleNode.AnchoredPosition.X, 2);
-        Assert.False(RunEndFixture.Shown(UIViewType.UT_PopupUI));
+        // The run along the track was cut short, but what the 600 m earned is paid at once.
+        var earned = view.RewardOne!.CurDressupData!;
+        Assert.True(earned.RewardOnMeters <= 600, "the fixture's distance earns no reward");
+        Assert.Contains(earned.ID, run.Data.GetPlayerSaveData().OwnBulletIDs);
+        Assert.True(RunEndFixture.Shown(UIViewType.UT_PopupUI));
 
         RunEndFlow.ShowGameOver();
         run.Driver.Step();
