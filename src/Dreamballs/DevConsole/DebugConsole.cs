@@ -2,6 +2,7 @@ using System.Numerics;
 using Dreamballs.Core;
 using Dreamballs.Platform.Input;
 using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
 
 namespace Dreamballs.DevConsole;
@@ -38,6 +39,9 @@ public class DebugConsole : ImGuiBehaviour
 
     /// <summary>The log window: the full width and the top 0.8 of the screen.</summary>
     internal RectF m_rMainWindowRect;
+
+    /// <summary>The screen size <see cref="m_rMainWindowRect"/> was set for.</summary>
+    private ScreenSize rectScreen;
 
     /// <summary>Registered commands by exact name.</summary>
     internal readonly Dictionary<string, CustomDelegateHandle<string[]>> _debugCmdList = new(StringComparer.Ordinal);
@@ -76,6 +80,7 @@ public class DebugConsole : ImGuiBehaviour
     {
         var screen = Scene.Screen;
         m_rMainWindowRect = new RectF(0f, 0f, screen.Width, CommandTop * screen.Height);
+        rectScreen = screen;
     }
 
     protected override void OnCreate() => Init();
@@ -109,11 +114,22 @@ public class DebugConsole : ImGuiBehaviour
             return;
         }
 
+        var screen = Scene.Screen;
+        // The window can be resized; the log window follows, as the rows below it do.
+        if (screen != rectScreen)
+        {
+            Init();
+        }
+
         gui.Window(m_rMainWindowRect, WindowTitle, DrawLogList);
 
-        var screen = Scene.Screen;
         var commandStyle = Opaque(new GuiStyle(gui.Skin.TextArea) { Alignment = TextAnchor.MiddleLeft, FontSize = CommandFontSize });
-        _cmd = gui.TextField(ScreenRow(CommandTop), _cmd, commandStyle);
+        var typed = gui.TextField(ScreenRow(CommandTop), _cmd, commandStyle);
+        // The back-quote that closes the window is not typed into the command line.
+        if (!Scene.Input.GetKeyDown(Key.BackQuote))
+        {
+            _cmd = typed;
+        }
 
         var buttonStyle = Opaque(new GuiStyle(gui.Skin.Button) { Alignment = TextAnchor.MiddleCenter, FontSize = DebugButtonFontSize });
         if (gui.Button(ScreenRow(DebugButtonTop), DebugButtonText, buttonStyle))

@@ -129,7 +129,9 @@ public sealed class DebugConsoleTests : IDisposable
         Step(new FrameInput { TypedText = "give 7" });
         Assert.Equal("give 7", console._cmd);
 
-        Step(BackQuote());
+        // The key that closes the window reaches the focused field as typed text too; it is not kept.
+        Step(BackQuote(typed: "`"));
+        Assert.Equal("give 7", console._cmd);
         Step(Tap(OnDebugButton));
         Assert.Empty(calls);
 
@@ -164,9 +166,19 @@ public sealed class DebugConsoleTests : IDisposable
         Assert.InRange(button.Position.X, 400f, 540f);
     }
 
-    private static FrameInput BackQuote()
+    [Fact]
+    public void The_log_window_follows_a_resized_window()
     {
-        var input = new FrameInput();
+        Open();
+        game.Scene.Screen = new ScreenSize(540, 1200);
+        Step(new FrameInput());
+
+        Assert.Equal(new RectF(0f, 0f, 540f, 960f), console.m_rMainWindowRect);
+    }
+
+    private static FrameInput BackQuote(string typed = "")
+    {
+        var input = new FrameInput { TypedText = typed };
         input.KeysPressed.Add(Key.BackQuote);
         return input;
     }
