@@ -124,6 +124,18 @@ public sealed class SaveStore : IDisposable
         return values.ContainsKey(key);
     }
 
+    /// <summary>Stores a copy of the value at <paramref name="from"/>, of whatever kind, under <paramref name="to"/>; nothing when missing.</summary>
+    public void CopyKey(string from, string to)
+    {
+        ArgumentNullException.ThrowIfNull(to);
+        var value = Read(from);
+        if (values.ContainsKey(from))
+        {
+            values[to] = value;
+            writeBack.Changed(to);
+        }
+    }
+
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -45,6 +45,9 @@ public sealed partial class ClientDataManager
         }
     }
 
+    /// <summary>Added to a key to name the copy of its value kept when that value does not read back.</summary>
+    public const string UnreadableSuffix = ".unreadable";
+
     private static DataSaveManager Store => DataSaveManager.Instance;
 
     /// <summary>The developer switch that makes a start behave like a fresh install, the account aside.</summary>
@@ -300,10 +303,18 @@ public sealed partial class ClientDataManager
         var stored = Store.GetValue<T>(key);
         if (stored is null && Store.HasData(key))
         {
-            Engine.Log.Warning($"Saved \"{key}\" is unreadable; starting it fresh.");
+            KeepUnreadable(key);
         }
 
         return stored;
+    }
+
+    /// <summary>Copies a saved value that does not read back to a key of its own before it is started fresh, so it is not lost.</summary>
+    private static void KeepUnreadable(string key)
+    {
+        var aside = key + UnreadableSuffix;
+        Engine.SaveStore.CopyKey(key, aside);
+        Engine.Log.Warning($"Saved \"{key}\" is unreadable; kept as \"{aside}\" and starting it fresh.");
     }
 
     private static Dictionary<int, AbilitySaveData>? ReadStoredAbilities()
@@ -311,7 +322,7 @@ public sealed partial class ClientDataManager
         var stored = Store.GetValue<int, AbilitySaveData>(AbilityDataKey);
         if (stored is null)
         {
-            Engine.Log.Warning($"Saved \"{AbilityDataKey}\" is unreadable; starting it fresh.");
+            KeepUnreadable(AbilityDataKey);
         }
 
         return stored;

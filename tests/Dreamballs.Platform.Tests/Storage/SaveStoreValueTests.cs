@@ -141,6 +141,26 @@ public sealed class SaveStoreValueTests : IDisposable
     }
 
     [Fact]
+    public void CopyKeepsTheValueAndItsKindUnderTheNewKeyAndLasts()
+    {
+        using (var store = Open())
+        {
+            store.SetString("a", "{not json");
+            store.SetRecord("r", new[] { 3, 4 });
+            store.CopyKey("a", "a.copy");
+            store.CopyKey("r", "r.copy");
+            store.CopyKey("never stored", "n.copy");
+            store.SetInt("a", 1);
+        }
+
+        using var reopened = Open();
+        Assert.Equal("{not json", reopened.GetString("a.copy"));
+        Assert.Equal([3, 4], reopened.GetRecord<int[]>("r.copy")!);
+        Assert.False(reopened.HasKey("n.copy"));
+        Assert.Equal(1, reopened.GetInt("a"));
+    }
+
+    [Fact]
     public void OpenCreatesMissingFoldersAndDisposedStoreRefusesCalls()
     {
         var path = Path.Combine(folder.Path, "deep", "er", "save.db");

@@ -220,6 +220,10 @@ public sealed class SaveDataTests : IDisposable
         Assert.Equal(3, game.Messages(LogLevel.Warning).Count(m => m.StartsWith("Saved \"DK_", StringComparison.Ordinal)));
         Records.Equal(Data._abilitySaveDict, game.Store.GetRecord<Dictionary<int, AbilitySaveData>>("DK_AbilityData"));
         Records.Equal(Data._playerData, game.Store.GetRecord<PlayerData>("DK_Player"));
+        // What did not read back is kept as it was, for whoever wants to recover it.
+        Assert.Equal(5, game.Store.GetInt("DK_AbilityData.unreadable"));
+        Assert.Equal("not a record", game.Store.GetString("DK_Player.unreadable"));
+        Assert.Equal([1, 2], game.Store.GetRecord<int[]>("DK_Account.unreadable")!);
     }
 
     [Fact]
