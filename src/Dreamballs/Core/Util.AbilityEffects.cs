@@ -65,6 +65,16 @@ public static partial class Util
         return 0;
     }
 
+    /// <summary>
+    /// The bullet number after a taking that multiplies it (from 0, the factor itself), never past the top
+    /// bullet, which has the last template: a number beyond it names none, and the player would stop firing.
+    /// </summary>
+    private static int RaisedBulletNum(int bulletNum, int factor) =>
+        bulletNum == 0 ? factor : (int)Math.Min(TopBulletNum, (long)factor * bulletNum);
+
+    /// <summary>The largest bullet number, the one whose next number up stays the top bullet.</summary>
+    private const int TopBulletNum = 8192;
+
     /// <summary>The effect of one taking; <paramref name="count"/> is how many the run now has of the type.</summary>
     private static void ApplyAbilityEffect(AbilityType type, int count)
     {
@@ -74,13 +84,13 @@ public static partial class Util
         switch (type)
         {
             case AbilityType.AT_BulletAtkUp:
-                use.BulletNum = use.BulletNum == 0 ? 2 : 2 * use.BulletNum;
+                use.BulletNum = RaisedBulletNum(use.BulletNum, 2);
                 break;
             case AbilityType.AT_BulletAtkPower:
-                use.BulletNum = use.BulletNum == 0 ? 4 : 4 * use.BulletNum;
+                use.BulletNum = RaisedBulletNum(use.BulletNum, 4);
                 break;
             case AbilityType.AT_BulletAtkSuper:
-                use.BulletNum = use.BulletNum == 0 ? 8 : 8 * use.BulletNum;
+                use.BulletNum = RaisedBulletNum(use.BulletNum, 8);
                 break;
             case AbilityType.AT_BulletIntervalShort:
                 use.PlayerShootIntervalTime += (float)cfg.PlayerShootIntervalPerLevel;
