@@ -8,9 +8,11 @@ namespace Dreamballs.Platform.Storage;
 /// <summary>
 /// Typed values and JSON records by key in one SQLite file. Every value is held in memory and read from
 /// there; each set and delete is its own transaction and is durable when the call returns (WAL journal,
-/// full sync), so a save survives a kill at any moment. While the file cannot be written (a lock held by
-/// another program, a full disk, a read-only file) a set or delete still changes the value in memory, one
-/// warning marks the outage, and the waiting changes are committed together by the next write or retry.
+/// full sync), so a save survives a kill at any moment. Changes that belong together (one player action
+/// that changes several values) go through <see cref="WriteTogether"/> and reach the file in one
+/// transaction, all or none. While the file cannot be written (a lock held by another program, a full
+/// disk, a read-only file) a set or delete still changes the value in memory, one warning marks the
+/// outage, and the waiting changes are committed together by the next write or retry.
 /// A get of a missing key answers the default. A get of a key stored as another kind answers the default
 /// too, except between numbers: int and long read as each other when the value fits, and any int, long,
 /// float or double reads as float or double. Records are JSON of public properties and fields; a record
@@ -115,6 +117,19 @@ public sealed class SaveStore : IDisposable
                 RetryEvery(scheduler, seconds);
             }
         });
+    }
+
+    /// <summary>
+    /// Runs <paramref name="changes"/> (sets, deletes, copies, nested groups) and commits everything it
+    /// changed in one transaction when it returns: a kill leaves the file with all of the changes or none.
+    /// Reads inside see the changes at once. When <paramref name="changes"/> throws, the exception
+    /// propagates and what it changed waits for the next write or retry, like a change the file refused.
+    /// </summary>
+    public void WriteTogether(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        writeBack.Together(changes);
     }
 
     public bool HasKey(string key)

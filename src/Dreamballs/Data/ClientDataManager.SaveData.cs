@@ -53,13 +53,14 @@ public sealed partial class ClientDataManager
     /// <summary>The developer switch that makes a start behave like a fresh install, the account aside.</summary>
     private static bool IsResetSaveData => GlobalManager.Instance.IsResetSaveData;
 
-    public void InitSaveData()
+    /// <summary>Loads every group; what a fresh save or a reset writes is stored in one go, so it is never half made.</summary>
+    public void InitSaveData() => Store.SaveTogether(() =>
     {
         InitAccountSaveData();
         InitGameCoinAndScore();
         InitAbilitySaveData();
         InitPlayerSaveData();
-    }
+    });
 
     /// <summary>Reads the account, which survives a reset; a missing or unreadable one starts fresh.</summary>
     public void InitAccountSaveData()

@@ -66,6 +66,12 @@ public sealed class DataSaveManager : Singleton<DataSaveManager>
     public Dictionary<T, TU>? GetValue<T, TU>(string key)
         where T : notnull => Engine.SaveStore.GetRecord<Dictionary<T, TU>>(key);
 
+    /// <summary>
+    /// Runs <paramref name="changes"/> and stores every value it saves in one go: a crash or kill leaves
+    /// all of them saved or none. For one player action that changes several saved values.
+    /// </summary>
+    public void SaveTogether(Action changes) => Engine.SaveStore.WriteTogether(changes);
+
     public bool HasData(string key) => Engine.SaveStore.HasKey(key);
 
     public void DelOneData(string key) => Engine.SaveStore.DeleteKey(key);
