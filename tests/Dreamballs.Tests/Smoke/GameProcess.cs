@@ -87,6 +87,8 @@ internal static class GameProcess
 
         public int ProcessId => process.Id;
 
+        public bool HasExited => process.HasExited;
+
         public Result WaitForExit(int timeoutSeconds = 120)
         {
             if (!process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
