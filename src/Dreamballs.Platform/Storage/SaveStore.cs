@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Dreamballs.Platform.Services;
@@ -34,6 +35,7 @@ public sealed class SaveStore : IDisposable
         this.log = log;
         this.values = values;
         writeBack = new SaveWriteBack(path, log, values, file, valuesAreNew);
+        RepairNumbers();
     }
 
     /// <summary>The full path of the save file.</summary>
@@ -163,8 +165,15 @@ public sealed class SaveStore : IDisposable
 
     public void SetInt(string key, int value) => Write(key, SaveValueKind.Int, (long)value);
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        Read(key).TryGetInteger(out var value) && value is >= int.MinValue and <= int.MaxValue ? (int)value : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => TryGetInt(key, out var value) ? value : defaultValue;
+
+    /// <summary>Whether <paramref name="key"/> holds an integer that fits an int, and which.</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        var fits = Read(key).TryGetInteger(out var stored) && stored is >= int.MinValue and <= int.MaxValue;
+        value = fits ? (int)stored : 0;
+        return fits;
+    }
 
     public void SetLong(string key, long value) => Write(key, SaveValueKind.Long, value);
 
@@ -267,6 +276,29 @@ public sealed class SaveStore : IDisposable
         log.Warning($"Save file {path} cannot be written ({reason}); playing with the saved progress, "
             + "but new progress will not be kept until it can be written. Retrying.");
         return new SaveStore(path, log, saved, file: null, valuesAreNew: false);
+    }
+
+    /// <summary>Numbers another program stored as text or as a whole real are read as what they say, with a warning, and stored right again.</summary>
+    private void RepairNumbers()
+    {
+        var repairs = values.Where(entry => entry.Value.Repaired() is not null).Select(entry => entry.Key).Order(StringComparer.Ordinal).ToList();
+        if (repairs.Count == 0)
+        {
+            return;
+        }
+
+        writeBack.Together(() =>
+        {
+            foreach (var key in repairs)
+            {
+                var stored = values[key];
+                var repaired = stored.Repaired()!.Value;
+                var form = stored.Raw is string ? "text" : "a real number";
+                log.Warning(string.Create(CultureInfo.InvariantCulture, $"Save entry \"{key}\" holds its {stored.KindName} as {form} ({stored.Raw}); read it as {repaired.Raw} and stored it again as {stored.KindName}."));
+                values[key] = repaired;
+                writeBack.Changed(key);
+            }
+        });
     }
 
     private StoredValue Read(string key)

@@ -94,6 +94,12 @@ internal sealed class SaveWriteBack : IDisposable
                 log.Info($"Saving to {path} works again; the progress kept in memory is saved.");
             }
         }
+        catch (SaveStoreUnavailableException e)
+        {
+            // The file was replaced by one that must not be written (another program's database).
+            abandoned = true;
+            log.Warning($"Saving to {path} stopped: {e.Message}; this session's progress will not be kept.");
+        }
         catch (Exception e) when (SaveFaults.IsFileFault(e))
         {
             if (!outage)
