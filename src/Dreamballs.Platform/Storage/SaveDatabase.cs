@@ -16,10 +16,12 @@ internal static class SaveDatabase
 
     /// <summary>
     /// The open connection, or null with the reason when the file is not a readable save store (not a
-    /// database, damaged pages, or an entries table of another shape). Other failures propagate, among them
-    /// an <see cref="IOException"/> when the file or a journal companion cannot be written. A lock
-    /// held by another program is waited for <paramref name="lockWaitMilliseconds"/> at most per statement.
+    /// database, damaged pages, an entries table of another shape, or rows without a key or a kind). Other
+    /// failures propagate, among them an <see cref="IOException"/> when the file or a journal companion
+    /// cannot be written. A lock held by another program is waited for <paramref name="lockWaitMilliseconds"/>
+    /// at most per statement.
     /// </summary>
+    /// <exception cref="SaveStoreUnavailableException">The file is another program's database: it is left as it is.</exception>
     public static SqliteConnection? TryOpen(string path, int lockWaitMilliseconds, out string problem)
     {
         // A file that is not a database at all is never handed to SQLite, which could drop its companions.
@@ -30,7 +32,7 @@ internal static class SaveDatabase
         }
 
         CheckWritable(path);
-        return OpenChecked(ConnectionString(path, SqliteOpenMode.ReadWriteCreate), out problem, connection => SetLockWait(connection, lockWaitMilliseconds), connection =>
+        return OpenChecked(path, ConnectionString(path, SqliteOpenMode.ReadWriteCreate), out problem, connection => SetLockWait(connection, lockWaitMilliseconds), connection =>
         {
             Execute(connection, "PRAGMA journal_mode=WAL");
             Execute(connection, "PRAGMA synchronous=FULL");
@@ -44,6 +46,7 @@ internal static class SaveDatabase
     /// files, so it works on a full disk or a read-only file system. Commits still in the -wal file are
     /// not seen. Null with the reason when the file is not a readable save store.
     /// </summary>
+    /// <exception cref="SaveStoreUnavailableException">The file is another program's database.</exception>
     public static SqliteConnection? TryOpenSnapshot(string path, out string problem)
     {
         if (HeaderProblem(path) is { } header)
@@ -52,24 +55,36 @@ internal static class SaveDatabase
             return null;
         }
 
-        // As a URI the path is percent-encoded, so none of its characters can add parameters.
-        var uri = new Uri(path).AbsoluteUri + "?immutable=1";
-        return OpenChecked(ConnectionString(uri, SqliteOpenMode.ReadOnly), out problem, _ => { }, _ => { });
+        return OpenChecked(path, SnapshotConnectionString(path), out problem, _ => { }, _ => { });
     }
 
+    /// <summary>Reads the file as it is on disk, without locks, companions or writes; commits still in the -wal file are not seen.</summary>
+    public static string SnapshotConnectionString(string path) =>
+        // As a URI the path is percent-encoded, so none of its characters can add parameters.
+        ConnectionString(new Uri(path).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly);
+
+    /// <summary>Reads the file and its -wal without writing to it.</summary>
+    public static string ReadOnlyConnectionString(string path) => ConnectionString(path, SqliteOpenMode.ReadOnly);
+
     /// <summary>
-    /// Opens a connection, runs <paramref name="prepare"/>, checks the file's integrity and shape before
-    /// anything is written (so a rejected file is moved aside unchanged), then runs <paramref name="setUp"/>.
-    /// Null with the reason when the file is not a readable save store; other failures propagate.
+    /// Opens a connection, runs <paramref name="prepare"/>, checks that the file is not another program's
+    /// database and then its integrity, shape and rows before anything is written (so a rejected file is
+    /// moved aside or left unchanged), then runs <paramref name="setUp"/>. Null with the reason when the
+    /// file is not a readable save store; other failures propagate.
     /// </summary>
-    private static SqliteConnection? OpenChecked(string connectionString, out string problem, Action<SqliteConnection> prepare, Action<SqliteConnection> setUp)
+    private static SqliteConnection? OpenChecked(string path, string connectionString, out string problem, Action<SqliteConnection> prepare, Action<SqliteConnection> setUp)
     {
         var connection = new SqliteConnection(connectionString);
         try
         {
             connection.Open();
             prepare(connection);
-            problem = IntegrityProblem(connection) ?? ShapeProblem(connection) ?? "";
+            if (ForeignObjects(connection) is { Count: > 0 } foreign)
+            {
+                throw new SaveStoreUnavailableException($"the save file {path} is another program's database (it holds {string.Join(", ", foreign)}); the game leaves it as it is");
+            }
+
+            problem = IntegrityProblem(connection) ?? ShapeProblem(connection) ?? RowProblem(connection) ?? "";
             if (problem.Length == 0)
             {
                 setUp(connection);
@@ -130,11 +145,19 @@ internal static class SaveDatabase
         using var command = connection.CreateCommand();
         command.CommandText = "PRAGMA quick_check";
         var verdict = command.ExecuteScalar() as string;
-        return verdict == "ok" ? null : $"integrity check: {verdict}";
+        if (verdict == "ok")
+        {
+            return null;
+        }
+
+        // SQLite lists every damaged cell, one per line: the first few tell enough for a log line.
+        var findings = (verdict ?? "no answer").Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var shown = string.Join("; ", findings.Take(3));
+        return findings.Length > 3 ? $"integrity check: {shown}; and {findings.Length - 3} more" : $"integrity check: {shown}";
     }
 
     /// <summary>An empty or missing file is a new store; anything else must start with the SQLite magic.</summary>
-    private static string? HeaderProblem(string path)
+    public static string? HeaderProblem(string path)
     {
         var file = new FileInfo(path);
         if (!file.Exists || file.Length == 0)
@@ -146,6 +169,41 @@ internal static class SaveDatabase
         using var stream = file.OpenRead();
         var read = stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
         return read == Magic.Length && header.SequenceEqual(Magic) ? null : "not a database";
+    }
+
+    /// <summary>
+    /// What the file holds beside the entries table and its key index, as "table notes" and the like:
+    /// anything there belongs to another program. SQLite's own tables do not count.
+    /// </summary>
+    private static List<string> ForeignObjects(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT type, name FROM sqlite_master WHERE name NOT LIKE 'sqlite\\_%' ESCAPE '\\' AND NOT (type = 'table' AND name = '{Table}') ORDER BY type, name";
+        using var reader = command.ExecuteReader();
+        var objects = new List<string>();
+        while (reader.Read())
+        {
+            objects.Add($"{reader.GetString(0)} {reader.GetString(1)}");
+        }
+
+        return objects;
+    }
+
+    /// <summary>Rows that cannot be read as entries: a key or a kind that is null (a table made without the constraints).</summary>
+    private static string? RowProblem(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT count(*) FROM {Table} WHERE key IS NULL OR kind IS NULL";
+        var count = HasTable(connection) ? (long)command.ExecuteScalar()! : 0;
+        return count == 0 ? null : $"{count} entries without a key or a kind";
+    }
+
+    /// <summary>Whether the entries table exists; a store that never got it reads as empty.</summary>
+    public static bool HasTable(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = '{Table}'";
+        return command.ExecuteScalar() is not null;
     }
 
     /// <summary>No entries table yet is fine; one of another shape is not.</summary>

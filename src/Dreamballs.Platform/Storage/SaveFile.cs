@@ -22,21 +22,33 @@ internal sealed class SaveFile : IDisposable
 
     /// <summary>
     /// Opens <paramref name="path"/> for reading and writing, creating it when missing. A file that is not a
-    /// readable store is moved aside with one warning and a fresh one is made. Faults of the file (lock, full
-    /// disk, no access) propagate; a lock is waited for <paramref name="lockWaitMilliseconds"/> per statement.
+    /// readable store is moved aside, as the copy of what could not be read, and a fresh one is made holding
+    /// every entry that still reads back; one warning tells. Faults of the file (lock, full disk, no access)
+    /// propagate; a lock is waited for <paramref name="lockWaitMilliseconds"/> per statement.
     /// </summary>
+    /// <exception cref="SaveStoreUnavailableException">The file is another program's database: it is left as it is.</exception>
     public static SaveFile Open(string path, PlatformLog log, int lockWaitMilliseconds)
     {
         var connection = SaveDatabase.TryOpen(path, lockWaitMilliseconds, out var problem);
-        if (connection is null)
+        if (connection is not null)
         {
-            var aside = CorruptSaveFile.MoveAside(path, DateTime.UtcNow);
-            log.Warning($"Save file {path} is unreadable ({problem}); moved it to {aside} and started a fresh store.");
-            connection = SaveDatabase.TryOpen(path, lockWaitMilliseconds, out problem)
-                ?? throw new IOException($"A fresh save file at {path} is unreadable: {problem}");
+            return new SaveFile(connection);
         }
 
-        return new SaveFile(connection);
+        var (salvaged, lost) = SaveSalvage.Read(path);
+        var aside = CorruptSaveFile.MoveAside(path, DateTime.UtcNow);
+        var file = new SaveFile(SaveDatabase.TryOpen(path, lockWaitMilliseconds, out var freshProblem)
+            ?? throw new IOException($"A fresh save file at {path} is unreadable: {freshProblem}"));
+        if (salvaged.Count == 0)
+        {
+            log.Warning($"Save file {path} is unreadable ({problem}); moved it to {aside} and started a fresh store.");
+            return file;
+        }
+
+        file.Commit(salvaged.Select(entry => KeyValuePair.Create(entry.Key, (StoredValue?)entry.Value)));
+        var dropped = lost > 0 ? $"; {lost} row(s) without a key or a kind are only in the copy" : "";
+        log.Warning($"Save file {path} is damaged ({problem}); moved it to {aside} and started a fresh store with the {salvaged.Count} entries that still read back{dropped}.");
+        return file;
     }
 
     /// <summary>Every entry of the file as it is on disk, read without locks or writes; null with the reason when unreadable.</summary>
@@ -68,7 +80,7 @@ internal sealed class SaveFile : IDisposable
             {
                 command.CommandText = $"INSERT INTO {SaveDatabase.Table} (key, kind, value) VALUES ($key, $kind, $value) "
                     + "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-                command.Parameters.AddWithValue("$kind", stored.Kind.ToName());
+                command.Parameters.AddWithValue("$kind", stored.KindName);
                 command.Parameters.AddWithValue("$value", stored.Raw ?? DBNull.Value);
             }
             else
@@ -87,7 +99,7 @@ internal sealed class SaveFile : IDisposable
     private static Dictionary<string, StoredValue> ReadAll(SqliteConnection connection)
     {
         var entries = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-        if (!HasTable(connection))
+        if (!SaveDatabase.HasTable(connection))
         {
             return entries;
         }
@@ -97,18 +109,19 @@ internal sealed class SaveFile : IDisposable
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            var kind = SaveValueKindNames.FromName(reader.GetString(1));
-            entries[reader.GetString(0)] = new StoredValue(kind, reader.IsDBNull(2) ? null : reader.GetValue(2));
+            var (key, value) = Entry(reader);
+            entries[key] = value;
         }
 
         return entries;
     }
 
-    // A snapshot of a store that never got its table reads as empty.
-    private static bool HasTable(SqliteConnection connection)
+    /// <summary>The row at the reader's position, of a table that holds no row without a key or a kind.</summary>
+    internal static (string Key, StoredValue Value) Entry(SqliteDataReader reader)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = $"SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = '{SaveDatabase.Table}'";
-        return command.ExecuteScalar() is not null;
+        var kindName = reader.GetString(1);
+        var kind = SaveValueKindNames.FromName(kindName);
+        var value = new StoredValue(kind, reader.IsDBNull(2) ? null : reader.GetValue(2), kind == SaveValueKind.Unknown ? kindName : null);
+        return (reader.GetString(0), value);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Dreamballs.Platform.Services;
@@ -8,9 +9,11 @@ namespace Dreamballs.Platform.Storage;
 /// <summary>
 /// Typed values and JSON records by key in one SQLite file. Every value is held in memory and read from
 /// there; each set and delete is its own transaction and is durable when the call returns (WAL journal,
-/// full sync), so a save survives a kill at any moment. While the file cannot be written (a lock held by
-/// another program, a full disk, a read-only file) a set or delete still changes the value in memory, one
-/// warning marks the outage, and the waiting changes are committed together by the next write or retry.
+/// full sync), so a save survives a kill at any moment. Changes that belong together (one player action
+/// that changes several values) go through <see cref="WriteTogether"/> and reach the file in one
+/// transaction, all or none. While the file cannot be written (a lock held by another program, a full
+/// disk, a read-only file) a set or delete still changes the value in memory, one warning marks the
+/// outage, and the waiting changes are committed together by the next write or retry.
 /// A get of a missing key answers the default. A get of a key stored as another kind answers the default
 /// too, except between numbers: int and long read as each other when the value fits, and any int, long,
 /// float or double reads as float or double. Records are JSON of public properties and fields; a record
@@ -32,6 +35,7 @@ public sealed class SaveStore : IDisposable
         this.log = log;
         this.values = values;
         writeBack = new SaveWriteBack(path, log, values, file, valuesAreNew);
+        RepairNumbers();
     }
 
     /// <summary>The full path of the save file.</summary>
@@ -117,6 +121,19 @@ public sealed class SaveStore : IDisposable
         });
     }
 
+    /// <summary>
+    /// Runs <paramref name="changes"/> (sets, deletes, copies, nested groups) and commits everything it
+    /// changed in one transaction when it returns: a kill leaves the file with all of the changes or none.
+    /// Reads inside see the changes at once. When <paramref name="changes"/> throws, the exception
+    /// propagates and what it changed waits for the next write or retry, like a change the file refused.
+    /// </summary>
+    public void WriteTogether(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        writeBack.Together(changes);
+    }
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -148,8 +165,15 @@ public sealed class SaveStore : IDisposable
 
     public void SetInt(string key, int value) => Write(key, SaveValueKind.Int, (long)value);
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        Read(key).TryGetInteger(out var value) && value is >= int.MinValue and <= int.MaxValue ? (int)value : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => TryGetInt(key, out var value) ? value : defaultValue;
+
+    /// <summary>Whether <paramref name="key"/> holds an integer that fits an int, and which.</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        var fits = Read(key).TryGetInteger(out var stored) && stored is >= int.MinValue and <= int.MaxValue;
+        value = fits ? (int)stored : 0;
+        return fits;
+    }
 
     public void SetLong(string key, long value) => Write(key, SaveValueKind.Long, value);
 
@@ -252,6 +276,29 @@ public sealed class SaveStore : IDisposable
         log.Warning($"Save file {path} cannot be written ({reason}); playing with the saved progress, "
             + "but new progress will not be kept until it can be written. Retrying.");
         return new SaveStore(path, log, saved, file: null, valuesAreNew: false);
+    }
+
+    /// <summary>Numbers another program stored as text or as a whole real are read as what they say, with a warning, and stored right again.</summary>
+    private void RepairNumbers()
+    {
+        var repairs = values.Where(entry => entry.Value.Repaired() is not null).Select(entry => entry.Key).Order(StringComparer.Ordinal).ToList();
+        if (repairs.Count == 0)
+        {
+            return;
+        }
+
+        writeBack.Together(() =>
+        {
+            foreach (var key in repairs)
+            {
+                var stored = values[key];
+                var repaired = stored.Repaired()!.Value;
+                var form = stored.Raw is string ? "text" : "a real number";
+                log.Warning(string.Create(CultureInfo.InvariantCulture, $"Save entry \"{key}\" holds its {stored.KindName} as {form} ({stored.Raw}); read it as {repaired.Raw} and stored it again as {stored.KindName}."));
+                values[key] = repaired;
+                writeBack.Changed(key);
+            }
+        });
     }
 
     private StoredValue Read(string key)

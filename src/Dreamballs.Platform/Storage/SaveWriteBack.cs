@@ -3,9 +3,10 @@ using Dreamballs.Platform.Services;
 namespace Dreamballs.Platform.Storage;
 
 /// <summary>
-/// Keeps the save file in step with the store's values. Each change is committed at once; while the file
-/// cannot be written (a lock, a full disk, a read-only file) changes wait here in order, one warning marks
-/// the outage, and the next change or retry commits every waiting change in one transaction.
+/// Keeps the save file in step with the store's values. Each change is committed at once, or with the
+/// others of its group when the group ends; while the file cannot be written (a lock, a full disk, a
+/// read-only file) changes wait here in order, one warning marks the outage, and the next change or retry
+/// commits every waiting change in one transaction, so a group is never split on the way to the file.
 /// </summary>
 internal sealed class SaveWriteBack : IDisposable
 {
@@ -18,6 +19,9 @@ internal sealed class SaveWriteBack : IDisposable
     private readonly bool valuesAreNew;
     private bool outage;
     private bool abandoned;
+
+    // Open groups; changes wait for the outermost one to end.
+    private int groupDepth;
 
     /// <param name="file">The open file, or null when it could not be opened at start-up (an outage already warned about).</param>
     public SaveWriteBack(string path, PlatformLog log, IReadOnlyDictionary<string, StoredValue> values, SaveFile? file, bool valuesAreNew)
@@ -36,7 +40,7 @@ internal sealed class SaveWriteBack : IDisposable
     /// <summary>The open file, null while it cannot be opened.</summary>
     internal SaveFile? File { get; private set; }
 
-    /// <summary>Records that <paramref name="key"/> changed (its value now, or its absence) and commits.</summary>
+    /// <summary>Records that <paramref name="key"/> changed (its value now, or its absence) and commits, unless a group is open.</summary>
     public void Changed(string key)
     {
         if (!pending.Contains(key, StringComparer.Ordinal))
@@ -47,10 +51,29 @@ internal sealed class SaveWriteBack : IDisposable
         Flush();
     }
 
-    /// <summary>Commits every waiting change; on a file fault they keep waiting and the first fault of an outage is logged.</summary>
+    /// <summary>Runs <paramref name="changes"/> with commits held back, then commits what it changed in one transaction (when outermost).</summary>
+    public void Together(Action changes)
+    {
+        groupDepth++;
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            groupDepth--;
+        }
+
+        Flush();
+    }
+
+    /// <summary>
+    /// Commits every waiting change; on a file fault they keep waiting and the first fault of an outage is
+    /// logged. Nothing is committed while a group is open, so a retry never takes half of one.
+    /// </summary>
     public void Flush()
     {
-        if (abandoned || (pending.Count == 0 && File is not null))
+        if (abandoned || groupDepth > 0 || (pending.Count == 0 && File is not null))
         {
             return;
         }
@@ -70,6 +93,12 @@ internal sealed class SaveWriteBack : IDisposable
                 outage = false;
                 log.Info($"Saving to {path} works again; the progress kept in memory is saved.");
             }
+        }
+        catch (SaveStoreUnavailableException e)
+        {
+            // The file was replaced by one that must not be written (another program's database).
+            abandoned = true;
+            log.Warning($"Saving to {path} stopped: {e.Message}; this session's progress will not be kept.");
         }
         catch (Exception e) when (SaveFaults.IsFileFault(e))
         {

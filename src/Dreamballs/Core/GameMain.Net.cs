@@ -187,9 +187,13 @@ public sealed partial class GameMain
             return;
         }
 
+        // The streak and the login time it was counted from are stored in one go, so a crash never counts a day twice.
         var clock = TimeManager.Instance;
-        clock.RecordContinueCountByTimestamp(timestamp, RecordContinueCountHandle);
-        clock.InitLoginTime(timestamp);
+        DataSaveManager.Instance.SaveTogether(() =>
+        {
+            clock.RecordContinueCountByTimestamp(timestamp, RecordContinueCountHandle);
+            clock.InitLoginTime(timestamp);
+        });
     }
 
     /// <summary>

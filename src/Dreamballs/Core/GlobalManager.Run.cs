@@ -51,8 +51,13 @@ public sealed partial class GlobalManager
         EntityManager.Instance.bPlaying = false;
     }
 
-    /// <summary>End of a run: score, coins, high score and distance locally; when online, the account statistics and the server reports.</summary>
-    public void GameSettlement()
+    /// <summary>
+    /// End of a run: score, coins, high score and distance locally; when online, the account statistics
+    /// and the server reports. Everything it saves is stored in one go.
+    /// </summary>
+    public void GameSettlement() => DataSaveManager.Instance.SaveTogether(Settle);
+
+    private void Settle()
     {
         var data = ClientDataManager.Instance;
         var use = data.CurGameUseData;

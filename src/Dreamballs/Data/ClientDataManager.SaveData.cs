@@ -53,13 +53,14 @@ public sealed partial class ClientDataManager
     /// <summary>The developer switch that makes a start behave like a fresh install, the account aside.</summary>
     private static bool IsResetSaveData => GlobalManager.Instance.IsResetSaveData;
 
-    public void InitSaveData()
+    /// <summary>Loads every group; what a fresh save or a reset writes is stored in one go, so it is never half made.</summary>
+    public void InitSaveData() => Store.SaveTogether(() =>
     {
         InitAccountSaveData();
         InitGameCoinAndScore();
         InitAbilitySaveData();
         InitPlayerSaveData();
-    }
+    });
 
     /// <summary>Reads the account, which survives a reset; a missing or unreadable one starts fresh.</summary>
     public void InitAccountSaveData()
@@ -67,6 +68,7 @@ public sealed partial class ClientDataManager
         if (Store.HasData(AccountKey) && ReadStored<AccountData>(AccountKey) is { } stored)
         {
             _accountData = stored;
+            KeepMended(AccountKey, SavedRecordRepair.Mend(stored), stored);
             return;
         }
 
@@ -91,6 +93,7 @@ public sealed partial class ClientDataManager
             if (!IsResetSaveData && ReadStoredAbilities() is { } stored)
             {
                 _abilitySaveDict = stored;
+                KeepMended(AbilityDataKey, SavedRecordRepair.Mend(stored), stored);
                 CompleteAbilitySaveData();
                 return;
             }
@@ -108,6 +111,7 @@ public sealed partial class ClientDataManager
             if (!IsResetSaveData && ReadStored<PlayerData>(PlayerKey) is { } stored)
             {
                 _playerData = stored;
+                KeepMended(PlayerKey, SavedRecordRepair.Mend(stored), stored);
                 return;
             }
 
@@ -117,9 +121,10 @@ public sealed partial class ClientDataManager
         CreatPlayerSaveData();
     }
 
-    /// <summary>A new account identifier and every other account field fresh, stored.</summary>
+    /// <summary>A new account identifier and every other account field fresh, stored; a new record when there is none.</summary>
     public void CreatAccountSaveData()
     {
+        _accountData ??= new AccountData();
         _accountData.AccountUUID = GuidManager.Instance.GenerateGuidByNet();
         _accountData.UserLocation = "-1";
         _accountData.IsPassGame = false;
@@ -195,10 +200,13 @@ public sealed partial class ClientDataManager
 
     public void SetAccountRecordReviveCount(int _count) => ChangeAccount(account => account.RecordReviveCount += _count);
 
-    /// <summary>The account read back from the store as a fresh object, which becomes the in-memory record.</summary>
+    /// <summary>
+    /// The account read back from the store as a fresh object, which becomes the in-memory record; the
+    /// in-memory one while the stored one does not read back (loading keeps a copy of it and starts fresh).
+    /// </summary>
     public AccountData GetAccountSaveData()
     {
-        _accountData = ReadStored<AccountData>(AccountKey) ?? _accountData;
+        _accountData = Store.GetValue<AccountData>(AccountKey) ?? _accountData;
         return _accountData;
     }
 
@@ -228,10 +236,10 @@ public sealed partial class ClientDataManager
 
     public int GetHighScore() => Store.GetValue<int>(HighScoreKey);
 
-    /// <summary>The player record read back from the store as a fresh object, which becomes the in-memory record.</summary>
+    /// <summary>The player record read back from the store as a fresh object, which becomes the in-memory record; as the account getter.</summary>
     public PlayerData GetPlayerSaveData()
     {
-        _playerData = ReadStored<PlayerData>(PlayerKey) ?? _playerData;
+        _playerData = Store.GetValue<PlayerData>(PlayerKey) ?? _playerData;
         return _playerData;
     }
 
@@ -317,6 +325,23 @@ public sealed partial class ClientDataManager
         Engine.Log.Warning($"Saved \"{key}\" is unreadable; kept as \"{aside}\" and starting it fresh.");
     }
 
+    /// <summary>
+    /// A saved record that read back with damage (<paramref name="faults"/>, mended in memory): the stored
+    /// original is copied to a key of its own, then the mended record is stored.
+    /// </summary>
+    private static void KeepMended<T>(string key, IReadOnlyList<string> faults, T mended)
+    {
+        if (faults.Count == 0)
+        {
+            return;
+        }
+
+        var aside = key + UnreadableSuffix;
+        Engine.SaveStore.CopyKey(key, aside);
+        Store.SaveData(key, mended);
+        Engine.Log.Warning($"Saved \"{key}\" was damaged ({string.Join("; ", faults)}); mended it and kept the original as \"{aside}\".");
+    }
+
     private static Dictionary<int, AbilitySaveData>? ReadStoredAbilities()
     {
         var stored = Store.GetValue<int, AbilitySaveData>(AbilityDataKey);
@@ -332,7 +357,12 @@ public sealed partial class ClientDataManager
     {
         if (Store.HasData(key) && !IsResetSaveData)
         {
-            return Store.GetValue<int>(key);
+            if (Store.TryGetValue(key, out int stored))
+            {
+                return stored;
+            }
+
+            KeepUnreadable(key);
         }
 
         Store.SaveData(key, fresh);
@@ -353,8 +383,15 @@ public sealed partial class ClientDataManager
         }
     }
 
+    /// <summary>Changes and stores the account; without an in-memory record a fresh one is made and stored instead, unchanged.</summary>
     private void ChangeAccount(Action<AccountData> change)
     {
+        if (_accountData is null)
+        {
+            CreatAccountSaveData();
+            return;
+        }
+
         change(_accountData);
         Store.SaveData(AccountKey, _accountData);
     }

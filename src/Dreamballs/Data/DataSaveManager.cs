@@ -62,9 +62,18 @@ public sealed class DataSaveManager : Singleton<DataSaveManager>
         return (T?)value;
     }
 
+    /// <summary>Whether the key holds an integer (that fits 32 bits), and which.</summary>
+    public bool TryGetValue(string key, out int value) => Engine.SaveStore.TryGetInt(key, out value);
+
     /// <summary>The dictionary under the key; none when the stored value is not such a dictionary.</summary>
     public Dictionary<T, TU>? GetValue<T, TU>(string key)
         where T : notnull => Engine.SaveStore.GetRecord<Dictionary<T, TU>>(key);
+
+    /// <summary>
+    /// Runs <paramref name="changes"/> and stores every value it saves in one go: a crash or kill leaves
+    /// all of them saved or none. For one player action that changes several saved values.
+    /// </summary>
+    public void SaveTogether(Action changes) => Engine.SaveStore.WriteTogether(changes);
 
     public bool HasData(string key) => Engine.SaveStore.HasKey(key);
 

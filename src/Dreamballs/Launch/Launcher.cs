@@ -79,6 +79,14 @@ public static class Launcher
             return StartFailure;
         }
 
+        // One copy per save folder: a second one would play from progress the first is changing, and overwrite it.
+        using var folderLock = SaveFolderLock.TryAcquire(options.SaveDirectory);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"dreamballs: another copy of the game is already running on the save folder \"{Path.GetFullPath(options.SaveDirectory)}\"; close it first, or choose another folder with --save-dir");
+            return StartFailure;
+        }
+
         // The runtime records which methods start-up compiles and, on later starts, compiles them ahead
         // on spare cores while the window opens.
         ProfileOptimization.SetProfileRoot(options.SaveDirectory);

@@ -183,6 +183,13 @@ public sealed class GameOverUIView : UIViewBase
     {
         Click();
         AudioManager.Instance.StopMusic();
+
+        // The run's coins and the cosmetics a cut-short track still pays are stored in one go.
+        DataSaveManager.Instance.SaveTogether(QuitToTitle);
+    }
+
+    private void QuitToTitle()
+    {
         var data = ClientDataManager.Instance;
         data.SaveGameCoin(data.CurGameUseData.GameCoin, true);
         var ui = UIManager.Instance;
@@ -295,13 +302,12 @@ public sealed class GameOverUIView : UIViewBase
     }
 
     /// <summary>At the end of the run along the track: each reward whose threshold the saved total reaches and that is not owned yet.</summary>
-    private void GrantPassedRewards()
+    private void GrantPassedRewards() => DataSaveManager.Instance.SaveTogether(() =>
     {
-        var data = ClientDataManager.Instance;
-        var player = data.GetPlayerSaveData();
+        var player = ClientDataManager.Instance.GetPlayerSaveData();
         Grant(RewardOne!, player.CurMeterDistance, player.OwnBulletIDs, BulletRewardText);
         Grant(RewardTwo!, player.CurMeterDistance, player.OwnAvatarIDs, AvatarRewardText);
-    }
+    });
 
     private static void Grant(PassGameRewardItem item, int meters, List<int> owned, string text)
     {

@@ -43,6 +43,57 @@ public sealed partial class SaveStoreCorruptFileTests : IDisposable
         Assert.Single(lines);
     }
 
+    public static TheoryData<string> PartialDamages => ["row without a key", "row without a kind", "damaged key index"];
+
+    [Theory]
+    [MemberData(nameof(PartialDamages))]
+    public void DamagedFileIsMovedAsideAndEveryEntryThatReadsBackIsKept(string damage)
+    {
+        var path = folder.File("save.db");
+        using (var store = SaveStore.Open(path, log))
+        {
+            store.SetInt("coins", 777);
+            for (var i = 0; i < 50; i++)
+            {
+                store.SetString($"key{i}", new string('x', 100));
+            }
+        }
+
+        Damage(path, damage);
+        var original = File.ReadAllBytes(path);
+
+        using (var store = SaveStore.Open(path, log))
+        {
+            Assert.Equal(777, store.GetInt("coins"));
+            Assert.Equal(51, store.Keys.Count);
+        }
+
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "save.db.corrupt-*"));
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        var warning = Assert.Single(lines);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains($"moved it to {aside} and started a fresh store with the 51 entries that still read back", warning.Message, StringComparison.Ordinal);
+        Assert.Equal(damage != "damaged key index", warning.Message.Contains("1 row(s) without a key or a kind are only in the copy", StringComparison.Ordinal));
+
+        using var reopened = SaveStore.Open(path, log);
+        Assert.Equal(777, reopened.GetInt("coins"));
+        Assert.Single(lines);
+    }
+
+    [Fact]
+    public void AnotherProgramsDatabaseIsRefusedAndLeftAsItIs()
+    {
+        var path = folder.File("save.db");
+        Execute(path, "CREATE TABLE notes (body TEXT); CREATE INDEX by_body ON notes (body); INSERT INTO notes VALUES ('not a game')");
+        var original = File.ReadAllBytes(path);
+
+        var refused = Assert.Throws<SaveStoreUnavailableException>(() => SaveStore.Open(path, log));
+
+        Assert.Contains("is another program's database (it holds index by_body, table notes)", refused.Message, StringComparison.Ordinal);
+        Assert.Equal(original, File.ReadAllBytes(path));
+        Assert.Equal(["save.db"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+    }
+
     [Fact]
     public void JournalCompanionsMoveWithTheFile()
     {
@@ -118,6 +169,46 @@ public sealed partial class SaveStoreCorruptFileTests : IDisposable
             default:
                 throw new ArgumentOutOfRangeException(nameof(damage), damage, null);
         }
+    }
+
+    private static void Damage(string path, string damage)
+    {
+        // A table made without its NOT NULL constraints, as another tool might make it, holds the bad row.
+        const string loose = "CREATE TABLE loose (key TEXT PRIMARY KEY, kind TEXT, value); INSERT INTO loose SELECT * FROM entries; "
+            + "DROP TABLE entries; ALTER TABLE loose RENAME TO entries; ";
+        switch (damage)
+        {
+            case "row without a key":
+                Execute(path, loose + "INSERT INTO entries VALUES (NULL, 'int', 5)");
+                break;
+            case "row without a kind":
+                Execute(path, loose + "INSERT INTO entries VALUES ('lost', NULL, 5)");
+                break;
+            case "damaged key index":
+                using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
+                {
+                    connection.Open();
+                    using var command = connection.CreateCommand();
+                    command.CommandText = "SELECT rootpage FROM sqlite_master WHERE name = 'sqlite_autoindex_entries_1'";
+                    var page = (long)command.ExecuteScalar()!;
+                    using var file = new FileStream(path, FileMode.Open, FileAccess.Write);
+                    file.Position = ((page - 1) * 4096) + 8;
+                    file.Write(Garbage(4096 - 8, seed: 7));
+                }
+
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(damage), damage, null);
+        }
+    }
+
+    private static void Execute(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     private void WriteValidStore(string path)

@@ -1,5 +1,6 @@
 using Dreamballs.Platform.Services;
 using Dreamballs.Platform.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Dreamballs.Platform.Tests.Storage;
 
@@ -126,6 +127,33 @@ public sealed class SaveStoreFileSystemFaultTests : IDisposable
         Assert.Single(lines, l => l.Message.Contains("left as it is", StringComparison.Ordinal));
         using var saved = SaveStore.Open(SavePath, log);
         Assert.Equal(999, saved.GetInt("coins"));
+    }
+
+    [SkippableFact]
+    public void AnotherProgramsDatabaseThatTakesThePlaceDuringAnOutageIsLeftAsItIs()
+    {
+        Skip.If(disk is null, skipReason);
+        disk.Fill();
+        using var session = SaveStore.Open(SavePath, log);
+        session.SetInt("coins", 5);
+
+        disk.Free();
+        File.Delete(SavePath);
+        using (var other = new SqliteConnection($"Data Source={SavePath};Pooling=False"))
+        {
+            other.Open();
+            using var command = other.CreateCommand();
+            command.CommandText = "CREATE TABLE notes (body TEXT); INSERT INTO notes VALUES ('not a game')";
+            command.ExecuteNonQuery();
+        }
+
+        var foreign = File.ReadAllBytes(SavePath);
+        session.RetryPendingWrites();
+        session.SetInt("coins", 6);
+
+        Assert.Equal(6, session.GetInt("coins"));
+        Assert.Single(lines, l => l.Level == LogLevel.Warning && l.Message.Contains("another program's database", StringComparison.Ordinal));
+        Assert.Equal(foreign, File.ReadAllBytes(SavePath));
     }
 
     public void Dispose()

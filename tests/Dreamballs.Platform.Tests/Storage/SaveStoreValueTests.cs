@@ -1,5 +1,6 @@
 using Dreamballs.Platform.Services;
 using Dreamballs.Platform.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace Dreamballs.Platform.Tests.Storage;
 
@@ -160,6 +161,57 @@ public sealed class SaveStoreValueTests : IDisposable
         Assert.Equal(1, reopened.GetInt("a"));
     }
 
+    // Another program's writes: the stored SQL literal under a kind, what a typed read answers, and whether it was mended.
+    public static TheoryData<string, string, object, bool> ForeignNumbers => new()
+    {
+        { "int", "'777'", 777, true },
+        { "int", "777.0", 777, true },
+        { "long", "'-12'", -12L, true },
+        { "double", "'0.5'", 0.5d, true },
+        { "bool", "'1'", true, true },
+        { "int", "777.5", -1, false },
+        { "int", "'seven'", -1, false },
+        { "double", "'NaN'", -1d, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForeignNumbers))]
+    public void ANumberStoredAsTextOrAWholeRealReadsAsWhatItSaysWithAWarningAndIsStoredRight(string kind, string literal, object expected, bool mended)
+    {
+        var path = folder.File("save.db");
+        Open().Dispose();
+        Execute(path, $"INSERT INTO entries VALUES ('key', '{kind}', {literal})");
+        var lines = new List<LogEntry>();
+        log.LineWritten += lines.Add;
+
+        using (var store = Open())
+        {
+            Assert.Equal(expected, Get(store, kind, "key"));
+        }
+
+        Assert.Equal(mended ? 1 : 0, lines.Count(l => l.Level == LogLevel.Warning && l.Message.StartsWith("Save entry \"key\" holds its", StringComparison.Ordinal)));
+        Assert.Equal(mended ? (kind == "double" ? "real" : "integer") : Scalar(path, $"SELECT typeof({literal})"), Scalar(path, "SELECT typeof(value) FROM entries WHERE key = 'key'"));
+        using var reopened = Open();
+        Assert.Equal(expected, Get(reopened, kind, "key"));
+        Assert.Equal(mended ? 1 : 0, lines.Count);
+    }
+
+    [Fact]
+    public void AKindThisVersionDoesNotKnowReadsAsDefaultAndIsCopiedAsItIs()
+    {
+        var path = folder.File("save.db");
+        Open().Dispose();
+        Execute(path, "INSERT INTO entries VALUES ('future', 'decimal', '1.50')");
+
+        using (var store = Open())
+        {
+            Assert.Equal(-1, store.GetInt("future", -1));
+            store.CopyKey("future", "future.copy");
+        }
+
+        Assert.Equal("decimal|1.50", Scalar(path, "SELECT kind || '|' || value FROM entries WHERE key = 'future.copy'"));
+    }
+
     [Fact]
     public void OpenCreatesMissingFoldersAndDisposedStoreRefusesCalls()
     {
@@ -182,6 +234,17 @@ public sealed class SaveStoreValueTests : IDisposable
     }
 
     private SaveStore Open() => SaveStore.Open(folder.File("save.db"), log);
+
+    private static void Execute(string path, string sql) => Scalar(path, sql);
+
+    private static string? Scalar(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar()?.ToString();
+    }
 
     private static void Set(SaveStore store, string kind, string key, object value)
     {

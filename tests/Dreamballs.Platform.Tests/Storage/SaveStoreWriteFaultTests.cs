@@ -101,6 +101,34 @@ public sealed class SaveStoreWriteFaultTests : IDisposable
     }
 
     [Fact]
+    public void AGroupReachesTheFileWholeThroughAnOutageAndARetryInItsMiddle()
+    {
+        using var store = SaveStore.Open(path, log);
+        store.SetInt("coins", 100);
+        Inject(store, "read-only");
+        store.WriteTogether(() =>
+        {
+            store.SetInt("coins", 60);
+            store.SetInt("level", 1);
+        });
+        Assert.Equal(2, store.PendingWrites);
+
+        store.WriteTogether(() =>
+        {
+            store.SetInt("coins", 10);
+            Clear(store, "read-only");
+            store.RetryPendingWrites();
+            store.WriteTogether(() => store.SetInt("level", 2));
+
+            Assert.Equal(2, store.GetInt("level"));
+            Assert.Equal(new Dictionary<string, object> { ["coins"] = 100L }, OnDisk());
+        });
+
+        Assert.Equal(0, store.PendingWrites);
+        Assert.Equal(new Dictionary<string, object> { ["coins"] = 10L, ["level"] = 2L }, OnDisk());
+    }
+
+    [Fact]
     public void AWriteAgainstAnotherProgramsLockReturnsWithoutWaitingForIt()
     {
         using var store = SaveStore.Open(path, log);

@@ -227,6 +227,80 @@ public sealed class SaveDataTests : IDisposable
     }
 
     [Fact]
+    public void Saved_values_no_record_holds_are_mended_keeping_what_reads_back_and_a_copy_of_the_original()
+    {
+        game.Store.SetRecord("DK_AbilityData", new Dictionary<int, AbilitySaveData?> { [1] = new(1, -5), [2] = null, [3] = new(3, 2), [4] = new(4, 0) });
+        game.Store.SetRecord("DK_Player", new { Name = (string?)null, OwnBulletIDs = (int[]?)null, OwnAvatarIDs = new[] { 1, 2 }, CurPutOnBulletID = 3, CurPutOnAvatarID = 2, CurMeterDistance = 640 });
+        game.Store.SetRecord("DK_Account", new { AccountUUID = (string?)null, UserLocation = (string?)null, RecordKillCount = 31 });
+        game.Store.SetDouble("DK_GameCoin", 12.5);
+        var originals = SavedKeys.ToDictionary(key => key, key => game.Store.HasKey(key) ? game.Store.GetString(key) : null);
+
+        Data.Init();
+
+        Assert.Equal([(1, 0), (2, 0), (3, 2), (4, 0)], Data._abilitySaveDict.Values.Select(a => (a.AbilityID, a.Level)).Order());
+        var player = Data._playerData;
+        Assert.Equal(("", 640), (player.Name, player.CurMeterDistance));
+        Assert.Equal([1, 3], player.OwnBulletIDs);
+        Assert.Equal([1, 2], player.OwnAvatarIDs);
+        Assert.Equal(("-1", 31), (Data._accountData.UserLocation, Data._accountData.RecordKillCount));
+        Assert.Matches("^[0-9a-f]{32}$", Data._accountData.AccountUUID);
+        Assert.Equal(0, Data.gameCoin);
+        Records.Equal(Data._abilitySaveDict, game.Store.GetRecord<Dictionary<int, AbilitySaveData>>("DK_AbilityData"));
+        Records.Equal(player, game.Store.GetRecord<PlayerData>("DK_Player"));
+        Records.Equal(Data._accountData, game.Store.GetRecord<AccountData>("DK_Account"));
+        foreach (var key in new[] { "DK_AbilityData", "DK_Player", "DK_Account" })
+        {
+            Assert.Equal(originals[key], game.Store.GetString(key + ClientDataManager.UnreadableSuffix));
+        }
+
+        Assert.Equal(12.5, game.Store.GetDouble("DK_GameCoin.unreadable"));
+        Assert.Equal(
+            [
+                "Saved \"DK_Account\" was damaged (no account identifier; no province); mended it and kept the original as \"DK_Account.unreadable\".",
+                "Saved \"DK_GameCoin\" is unreadable; kept as \"DK_GameCoin.unreadable\" and starting it fresh.",
+                "Saved \"DK_AbilityData\" was damaged (ability 1 was at level -5; ability 2 had no level); mended it and kept the original as \"DK_AbilityData.unreadable\".",
+                "Saved \"DK_Player\" was damaged (no owned bullets; no name); mended it and kept the original as \"DK_Player.unreadable\".",
+            ],
+            game.Messages(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("login")]
+    [InlineData("location")]
+    [InlineData("pass")]
+    [InlineData("streak")]
+    [InlineData("kills")]
+    [InlineData("watch-ad")]
+    [InlineData("finish")]
+    [InlineData("skillup-ad")]
+    [InlineData("revive")]
+    public void An_account_setter_without_an_account_record_creates_and_stores_a_fresh_one(string setter)
+    {
+        Data.Init();
+        Data._accountData = null!;
+
+        Action set = setter switch
+        {
+            "login" => () => Data.SetAccountLogin(true, 5),
+            "location" => () => Data.SetAccountLoaction("浙江"),
+            "pass" => () => Data.SetAccountPassGame(true),
+            "streak" => () => Data.SetAccountContinueLoginCount(5),
+            "kills" => () => Data.SetAccountKillCount(5, false),
+            "watch-ad" => () => Data.SetAccountRecordWatchAdCount(5),
+            "finish" => () => Data.SetAccountRecordFinishGameData(5, 5),
+            "skillup-ad" => () => Data.SetAccountRecordSkillupAdtime(5),
+            _ => () => Data.SetAccountRecordReviveCount(5),
+        };
+        set();
+
+        var account = Data._accountData;
+        Assert.NotNull(account);
+        Assert.Matches("^[0-9a-f]{32}$", account.AccountUUID);
+        Assert.Equal(Records.Json(new AccountData { AccountUUID = account.AccountUUID, UserLocation = "-1", FirstLoginServerNum = -1 }), Records.Json(account));
+        Records.Equal(account, game.Store.GetRecord<AccountData>("DK_Account"));
+    }
+
+    [Fact]
     public void A_saved_ability_dictionary_keeps_its_levels_and_gains_rows_added_since()
     {
         game.Store.SetRecord("DK_AbilityData", new Dictionary<int, AbilitySaveData> { [1] = new(1, 2), [77] = new(77, 1) });

@@ -19,21 +19,32 @@ internal static class GameProcess
 #endif
 
     /// <summary>Runs the game (or the copy at <paramref name="gameDll"/>) with <paramref name="args"/> and waits for it to end.</summary>
-    public static Result Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 120, IReadOnlyDictionary<string, string>? environment = null, string? gameDll = null)
+    public static Result Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 120, IReadOnlyDictionary<string, string>? environment = null, string? gameDll = null, IReadOnlyList<string>? under = null)
     {
-        using var game = Start(args, withDisplay, environment, gameDll);
+        using var game = Start(args, withDisplay, environment, gameDll, under);
         return game.WaitForExit(timeoutSeconds);
     }
 
-    /// <summary>Starts the game and returns at once; <see cref="Running.WaitForExit"/> collects the result.</summary>
-    public static Running Start(IEnumerable<string> args, bool withDisplay = true, IReadOnlyDictionary<string, string>? environment = null, string? gameDll = null)
+    /// <summary>
+    /// Starts the game and returns at once; <see cref="Running.WaitForExit"/> collects the result. With
+    /// <paramref name="under"/> the game runs under that command line (a tracer, say), which then ends it.
+    /// </summary>
+    public static Running Start(IEnumerable<string> args, bool withDisplay = true, IReadOnlyDictionary<string, string>? environment = null, string? gameDll = null, IReadOnlyList<string>? under = null)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(under is { Count: > 0 } ? under[0] : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (under is { Count: > 0 })
+        {
+            foreach (var arg in under.Skip(1).Append("dotnet"))
+            {
+                start.ArgumentList.Add(arg);
+            }
+        }
+
         start.ArgumentList.Add(gameDll ?? GameDll);
         foreach (var arg in args)
         {
@@ -75,6 +86,8 @@ internal static class GameProcess
         private readonly Task<string> stderr = process.StandardError.ReadToEndAsync();
 
         public int ProcessId => process.Id;
+
+        public bool HasExited => process.HasExited;
 
         public Result WaitForExit(int timeoutSeconds = 120)
         {

@@ -22,6 +22,9 @@ internal static class TitleToCultivation
 
     public const int FirstLevelPrice = 40;
 
+    /// <summary>The price of the first row's second level.</summary>
+    public const int SecondLevelPrice = 100;
+
     /// <summary>Frames from the title's first showing until its logo page has faded and taps reach the buttons.</summary>
     public const int LogoFrames = 62;
 
@@ -35,12 +38,12 @@ internal static class TitleToCultivation
         store.SetInt("DK_GameCoin", coins);
     }
 
-    /// <summary>The saved coins and the saved level of the first row's ability.</summary>
+    /// <summary>The saved coins and the saved level of the first row's ability (0 while no levels are saved).</summary>
     public static (int Coins, int FirstAbilityLevel) ReadProgress(string saveFolder)
     {
         using var store = Open(saveFolder);
-        var abilities = store.GetRecord<Dictionary<int, AbilitySaveData>>("DK_AbilityData")!;
-        return (store.GetInt("DK_GameCoin"), abilities[FirstAbilityId].Level);
+        var abilities = store.GetRecord<Dictionary<int, AbilitySaveData>>("DK_AbilityData");
+        return (store.GetInt("DK_GameCoin"), abilities?.GetValueOrDefault(FirstAbilityId)?.Level ?? 0);
     }
 
     private static SaveStore Open(string saveFolder) => SaveStore.Open(Path.Combine(saveFolder, "save.db"), new PlatformLog());

@@ -22,7 +22,10 @@ public sealed class RewardAdInteractionListener(AdManager adManager) : IRewardAd
 
     public void OnVideoError() => AdManager.LogEvent("rewardVideoAd error", error: true);
 
-    public void OnVideoComplete()
+    /// <summary>Counts the video and pays its reward; whatever both save is stored in one go.</summary>
+    public void OnVideoComplete() => DataSaveManager.Instance.SaveTogether(CountAndReward);
+
+    private void CountAndReward()
     {
         AdManager.LogEvent("rewardVideoAd complete");
         Engine.Log.Info("广告播放完毕！");

@@ -111,9 +111,13 @@ public sealed class CultivateUIAbilityItem : Component
             return;
         }
 
-        data.ChangGameCoin(-price);
-        data.SaveGameCoin();
-        Util.SetAbilityLevel(row.ID, level + 1);
+        // The coins and the level are one purchase: saved together, so a crash never keeps one without the other.
+        DataSaveManager.Instance.SaveTogether(() =>
+        {
+            data.ChangGameCoin(-price);
+            data.SaveGameCoin();
+            Util.SetAbilityLevel(row.ID, level + 1);
+        });
         var view = UIManager.Instance.GetUIEntity(UIViewType.UT_CultivateUI).GetComponent<CultivateUIView>()!;
         view.RefreshAbilityList();
         view.RefreshGameCoin();
