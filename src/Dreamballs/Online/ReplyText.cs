@@ -6,11 +6,12 @@ namespace Dreamballs.Online;
 /// <summary>
 /// A server reply as it goes into the log: at most <see cref="LoggedLength"/> characters, with line
 /// breaks, other control characters, invisible format characters (such as a right-to-left override)
-/// and broken surrogates written as \uXXXX, so a reply cannot add, split or disguise log lines.
+/// and broken surrogates written as \uXXXX, so a reply cannot add, split or disguise log lines. The
+/// longest reply the game reads, the leaderboard of 34 provinces, is about 500 characters.
 /// </summary>
 public static class ReplyText
 {
-    public const int LoggedLength = 200;
+    public const int LoggedLength = 1024;
 
     public static string ForLog(string reply)
     {
