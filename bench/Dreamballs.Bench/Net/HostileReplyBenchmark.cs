@@ -63,7 +63,7 @@ internal static class HostileReplyBenchmark
 
         var account = ClientDataManager.Instance.GetAccountSaveData();
         var nothingStored = !account.IsFirstLogin && world.Store.GetLong("DK_SystemTime") == 0
-            && ClientDataManager.Instance.RankListData is not { Count: > 0 } && account.UserLocation.Length == 0;
+            && ClientDataManager.Instance.RankListData is not { Count: > 0 } && account.UserLocation == RankUIView.UnknownLocation;
         frameTimes.Sort();
         var p99 = frameTimes[(int)(frameTimes.Count * 0.99)];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

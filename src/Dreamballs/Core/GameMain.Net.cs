@@ -70,10 +70,27 @@ public sealed partial class GameMain
 
     public void ServerRecordContinueLoginCountCallback(HttpOutcome _result, string _reply) => LogReply("服务器返回: 记录玩家连续登入天数 -> ", _reply);
 
-    public void OnServerRecordGetPassGame(Notification _notification) =>
+    public void OnServerRecordGetPassGame(Notification _notification)
+    {
+        PassGameUpload.Instance.OnSent();
         Send("TavroGetPassGame", "PassGame", "1", ServerRecordGetPassGameCallback);
+    }
 
-    public void ServerRecordGetPassGameCallback(HttpOutcome _result, string _reply) => LogReply("服务器返回: 发送玩家通关消息 -> ", _reply);
+    /// <summary>Only the server's acknowledgement ends a pending pass; the game-over page, when shown, tells the outcome.</summary>
+    public void ServerRecordGetPassGameCallback(HttpOutcome _result, string _reply)
+    {
+        LogReply("服务器返回: 发送玩家通关消息 -> ", _reply);
+        if (!PassGameUpload.Instance.OnAnswered(_result, _reply))
+        {
+            LogManager.Instance.LogWarning(string.Format(CultureInfo.InvariantCulture, "通关消息未获服务器确认（{0}），下次启动时重发: {1}", _result, ReplyText.ForLog(_reply)));
+        }
+
+        var ui = UIManager.Instance;
+        if (ui.CheckUIEntityAppearOrDisappear(UIViewType.UT_GameOverUI))
+        {
+            ui.GetUIEntity(UIViewType.UT_GameOverUI).GetComponent<GameOverUIView>()!.RefreshRankPage();
+        }
+    }
 
     /// <summary>The player-data text, its player-chosen name escaped so that it stays one field of that text.</summary>
     public void OnServerSavePlayerNameData(Notification _notification)
@@ -98,9 +115,10 @@ public sealed partial class GameMain
     public void ServerFisrstLoginCallback(HttpOutcome _result, string _reply)
     {
         LogReply("服务器返回: 获取首次登录服务器人数 -> ", _reply);
-        if (ReplyNumber.TryParseInt32(_reply, out var registered) && registered < int.MaxValue)
+        if (ReplyNumber.TryParseInt32(_reply, out var registered) && registered < int.MaxValue && ServerFisrstLoginCallbackHandle is { } registers)
         {
-            ServerFisrstLoginCallbackHandle?.Invoke(registered);
+            registers(registered);
+            PassGameUpload.Instance.SendPending();
         }
     }
 
@@ -133,11 +151,29 @@ public sealed partial class GameMain
     public void OnServerGetUserRank(Notification _notification) =>
         HttpManager.Instance.Get("TavroGetUserRank", AccountParameters(), ServerGetUserRankCallback);
 
-    /// <summary>The reply is the player's province; a failed request stores "".</summary>
+    /// <summary>
+    /// The reply is the player's province, or "-1" while the leaderboard does not count the player.
+    /// A failed request, or any other reply (logged), leaves the stored province as it was.
+    /// </summary>
     public void ServerGetUserRankCallback(HttpOutcome _result, string _reply)
     {
         LogReply("服务器返回: 当前账户通关信息 -> ", _reply);
+        if (_result != HttpOutcome.Success)
+        {
+            return;
+        }
+
+        if (!ProvinceNames.IsUserRankReply(_reply))
+        {
+            LogManager.Instance.LogWarning("省份回复无效，已忽略: " + ReplyText.ForLog(_reply));
+            return;
+        }
+
         ClientDataManager.Instance.SetAccountLoaction(_reply);
+        if (_reply == RankUIView.UnknownLocation)
+        {
+            PassGameUpload.Instance.OnNotCounted();
+        }
     }
 
     /// <summary>The province came from a reply, so it is escaped to stay one query value.</summary>
@@ -178,12 +214,21 @@ public sealed partial class GameMain
     public void OnServerGetSystemTime(Notification _notification) =>
         HttpManager.Instance.Get("TavroGetSystemTime", null, TavroGetSystemTimeCallback);
 
-    /// <summary>The server's time in seconds runs the login-streak rule and becomes the login time; any other reply is ignored.</summary>
+    /// <summary>
+    /// The server's time in seconds runs the login-streak rule and becomes the login time; any other
+    /// reply, and a time outside <see cref="ServerClockBounds"/> (logged), is ignored.
+    /// </summary>
     public void TavroGetSystemTimeCallback(HttpOutcome _result, string _reply)
     {
         LogReply("服务器返回: 获取系统时间戳 -> ", _reply);
         if (!ReplyNumber.TryParseInt64(_reply, out var timestamp))
         {
+            return;
+        }
+
+        if (!ServerClockBounds.IsPlausible(timestamp))
+        {
+            LogManager.Instance.LogWarning(string.Format(CultureInfo.InvariantCulture, "服务器时间不可信，已忽略: {0}", timestamp));
             return;
         }
 
@@ -231,7 +276,7 @@ public sealed partial class GameMain
 
     private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static void LogReply(string prefix, string reply) => LogManager.Instance.LogInfo(prefix + reply);
+    private static void LogReply(string prefix, string reply) => LogManager.Instance.LogInfo(prefix + ReplyText.ForLog(reply));
 
     /// <summary>Sends the account and one statistic.</summary>
     private static void Send(string endpoint, string key, string value, CustomDelegateHandle<HttpOutcome, string> callback)

@@ -1,4 +1,5 @@
 using Dreamballs.Data;
+using Dreamballs.Online;
 using Dreamballs.Platform.Audio;
 using Dreamballs.Screens;
 
@@ -32,7 +33,7 @@ public sealed partial class GameMain
         }
     }
 
-    /// <summary>The first server requests, unless offline: first login (once per account), server time, rank.</summary>
+    /// <summary>The first server requests, unless offline: first login (once per account), server time, rank, and a pass still pending.</summary>
     public void OnInitServerConfig()
     {
         if (GlobalManager.Instance.IsOffLine)
@@ -49,6 +50,7 @@ public sealed partial class GameMain
 
         bus.SendMessage(MessageType.ServerGetSystemTime);
         bus.SendMessage(MessageType.ServerGetUserRank);
+        PassGameUpload.Instance.SendPending();
     }
 
     private void OnServerFirstLoginNumber(int n) => ClientDataManager.Instance.SetAccountLogin(true, n + 1);

@@ -83,14 +83,21 @@ public sealed partial class GlobalManager
         var times = account.RecordFinishGameTimes;
         var highest = Math.Max(account.RecordFinishStageHightest, data.HIGHSTATE);
         LogManager.Instance.LogInfo(string.Format(CultureInfo.InvariantCulture, "<color=#FF0000>通关:</color>通过第{0}关", data.GAMESTAGE));
+        var upload = PassGameUpload.Instance;
         if (data.HIGHSTATE >= PassGameStageByLevelNum)
         {
             times += 1;
             if (!account.IsPassGame)
             {
+                upload.MarkPending();
                 data.SetAccountPassGame(true);
-                bus.SendMessage(MessageType.ServerRecordGetPassGame);
             }
+        }
+
+        // A new pass, or one an earlier request did not get acknowledged.
+        if (upload.IsPending && !upload.IsSending)
+        {
+            bus.SendMessage(MessageType.ServerRecordGetPassGame);
         }
 
         data.SetAccountRecordFinishGameData(times, highest);

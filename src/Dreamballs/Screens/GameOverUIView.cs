@@ -2,6 +2,7 @@ using System.Globalization;
 using Dreamballs.Bridges.Ads;
 using Dreamballs.Core;
 using Dreamballs.Data;
+using Dreamballs.Online;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Tweens;
@@ -21,6 +22,18 @@ public sealed class GameOverUIView : UIViewBase
     public const string BulletRewardText = "获得子弹奖励！";
     public const string AvatarRewardText = "获得角色奖励！";
     public const string DoubleRewardText = "成功获得双倍距离奖励！";
+
+    /// <summary>Headline and line under it while the server has not acknowledged the pass of a run that reached the leaderboard stage.</summary>
+    public const string SendingRankTitle = "登榜中…";
+
+    public const string SendingRankLine = "正在把成绩送往排行榜";
+
+    public const string UnsentRankTitle = "暂未登榜";
+
+    public const string UnacknowledgedRankLine = "成绩将在下次启动时补报";
+
+    /// <summary>The leaderboard's own no-signal text: a run settled offline is not reported.</summary>
+    public const string OfflineRankLine = "暂未连接到zad的信号";
 
     /// <summary>Opacity of a reward icon already owned.</summary>
     public const float OwnedRewardAlpha = 0.3f;
@@ -52,6 +65,11 @@ public sealed class GameOverUIView : UIViewBase
     public Label? InRankText;
 
     public Label? NoRankText;
+
+    /// <summary>Shown instead of <see cref="InRankText"/> until the server has acknowledged the pass.</summary>
+    public Label? PendingRankText;
+
+    public Label? PendingRankSubText;
 
     /// <summary>The evaluation page, "Entity".</summary>
     public SceneObject? EvaluateRoot;
@@ -100,12 +118,25 @@ public sealed class GameOverUIView : UIViewBase
         SetRemarkText(Util.GetEvluateData()?.Content ?? Util.NoEvaluateRemark);
     }
 
-    /// <summary>The headline: in the rank from the stage that counts as passing the game.</summary>
+    /// <summary>
+    /// The headline: not in the rank below the stage that counts as passing the game; from it, in the
+    /// rank once the server has acknowledged the player's pass, else whether it is on its way, will be
+    /// sent again, or was not sent (offline). Refreshed again when the server answers.
+    /// </summary>
     public void RefreshRankPage()
     {
-        var inRank = ClientDataManager.Instance.GAMESTAGE >= GlobalManager.Instance.PassGameStageByLevelNum;
+        var reached = ClientDataManager.Instance.GAMESTAGE >= GlobalManager.Instance.PassGameStageByLevelNum;
+        var upload = reached ? PassGameUpload.Instance.State : PassGameUploadState.NotPassed;
+        var inRank = reached && upload == PassGameUploadState.Acknowledged;
         InRankText!.SceneObject.SetActive(inRank);
-        NoRankText!.SceneObject.SetActive(!inRank);
+        NoRankText!.SceneObject.SetActive(!reached);
+        PendingRankText!.SceneObject.SetActive(reached && !inRank);
+        (PendingRankText.Text, PendingRankSubText!.Text) = upload switch
+        {
+            PassGameUploadState.Sending => (SendingRankTitle, SendingRankLine),
+            PassGameUploadState.Unacknowledged => (UnsentRankTitle, UnacknowledgedRankLine),
+            _ => (UnsentRankTitle, OfflineRankLine),
+        };
     }
 
     /// <summary>The avatar's label: the saved total and this run's reward.</summary>
@@ -242,6 +273,8 @@ public sealed class GameOverUIView : UIViewBase
         RankRootBtn = Widget<Button>("RankEntity/MaskBtn");
         InRankText = Widget<Label>("RankEntity/TitleGroup/InRankText");
         NoRankText = Widget<Label>("RankEntity/TitleGroup/NoRankText");
+        PendingRankText = Widget<Label>("RankEntity/TitleGroup/PendingRankText");
+        PendingRankSubText = Widget<Label>("RankEntity/TitleGroup/PendingRankText/Sub");
         EvaluateRoot = Widget<RectTransform>("Entity").SceneObject;
         GotRewardBtn = Widget<Button>("Entity/GotRewardBtn");
         QuitBtn = Widget<Button>("Entity/QuitBtn");

@@ -73,6 +73,8 @@ internal sealed class BootFixture : IDisposable
 
     public List<string> Info => Harness.Messages(LogLevel.Information);
 
+    public List<string> Warnings => Harness.Messages(LogLevel.Warning);
+
     public void Dispose()
     {
         Java.Dispose();

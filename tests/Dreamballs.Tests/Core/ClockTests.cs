@@ -59,6 +59,40 @@ public sealed class ClockTests : IDisposable
         Assert.Equal(61006L, GuidManager.Instance.GenerateGuid());
     }
 
+    [Theory]
+    [InlineData(long.MaxValue, 0L)]
+    [InlineData(long.MaxValue / 1000, 0L)]
+    [InlineData(long.MinValue, 0L)]
+    [InlineData(-5L, 0L)]
+    [InlineData(1798000000L, 1000L)]
+    public void Identifiers_stay_positive_and_unique_whatever_the_clock_says(long first, long then)
+    {
+        var ids = new List<long>();
+        void Make(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                ids.Add(GuidManager.Instance.GenerateGuid());
+            }
+        }
+
+        game.Seconds = 0.5;
+        Make(3);
+        Clock.InitLoginTime(first);
+        foreach (var seconds in new[] { 0.5, 1.5, 2.5 })
+        {
+            game.Seconds = seconds;
+            Make(1500);
+        }
+
+        // The clock goes back, as a later server reply may take it.
+        Clock.InitLoginTime(then);
+        Make(1500);
+
+        Assert.All(ids, id => Assert.True(id > 0, $"identifier {id}"));
+        Assert.Equal(ids.Count, ids.Distinct().Count());
+    }
+
     [Fact]
     public void Account_identifiers_are_32_lowercase_hex_digits_and_differ()
     {

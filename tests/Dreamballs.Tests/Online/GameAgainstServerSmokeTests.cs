@@ -48,6 +48,7 @@ public sealed class GameAgainstServerSmokeTests : IDisposable
 
         // The settlement and the videos watched: the server holds the totals the save holds.
         Assert.True(account.IsPassGame && account.RecordKillCount > 0 && account.RecordReviveCount > 0, "the run did not pass, kill or revive");
+        Assert.False(PassPending(), "the server acknowledged the pass, yet it is still pending");
         Assert.Equal(
             (true, account.RecordKillCount, account.RecordFinishGameTimes, account.RecordFinishStageHightest),
             (stored.Passed, (int)stored.KillCount, (int)stored.FinishCount, (int)stored.HighestStage));
@@ -118,6 +119,12 @@ public sealed class GameAgainstServerSmokeTests : IDisposable
     {
         using var store = SaveStore.Open(Path.Combine(folder, "save.db"), new PlatformLog());
         return (store.GetRecord<AccountData>("DK_Account")!, store.GetRecord<PlayerData>("DK_Player")!, store.GetLong("DK_SystemTime"));
+    }
+
+    private bool PassPending()
+    {
+        using var store = SaveStore.Open(Path.Combine(folder, "save.db"), new PlatformLog());
+        return store.HasKey(PassGameUpload.PendingKey);
     }
 
     /// <summary>Copies the picture to the folder DREAMBALLS_KEEP_SCREENSHOTS names, for a reviewer to look at.</summary>

@@ -71,11 +71,21 @@ public sealed class LeaderboardReplyTests
 
     [Theory]
     [InlineData(HttpOutcome.Success, "广东", "广东")]
+    [InlineData(HttpOutcome.Success, "内蒙古", "内蒙古")]
     [InlineData(HttpOutcome.Success, "-1", "-1")]
-    [InlineData(HttpOutcome.ConnectionError, "", "")]
-    [InlineData(HttpOutcome.ProtocolError, "", "")]
-    public void The_user_rank_reply_becomes_the_province_whatever_the_outcome(HttpOutcome outcome, string reply, string stored)
+    [InlineData(HttpOutcome.ConnectionError, "", "北京")]
+    [InlineData(HttpOutcome.ProtocolError, "", "北京")]
+    [InlineData(HttpOutcome.Success, "", "北京")]
+    [InlineData(HttpOutcome.Success, "ok", "北京")]
+    [InlineData(HttpOutcome.Success, "广东 ", "北京")]
+    [InlineData(HttpOutcome.Success, "广东\r\n", "北京")]
+    [InlineData(HttpOutcome.Success, "\u202E东广", "北京")]
+    [InlineData(HttpOutcome.Success, "广\u0000东", "北京")]
+    [InlineData(HttpOutcome.Success, "Guangdong", "北京")]
+    [InlineData(HttpOutcome.Success, "-2", "北京")]
+    public void Only_a_province_or_the_not_counted_answer_becomes_the_province(HttpOutcome outcome, string escapedReply, string stored)
     {
+        var reply = System.Text.RegularExpressions.Regex.Unescape(escapedReply);
         using var online = new OnlineBoot();
         online.StoreAccount(account => account.UserLocation = "北京");
         online.Start(game => game.IsOffLine = true);
@@ -83,6 +93,23 @@ public sealed class LeaderboardReplyTests
         online.Main.ServerGetUserRankCallback(outcome, reply);
 
         Assert.Equal(stored, online.Harness.Store.GetRecord<AccountData>("DK_Account")!.UserLocation);
-        Assert.Equal("服务器返回: 当前账户通关信息 -> " + reply, online.Info[^1]);
+        var rejected = outcome == HttpOutcome.Success && stored != reply;
+        Assert.Equal(rejected, online.Warnings.Contains("省份回复无效，已忽略: " + ReplyText.ForLog(reply)));
+        Assert.Contains("服务器返回: 当前账户通关信息 -> " + ReplyText.ForLog(reply), online.Info);
+    }
+
+    [Fact]
+    public void A_logged_reply_stays_one_visible_line_of_at_most_1024_characters()
+    {
+        var hostile = "广东\0\r\n[ERROR] forged\u202Ex\uD800" + new string('a', 1100);
+
+        var logged = ReplyText.ForLog(System.Text.RegularExpressions.Regex.Unescape(hostile));
+
+        Assert.StartsWith("广东\\u0000\\u000D\\u000A[ERROR] forged\\u202Ex\\uD800aaa", logged, StringComparison.Ordinal);
+        Assert.EndsWith("a…（共1122字符）", logged, StringComparison.Ordinal);
+        Assert.DoesNotContain(logged, c => char.IsControl(c) || char.IsSurrogate(c) || c == '\u202E');
+        var leaderboard = string.Concat(ProvinceNames.All.Select(p => p + ":2147483647&"));
+        Assert.Equal(leaderboard, ReplyText.ForLog(leaderboard));
+        Assert.Equal("🌙月", ReplyText.ForLog("🌙月"));
     }
 }

@@ -66,6 +66,8 @@ internal sealed class OnlineBoot : IDisposable
 
     public List<string> Info => Boot.Info;
 
+    public List<string> Warnings => Boot.Warnings;
+
     public void Dispose()
     {
         Boot.Dispose();

@@ -1,5 +1,6 @@
 using Dreamballs.Core;
 using Dreamballs.Data;
+using Dreamballs.Online;
 using Dreamballs.Platform.Net;
 using Dreamballs.Tests.Harness;
 
@@ -37,20 +38,20 @@ public sealed class ServerClockReplyTests
         var account = online.Harness.Store.GetRecord<AccountData>("DK_Account")!;
         Assert.Equal(registration is not null, account.IsFirstLogin);
         Assert.Equal(registration ?? -1, account.FirstLoginServerNum);
-        Assert.Equal("服务器返回: 获取首次登录服务器人数 -> " + reply, online.Info.Last(l => l.StartsWith("服务器返回: 获取首次", StringComparison.Ordinal)));
+        Assert.Equal("服务器返回: 获取首次登录服务器人数 -> " + ReplyText.ForLog(reply), online.Info.Last(l => l.StartsWith("服务器返回: 获取首次", StringComparison.Ordinal)));
     }
 
     [Theory]
-    [InlineData(100000L, "110000", 5, SameDay)]
-    [InlineData(100000L, "128799", 5, SameDay)]
-    [InlineData(100000L, "128800", 6, Daily)]
-    [InlineData(100000L, "130000", 6, Daily)]
-    [InlineData(100000L, "157599", 6, Daily)]
-    [InlineData(100000L, "157600", 5, SameDay)]
-    [InlineData(100000L, "157601", 1, Reset)]
-    [InlineData(200000L, "100000", 5, SameDay)]
-    [InlineData(0L, "28800", 6, Daily)]
-    [InlineData(null, "1766567000", 1, Reset)]
+    [InlineData(1798000000L, "1798010000", 5, SameDay)]
+    [InlineData(1798000000L, "1798028799", 5, SameDay)]
+    [InlineData(1798000000L, "1798028800", 6, Daily)]
+    [InlineData(1798000000L, "1798030000", 6, Daily)]
+    [InlineData(1798000000L, "1798057599", 6, Daily)]
+    [InlineData(1798000000L, "1798057600", 5, SameDay)]
+    [InlineData(1798000000L, "1798057601", 1, Reset)]
+    [InlineData(1798200000L, "1798000000", 5, SameDay)]
+    [InlineData(0L, "1796083200", 1, Reset)]
+    [InlineData(null, "4102444799", 1, Reset)]
     public void The_server_time_runs_the_streak_rule_against_the_previous_reply_and_is_stored(long? previous, string reply, int streak, string logged)
     {
         using var online = StartedWithStreak(previous);
@@ -64,23 +65,30 @@ public sealed class ServerClockReplyTests
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("abc")]
-    [InlineData("-5")]
-    [InlineData("1e9")]
-    [InlineData("1766567000 ")]
-    [InlineData("1766567000.5")]
-    [InlineData("99999999999999999999")]
-    public void A_server_time_that_is_not_a_plain_number_changes_nothing(string reply)
+    [InlineData("", false)]
+    [InlineData("abc", false)]
+    [InlineData("-5", false)]
+    [InlineData("1e9", false)]
+    [InlineData("1798000000 ", false)]
+    [InlineData("1798000000.5", false)]
+    [InlineData("99999999999999999999", false)]
+    [InlineData("9223372036854775807", true)]
+    [InlineData("0", true)]
+    [InlineData("1700000000", true)]
+    [InlineData("1796083199", true)]
+    [InlineData("4102444800", true)]
+    [InlineData("99999999999", true)]
+    public void A_server_time_that_is_not_a_plain_plausible_number_changes_nothing(string reply, bool implausible)
     {
-        using var online = StartedWithStreak(100000L);
+        using var online = StartedWithStreak(1798000000L);
 
         online.Main.TavroGetSystemTimeCallback(HttpOutcome.Success, reply);
 
         Assert.Equal(5, online.Harness.Store.GetRecord<AccountData>("DK_Account")!.ContinueLoginCount);
-        Assert.Equal(100000L, online.Harness.Store.GetLong("DK_SystemTime"));
+        Assert.Equal(1798000000L, online.Harness.Store.GetLong("DK_SystemTime"));
         Assert.Empty(online.Boot.Sent);
         Assert.Equal("服务器返回: 获取系统时间戳 -> " + reply, online.Info[^1]);
+        Assert.Equal(implausible ? ["服务器时间不可信，已忽略: " + reply] : [], online.Warnings.Where(w => w.StartsWith("服务器时间", StringComparison.Ordinal)));
     }
 
     /// <summary>Started online, its start-up replies settled, then a streak of 5 and the previous login time (none when null).</summary>

@@ -97,7 +97,7 @@ public sealed partial class ServerRequestTests
     {
         using var online = new OnlineBoot();
         online.Server.On("TavroFisrstLogin", ServerBehaviour.Text("41"));
-        online.Server.On("TavroGetSystemTime", ServerBehaviour.Text("1766567000"));
+        online.Server.On("TavroGetSystemTime", ServerBehaviour.Text("1798000000"));
         online.Server.On("TavroGetUserRank", ServerBehaviour.Text("广东"));
         online.Start();
 
@@ -111,16 +111,16 @@ public sealed partial class ServerRequestTests
 
         var stored = online.Harness.Store.GetRecord<AccountData>("DK_Account")!;
         Assert.Equal((true, 42, "广东", 1), (stored.IsFirstLogin, stored.FirstLoginServerNum, stored.UserLocation, stored.ContinueLoginCount));
-        Assert.Equal(1766567000L, online.Harness.Store.GetLong("DK_SystemTime"));
+        Assert.Equal(1798000000L, online.Harness.Store.GetLong("DK_SystemTime"));
         Assert.Contains("服务器返回: 获取首次登录服务器人数 -> 41", online.Info);
     }
 
     [Fact]
-    public void Hostile_start_up_replies_store_nothing_but_the_empty_province_of_a_failed_request()
+    public void Hostile_start_up_replies_store_nothing()
     {
         using var online = new OnlineBoot();
         online.Server.On("TavroFisrstLogin", new ServerBehaviour.Answer(200, Enumerable.Repeat((byte)'9', 1024 * 1024).ToArray(), Sized: false));
-        online.Server.On("TavroGetSystemTime", ServerBehaviour.Text("1766567000; DROP TABLE"));
+        online.Server.On("TavroGetSystemTime", ServerBehaviour.Text("1798000000; DROP TABLE"));
         online.Server.On("TavroGetUserRank", new ServerBehaviour.Reset());
         online.StoreAccount(account =>
         {
@@ -136,7 +136,7 @@ public sealed partial class ServerRequestTests
         online.Settle();
 
         var stored = online.Harness.Store.GetRecord<AccountData>("DK_Account")!;
-        Assert.Equal((false, -1, "", 4), (stored.IsFirstLogin, stored.FirstLoginServerNum, stored.UserLocation, stored.ContinueLoginCount));
+        Assert.Equal((false, -1, "北京", 4), (stored.IsFirstLogin, stored.FirstLoginServerNum, stored.UserLocation, stored.ContinueLoginCount));
         Assert.Equal(1000L, online.Harness.Store.GetLong("DK_SystemTime"));
         Assert.Equal(3, online.Server.Targets.Count);
         Assert.DoesNotContain("判断服务器时间戳，是否进行连续登录游戏累加", online.Info);

@@ -16,11 +16,12 @@ public sealed class GameOverScreenTests
     /// <summary>Width of the canvas of a 1080×2340 window: the reference height over the window's aspect.</summary>
     private const float TallCanvasWidth = 1080f * 1920f / 2340f;
 
+    /// <summary>Offline, a run from the leaderboard stage on is not reported, so the page says it did not make the leaderboard yet.</summary>
     [Theory]
     [InlineData(0, 100, false)]
     [InlineData(3, 100, false)]
     [InlineData(9, 500, true)]
-    public void The_settlement_adds_the_band_reward_to_the_saved_total_and_the_rank_page_tells_the_headline(int stage, int saved, bool inRank)
+    public void The_settlement_adds_the_band_reward_to_the_saved_total_and_the_rank_page_tells_the_headline(int stage, int saved, bool reached)
     {
         using var run = new RunEndFixture();
         run.Data.SetPlayerMeterDistance(saved, false);
@@ -35,7 +36,12 @@ public sealed class GameOverScreenTests
         Assert.Equal($"{saved + band.RewardMeter}(+{band.RewardMeter})米", view.RoleDistanceText!.Text);
         Assert.Equal(band.Content, view.RemarkText!.Text);
         Assert.Equal((true, false), (view.RankRoot!.ActiveSelf, view.EvaluateRoot!.ActiveSelf));
-        Assert.Equal((inRank, !inRank), (view.InRankText!.SceneObject.ActiveSelf, view.NoRankText!.SceneObject.ActiveSelf));
+        Assert.Equal((false, !reached, reached), (view.InRankText!.SceneObject.ActiveSelf, view.NoRankText!.SceneObject.ActiveSelf, view.PendingRankText!.SceneObject.ActiveSelf));
+        if (reached)
+        {
+            Assert.Equal((GameOverUIView.UnsentRankTitle, GameOverUIView.OfflineRankLine), (view.PendingRankText.Text, view.PendingRankSubText!.Text));
+        }
+
         Assert.Contains($"刷新双倍奖励{band.RewardMeter}", run.Boot.Harness.Messages(LogLevel.Information));
     }
 

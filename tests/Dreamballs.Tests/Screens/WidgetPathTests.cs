@@ -134,6 +134,8 @@ public sealed class WidgetPathTests
         { "GameOverUI/RankEntity/MaskBtn", typeof(Button) },
         { "GameOverUI/RankEntity/TitleGroup/InRankText", typeof(Label) },
         { "GameOverUI/RankEntity/TitleGroup/NoRankText", typeof(Label) },
+        { "GameOverUI/RankEntity/TitleGroup/PendingRankText", typeof(Label) },
+        { "GameOverUI/RankEntity/TitleGroup/PendingRankText/Sub", typeof(Label) },
         { "GameOverUI/Entity/GotRewardBtn", typeof(Button) },
         { "GameOverUI/Entity/QuitBtn", typeof(Button) },
         { "GameOverUI/Entity/Evaluate/Remark/Text", typeof(Label) },

@@ -54,6 +54,7 @@ internal static class GameOverLayout
         UiNodes.Sliced(resources, group, "ui_panel");
         Headline(group, "InRankText", "梦境登榜！", "本局成绩已计入省份排行榜", RunEndNodes.Gold);
         Headline(group, "NoRankText", "未能登榜", "再多闯几关，就能登上排行榜", UiNodes.Cream);
+        Headline(group, "PendingRankText", GameOverUIView.SendingRankTitle, GameOverUIView.SendingRankLine, UiNodes.Cream);
 
         var hint = UiNodes.Centred("Hint", rank.Transform, new Vector2(0.5f, 0f), new Vector2(600f, 90f), new Vector2(0f, 260f));
         UiNodes.Text(hint, "点击继续", 56f, UiNodes.Cream.WithOpacity(0.8f));
