@@ -18,21 +18,30 @@ internal sealed class StallGuard(ScreenSight sight, PilotLog log)
     /// <summary>False for a tap given up on this screen; gives up one that has changed nothing <see cref="FruitlessTaps"/> times.</summary>
     public bool Allows(string path)
     {
-        var now = GameMark.Take(sight);
-        if (givenUp.Count > 0 && !now.SameScreens(givenUpOn))
+        if (HasGivenUp(path))
+        {
+            return false;
+        }
+
+        if (path == last && repeats >= FruitlessTaps && GameMark.Take(sight) == lastMark)
+        {
+            GiveUp(path, $"{FruitlessTaps} taps changed nothing");
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>The tap has been given up on the screens shown now.</summary>
+    public bool HasGivenUp(string path)
+    {
+        if (givenUp.Count > 0 && !GameMark.Take(sight).SameScreens(givenUpOn))
         {
             givenUp.Clear();
         }
 
-        if (path == last && now == lastMark && repeats >= FruitlessTaps)
-        {
-            GiveUp(path, $"{FruitlessTaps} taps changed nothing");
-        }
-
-        return !givenUp.Contains(path);
+        return givenUp.Contains(path);
     }
-
-    public bool HasGivenUp(string path) => givenUp.Contains(path);
 
     /// <summary>Counts a tap made at <paramref name="path"/>.</summary>
     public void Tapped(string path)
