@@ -3,6 +3,10 @@ using Dreamballs.Core;
 using Dreamballs.Data.Screens;
 using Dreamballs.Launch;
 using Dreamballs.Launch.Autoplay;
+using Dreamballs.Platform.Hosting;
+using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Scenes;
+using Dreamballs.Platform.UI;
 using Dreamballs.Tests.Harness;
 using Dreamballs.Tests.Stage;
 
@@ -11,6 +15,8 @@ namespace Dreamballs.Tests.Launch;
 [Collection(SingletonCollection.Name)]
 public sealed class AutoplayBotTests
 {
+    private const string Viewport = "CultivateUI/Entity/ScrollView/Viewport";
+
     [Theory]
     [InlineData(SteeringControl.Keyboard)]
     [InlineData(SteeringControl.Slide)]
@@ -90,6 +96,29 @@ public sealed class AutoplayBotTests
         Assert.Contains(CultivateUIView.RowAbilities, t => Util.GetAbilitySaveData(t)!.Level == 1);
     }
 
+    [Fact]
+    public void Taps_that_change_nothing_are_given_up_once_each_and_the_bot_goes_on_to_a_run()
+    {
+        using var field = new FieldFixture();
+        var data = FieldFixture.Data;
+        data.ChangGameCoin(25);
+        var glass = new SceneObject("Glass");
+        glass.AddComponent(new RectTransform()).FillParent();
+        glass.AddComponent(new Image { Color = Color.Clear });
+        field.Scene.Add(glass, field.Scene.Find($"{GameDriver.CanvasPath}/{Viewport}")!.Transform);
+        var report = new StringWriter();
+        var bot = new AutoplayBot(field.Harness.Driver, report);
+
+        Play(field, bot, () => EntityManager.Instance.bPlaying, limit: 3000);
+
+        var affordable = Enumerable.Range(1, CultivateUIView.RowAbilities.Count)
+            .Where(row => Util.GetAbilityData(CultivateUIView.RowAbilities[row - 1])!.CostCoin is [var price, ..] && price <= 25)
+            .Select(row => $"autoplay gave up on {Viewport}/Content/AbilityItem{row}/LvupBtn: {StallGuard.FruitlessTaps} taps changed nothing");
+        Assert.True(EntityManager.Instance.bPlaying, "the bot never left the cultivation screen:\n" + report);
+        Assert.Equal(affordable.Order(StringComparer.Ordinal), Lines(report).Order(StringComparer.Ordinal));
+        Assert.Equal(25, data.GameCoin);
+    }
+
     /// <summary>Steps frames, the bot acting before each, until <paramref name="done"/> holds or <paramref name="limit"/> frames have run; returns the frames run.</summary>
     private static int Play(FieldFixture field, AutoplayBot bot, Func<bool> done, int limit, bool act = true)
     {
@@ -106,4 +135,6 @@ public sealed class AutoplayBotTests
 
         return frames;
     }
+
+    private static string[] Lines(StringWriter report) => report.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }

@@ -1,44 +1,40 @@
-using System.Globalization;
 using Dreamballs.Core;
-using Dreamballs.Data;
-using Dreamballs.Data.Screens;
 using Dreamballs.Platform.Hosting;
-using Dreamballs.Platform.UI;
 using Dreamballs.Screens;
 
 namespace Dreamballs.Launch.Autoplay;
 
 /// <summary>
-/// Finds its way through the screens as a player would, one tap at a time through the game driver:
+/// Finds its way through the screens as a player would, one gesture at a time through the game driver:
 /// starts runs from the title (after spending coins on upgrades), dismisses the tutorial, buys what it
 /// can afford in the shop and now and then takes an offer by video, revives once by video, finishes
 /// the game-over screen (sometimes doubling the distance) and closes popups and videos.
 /// </summary>
-internal sealed class MenuPilot(GameDriver driver, PilotLog log)
+internal sealed class MenuPilot
 {
-    /// <summary>Frames between two taps: a tap takes two frames, and a screen it opens takes the next tap a frame later.</summary>
-    private const int TapPause = 6;
-
-    /// <summary>Frames to wait for a requested video to appear before deciding it never will.</summary>
-    private const int VideoWait = 60;
-
     /// <summary>Frames the game-over page is left to run its distance animation and grant its rewards.</summary>
     private const int ResultPause = 45;
 
     private const string Overlay = "AdOverlay";
-    private const string ShopSlots = "LevelupUI/Entity/AbilityGroup";
-    private const string UpgradeRows = "CultivateUI/Entity/ScrollView/Viewport/Content";
 
-    private int pause;
-    private int videoWait;
-    private int shopVisits;
-    private bool inShop;
-    private bool shopVideoTried;
+    private readonly ScreenSight sight;
+    private readonly PilotHand hand;
+    private readonly UpgradePilot upgrades;
+    private readonly ShopPilot shop;
     private bool reviveTried;
     private bool doubleTried;
     private int resultFrames;
     private bool upgradedThisVisit;
     private int runs;
+
+    public MenuPilot(GameDriver driver, PilotLog log)
+    {
+        sight = new ScreenSight(driver);
+        var guard = new StallGuard(sight, log);
+        hand = new PilotHand(driver, guard);
+        upgrades = new UpgradePilot(sight, hand, guard, log);
+        shop = new ShopPilot(sight, hand, log);
+    }
 
     /// <summary>Taps the next control a screen asks for; true while a screen, not the field, has the player's attention.</summary>
     /// <param name="canTap">False while steering holds the pointer: the bot lets go first and taps on a later frame.</param>
@@ -54,36 +50,32 @@ internal sealed class MenuPilot(GameDriver driver, PilotLog log)
             return NeedsAttention();
         }
 
-        if (pause > 0)
+        if (hand.Busy())
         {
-            pause--;
             return true;
         }
 
-        if (Active(Overlay))
+        if (sight.Active(Overlay))
         {
-            videoWait = 0;
-            if (Active($"{Overlay}/CloseBtn"))
+            if (sight.Active($"{Overlay}/CloseBtn"))
             {
-                Tap($"{Overlay}/CloseBtn");
+                hand.Tap($"{Overlay}/CloseBtn");
             }
 
             return true;
         }
 
-        if (videoWait > 0)
-        {
-            videoWait--;
-            return true;
-        }
+        // What the last tap asked for is known now, videos included.
+        upgrades.Settle();
+        shop.Settle();
 
         var ui = UIManager.Instance;
         bool Shown(UIViewType type) => ui.CheckUIEntityAppearOrDisappear(type);
-        TrackShop(Shown(UIViewType.UT_LevelupUI));
+        shop.Track(Shown(UIViewType.UT_LevelupUI));
 
         if (Shown(UIViewType.UT_PopupUI))
         {
-            Tap("PopupUI/Entity/Bottom/CloseBtn");
+            hand.Tap("PopupUI/Entity/Bottom/CloseBtn");
         }
         else if (Shown(UIViewType.UT_ReviveUI))
         {
@@ -91,11 +83,11 @@ internal sealed class MenuPilot(GameDriver driver, PilotLog log)
         }
         else if (Shown(UIViewType.UT_LevelupUI))
         {
-            Shop();
+            shop.Act();
         }
         else if (Shown(UIViewType.UT_PauseUI))
         {
-            Tap("PauseUI/Entity/ResumeBtn");
+            hand.Tap("PauseUI/Entity/ResumeBtn");
         }
         else if (Shown(UIViewType.UT_GameOverUI))
         {
@@ -103,19 +95,19 @@ internal sealed class MenuPilot(GameDriver driver, PilotLog log)
         }
         else if (Shown(UIViewType.UT_GuideUI))
         {
-            Tap("GuideUI/Entity/Mask");
+            hand.Tap("GuideUI/Entity/Mask");
         }
         else if (Shown(UIViewType.UT_CultivateUI))
         {
-            Upgrade();
+            upgrades.Act();
         }
         else if (Shown(UIViewType.UI_DressupUI))
         {
-            Tap("DressupUI/Entity/BackBtn");
+            hand.Tap("DressupUI/Entity/BackBtn");
         }
         else if (Shown(UIViewType.UT_RankUI))
         {
-            Tap("RankUI/Entity/BackBtn");
+            hand.Tap("RankUI/Entity/BackBtn");
         }
         else if (Shown(UIViewType.UT_TitleUI))
         {
@@ -131,7 +123,7 @@ internal sealed class MenuPilot(GameDriver driver, PilotLog log)
 
     private void Title()
     {
-        if (Active("TitleUI/LogoGroup"))
+        if (sight.Active("TitleUI/LogoGroup"))
         {
             return;
         }
@@ -139,119 +131,36 @@ internal sealed class MenuPilot(GameDriver driver, PilotLog log)
         reviveTried = false;
         doubleTried = false;
         resultFrames = 0;
-        if (!upgradedThisVisit && CanAffordUpgrade())
+        if (!upgradedThisVisit && UpgradePilot.CanAfford())
         {
             upgradedThisVisit = true;
-            Tap("TitleUI/Entity/ButtonGroup/CultivateBtn");
+            hand.Tap("TitleUI/Entity/ButtonGroup/CultivateBtn");
             return;
         }
 
         upgradedThisVisit = false;
         runs++;
-        Tap("TitleUI/Entity/ButtonGroup/StarGameBtn");
-    }
-
-    private void Upgrade()
-    {
-        if (CheapestUpgrade() is { } row)
-        {
-            var name = driver.FindRequired<Label>($"{row}/AbiName").Text;
-            var price = driver.FindRequired<Label>($"{row}/CoinNum").Text;
-            log.Upgrade(name, driver.FindRequired<Label>($"{row}/CurLevelText").Text, price);
-            Tap($"{row}/LvupBtn");
-        }
-        else
-        {
-            Tap("CultivateUI/Entity/BackBtn");
-        }
-    }
-
-    /// <summary>From the saved levels and the tables: some permanent level the coins cover (the rows are filled only once the screen opens).</summary>
-    private static bool CanAffordUpgrade()
-    {
-        var coins = ClientDataManager.Instance.GameCoin;
-        return coins > 0 && CultivateUIView.RowAbilities.Any(type =>
-            Util.GetAbilityData(type) is { } row && Util.GetAbilitySaveData(type) is { } saved
-            && saved.Level < row.CostCoin.Length && row.CostCoin[saved.Level] <= coins);
-    }
-
-    /// <summary>The upgrade row with the lowest price the coins cover, or null.</summary>
-    private string? CheapestUpgrade()
-    {
-        var rows = driver.FindRequired(UpgradeRows);
-        var coins = ClientDataManager.Instance.GameCoin;
-        return rows.Transform.Children
-            .Select(c => $"{UpgradeRows}/{c.SceneObject.Name}")
-            .Where(path => driver.FindRequired<Button>($"{path}/LvupBtn").IsInteractable())
-            .Select(path => (path, price: Number(driver.FindRequired<Label>($"{path}/CoinNum").Text)))
-            .Where(r => r.price is { } p && p <= coins)
-            .OrderBy(r => r.price)
-            .Select(r => r.path)
-            .FirstOrDefault();
+        hand.Tap("TitleUI/Entity/ButtonGroup/StarGameBtn");
     }
 
     private void Revive()
     {
-        if (!reviveTried && Active("ReviveUI/Entity/ReviveBtn"))
+        if (!reviveTried && sight.Active("ReviveUI/Entity/ReviveBtn"))
         {
             reviveTried = true;
-            log.Video();
-            TapVideo("ReviveUI/Entity/ReviveBtn");
+            hand.Tap("ReviveUI/Entity/ReviveBtn", PilotHand.VideoWait);
         }
         else
         {
-            Tap("ReviveUI/Entity/QuitBtn");
+            hand.Tap("ReviveUI/Entity/QuitBtn");
         }
     }
-
-    private void TrackShop(bool shown)
-    {
-        if (shown && !inShop)
-        {
-            shopVisits++;
-            shopVideoTried = false;
-        }
-
-        inShop = shown;
-    }
-
-    private void Shop()
-    {
-        var money = ClientDataManager.Instance.InGameMoney;
-        foreach (var slot in Slots())
-        {
-            var buy = $"{slot}/MoneyBuy/Mask";
-            if (Active(buy) && driver.FindRequired<Button>(buy).IsInteractable()
-                && Number(driver.FindRequired<Label>($"{slot}/MoneyBuy/Bottom/Text").Text) is { } price && price <= money)
-            {
-                log.Bought(driver.FindRequired<Label>($"{slot}/Name").Text, byVideo: false);
-                Tap(buy);
-                return;
-            }
-        }
-
-        // Every third shop, one offer is taken by video when the money covers none.
-        if (!shopVideoTried && shopVisits % 3 == 0 && Slots().FirstOrDefault(s => Active($"{s}/AdBuy/Mask")) is { } offer)
-        {
-            shopVideoTried = true;
-            log.Bought(driver.FindRequired<Label>($"{offer}/Name").Text, byVideo: true);
-            TapVideo($"{offer}/AdBuy/Mask");
-            return;
-        }
-
-        Tap("LevelupUI/Entity/CloseButton");
-    }
-
-    private IEnumerable<string> Slots() =>
-        driver.FindRequired(ShopSlots).Transform.Children
-            .Where(c => c.SceneObject.ActiveSelf)
-            .Select(c => $"{ShopSlots}/{c.SceneObject.Name}");
 
     private void GameOver()
     {
-        if (Active("GameOverUI/RankEntity"))
+        if (sight.Active("GameOverUI/RankEntity"))
         {
-            Tap("GameOverUI/RankEntity/MaskBtn");
+            hand.Tap("GameOverUI/RankEntity/MaskBtn");
             return;
         }
 
@@ -261,41 +170,21 @@ internal sealed class MenuPilot(GameDriver driver, PilotLog log)
         }
 
         resultFrames = 0;
-        if (!doubleTried && runs % 2 == 0 && Active("GameOverUI/Entity/GotRewardBtn"))
+        if (!doubleTried && runs % 2 == 0 && sight.Active("GameOverUI/Entity/GotRewardBtn"))
         {
             doubleTried = true;
-            log.Video();
-            TapVideo("GameOverUI/Entity/GotRewardBtn");
+            hand.Tap("GameOverUI/Entity/GotRewardBtn", PilotHand.VideoWait);
             return;
         }
 
-        Tap("GameOverUI/Entity/QuitBtn");
-    }
-
-    private void TapVideo(string path)
-    {
-        Tap(path);
-        videoWait = VideoWait;
-    }
-
-    private void Tap(string path)
-    {
-        driver.Tap(path);
-        pause = TapPause;
+        hand.Tap("GameOverUI/Entity/QuitBtn");
     }
 
     /// <summary>A video, a screen that takes taps, or play stopped: the field is not what needs the player.</summary>
     private bool NeedsAttention()
     {
         var ui = UIManager.Instance;
-        return Active(Overlay) || !EntityManager.Instance.bPlaying
+        return sight.Active(Overlay) || !EntityManager.Instance.bPlaying
             || UIRegistry.Rows.Any(r => r.Type is not (UIViewType.UT_GameUI or UIViewType.UI_FadeMaskUI) && ui.CheckUIEntityAppearOrDisappear(r.Type));
     }
-
-    private bool Active(string path) =>
-        driver.Scene.Find($"{GameDriver.CanvasPath}/{path}") is { ActiveInHierarchy: true }
-        || driver.Scene.Find(path) is { ActiveInHierarchy: true };
-
-    private static int? Number(string text) =>
-        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : null;
 }
