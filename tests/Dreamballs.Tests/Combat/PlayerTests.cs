@@ -243,7 +243,7 @@ public sealed class PlayerTests
         Assert.Equal(field.Player.gShootPiont!.Transform.Position, bullets[0]!.Transform.Position);
         Assert.Equal(field.Player.Transform.Position + new Vector3(0f, offset, 0f), bullets[1]!.Transform.Position);
         Assert.Contains("[角色] 触发额外多发射一个子弹成功!", field.Info);
-        Assert.Equal(2, field.Harness.Audio.Played.Count(p => p.ClipName == "Trellan_Buddle"));
+        Assert.Equal(2, field.Harness.Audio.Starts("Trellan_Buddle"));
     }
 
     [Fact]
@@ -283,7 +283,7 @@ public sealed class PlayerTests
 
         field.Harness.Step(300);
 
-        var fired = field.Harness.Audio.Played.Count(p => p.ClipName == "Trellan_Buddle");
+        var fired = field.Harness.Audio.Starts("Trellan_Buddle");
         Assert.InRange(fired, (int)(10f / interval) - 1, (int)(10f / interval) + 1);
     }
 
