@@ -50,6 +50,35 @@ public sealed class OutsideWindowSmokeTests : IDisposable
         Assert.Contains("The window was destroyed from outside", File.ReadAllText(Path.Combine(folder, "dreamballs.log")), StringComparison.Ordinal);
     }
 
+    /// <summary>Moments to destroy the window at, each known from the log: as soon as it is on screen, as the bot starts a run, in play.</summary>
+    public static TheoryData<string, string?> Moments => new()
+    {
+        { "as it maps", null },
+        { "as a run starts", "生命值发生变化！当前为：" },
+        { "in play", "进入PLAY" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(Moments))]
+    public void A_window_destroyed_from_outside_ends_the_game_with_0_whatever_it_was_doing(string moment, string? logged)
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "no X display: window smoke tests need one (test.sh starts Xvfb)");
+        Skip.IfNot(XdoToolInstalled(), "xdotool is not installed (test.sh installs it when run as root)");
+        using var game = GameProcess.Start(["--offline", "--autoplay", "--save-dir", folder]);
+        var window = XdoTool("search", "--sync", "--onlyvisible", "--pid", $"{game.ProcessId}").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        if (logged is not null)
+        {
+            WaitForLogLine(logged);
+        }
+
+        XdoTool("windowclose", window);
+        var run = game.WaitForExit(60);
+
+        Assert.True(run.ExitCode == 0, $"closed {moment}: exit code {run.ExitCode}: {run.Errors}");
+        Assert.DoesNotContain("X Error", run.Errors, StringComparison.Ordinal);
+        Assert.Contains("The window was destroyed from outside", File.ReadAllText(Path.Combine(folder, "dreamballs.log")), StringComparison.Ordinal);
+    }
+
     [SkippableFact]
     public void A_window_whose_X_connection_is_killed_ends_with_1_and_a_message()
     {
@@ -76,6 +105,24 @@ public sealed class OutsideWindowSmokeTests : IDisposable
             Assert.True(limit.Elapsed < TimeSpan.FromSeconds(60), $"{file} was not written within a minute");
             Thread.Sleep(50);
         }
+    }
+
+    private void WaitForLogLine(string text)
+    {
+        var log = Path.Combine(folder, "dreamballs.log");
+        var limit = Stopwatch.StartNew();
+        while (!File.Exists(log) || !ReadShared(log).Contains(text, StringComparison.Ordinal))
+        {
+            Assert.True(limit.Elapsed < TimeSpan.FromSeconds(60), $"the log did not say \"{text}\" within a minute");
+            Thread.Sleep(50);
+        }
+    }
+
+    // The game holds the log open for writing.
+    private static string ReadShared(string path)
+    {
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd();
     }
 
     private static bool XdoToolInstalled() =>
