@@ -30,7 +30,7 @@ public sealed class OutsideWindowSmokeTests : IDisposable
         using var opened = GameProcess.Start(["--offline", "--size", "720x900", "--script", referenceScript, "--save-dir", Path.Combine(folder, "reference")]);
         using var game = GameProcess.Start(["--offline", "--script", script, "--save-dir", folder]);
         WaitFor(before);
-        var window = XdoTool("search", "--sync", "--pid", $"{game.ProcessId}").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var window = WindowOf(game);
         XdoTool("windowsize", window, "720", "900");
         WaitFor(after);
         XdoTool("windowclose", window);
@@ -65,7 +65,7 @@ public sealed class OutsideWindowSmokeTests : IDisposable
         Skip.IfNot(GameProcess.HasDisplay, "no X display: window smoke tests need one (test.sh starts Xvfb)");
         Skip.IfNot(XdoToolInstalled(), "xdotool is not installed (test.sh installs it when run as root)");
         using var game = GameProcess.Start(["--offline", "--autoplay", "--save-dir", folder]);
-        var window = XdoTool("search", "--sync", "--onlyvisible", "--pid", $"{game.ProcessId}").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var window = WindowOf(game, "--onlyvisible");
         if (logged is not null)
         {
             WaitForLogLine(logged);
@@ -85,7 +85,7 @@ public sealed class OutsideWindowSmokeTests : IDisposable
         Skip.IfNot(GameProcess.HasDisplay, "no X display: window smoke tests need one (test.sh starts Xvfb)");
         Skip.IfNot(XdoToolInstalled(), "xdotool is not installed (test.sh installs it when run as root)");
         using var game = GameProcess.Start(["--offline", "--save-dir", folder]);
-        var window = XdoTool("search", "--sync", "--pid", $"{game.ProcessId}").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var window = WindowOf(game);
 
         XdoTool("windowkill", window);
         var run = game.WaitForExit(60);
@@ -128,7 +128,33 @@ public sealed class OutsideWindowSmokeTests : IDisposable
     private static bool XdoToolInstalled() =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, "xdotool")));
 
+    /// <summary>
+    /// The game's window, once there (and shown, with "--onlyvisible"). xdotool's search walks every
+    /// window on the display and fails when one closes under it, as other tests' windows do: it is
+    /// asked again then.
+    /// </summary>
+    private static string WindowOf(GameProcess.Running game, params string[] options)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var (exitCode, output, errors) = RunXdoTool(["search", "--sync", .. options, "--pid", $"{game.ProcessId}"]);
+            if (exitCode == 0)
+            {
+                return output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+            }
+
+            Assert.True(attempt < 5 && errors.Contains("BadWindow", StringComparison.Ordinal), $"xdotool search: {errors}");
+        }
+    }
+
     private static string XdoTool(params string[] args)
+    {
+        var (exitCode, output, errors) = RunXdoTool(args);
+        Assert.True(exitCode == 0, $"xdotool {string.Join(' ', args)}: {errors}");
+        return output;
+    }
+
+    private static (int ExitCode, string Output, string Errors) RunXdoTool(string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in args)
@@ -140,7 +166,6 @@ public sealed class OutsideWindowSmokeTests : IDisposable
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), $"xdotool {string.Join(' ', args)} did not finish");
-        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {errors.Result}");
-        return output.Result;
+        return (process.ExitCode, output.Result, errors.Result);
     }
 }
