@@ -1,20 +1,40 @@
 namespace Dreamballs.Platform.Audio;
 
 /// <summary>
-/// Audio without a sound device: nothing is heard, but every start is recorded and a clip counts as
-/// playing until its length has passed in game time (looping clips until stopped).
+/// Audio without a sound device: nothing is heard, but starts are recorded and a clip counts as
+/// playing until its length has passed in game time (looping clips until stopped). What it keeps of
+/// the starts is bounded, so hours of play hold no more than minutes do: the most recent
+/// <see cref="HistoryLength"/> starts in order, and a count of every start by clip.
 /// </summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
+    /// <summary>The starts <see cref="Played"/> keeps.</summary>
+    public const int HistoryLength = 1024;
+
     private readonly List<SilentPlayback> active = [];
+    private readonly Queue<(string ClipName, bool Loop, double Time)> recent = new();
+    private readonly Dictionary<string, int> startsByClip = [];
     private double now;
 
-    /// <summary>Every clip started, in order, with the game time it started at.</summary>
-    public List<(string ClipName, bool Loop, double Time)> Played { get; } = [];
+    /// <summary>The most recent clips started, oldest first, with the game time each started at; at most <see cref="HistoryLength"/>.</summary>
+    public IReadOnlyCollection<(string ClipName, bool Loop, double Time)> Played => recent;
+
+    /// <summary>Every start since the device opened, also those no longer in <see cref="Played"/>.</summary>
+    public long StartCount { get; private set; }
+
+    /// <summary>How often the clip of this name was started since the device opened.</summary>
+    public int Starts(string clipName) => startsByClip.GetValueOrDefault(clipName);
 
     public IPlayback Play(AudioClip clip, bool loop, float volume)
     {
-        Played.Add((clip.Name, loop, now));
+        if (recent.Count == HistoryLength)
+        {
+            recent.Dequeue();
+        }
+
+        recent.Enqueue((clip.Name, loop, now));
+        StartCount++;
+        startsByClip[clip.Name] = Starts(clip.Name) + 1;
         var playback = new SilentPlayback(clip, loop, now + clip.LengthSeconds) { Volume = volume };
         active.Add(playback);
         return playback;

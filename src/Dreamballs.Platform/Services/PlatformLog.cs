@@ -55,7 +55,7 @@ public sealed class PlatformLog : IDisposable
                 console?.WriteLine(line);
             }
 
-            file?.WriteLine(line);
+            file?.WriteLine(level, line);
         }
 
         LineWritten?.Invoke(entry);

@@ -20,8 +20,18 @@ public sealed partial class BallMove
         }
     }
 
-    /// <summary>Heals the player, not the ball.</summary>
-    public void RecoverHp() => ClientDataManager.Instance.ChangeLife(1);
+    /// <summary>
+    /// Heals the player, not the ball; not once the last life is lost, which ends the run unless a
+    /// revive is taken (a healing bullet may stick in the same physics step as the last hit).
+    /// </summary>
+    public void RecoverHp()
+    {
+        var data = ClientDataManager.Instance;
+        if (data.curLife > 0)
+        {
+            data.ChangeLife(1);
+        }
+    }
 
     public void ImmDestroy() => ClientDataManager.Instance.BigballDestroy(entityID);
 

@@ -88,11 +88,16 @@ public sealed class LevelupUIView : UIViewBase
         }
     }
 
+    /// <summary>Restarts the countdown; switched on, it reads the whole count until the first tick, not what the last opening left.</summary>
     public void SetCountdown(bool isOn)
     {
         fCountTime = 0f;
         iCount = 0;
         bIsCountdown = isOn;
+        if (isOn)
+        {
+            CountdownText!.Text = CountdownSeconds.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     /// <summary>

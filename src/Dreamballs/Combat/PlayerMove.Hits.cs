@@ -114,7 +114,10 @@ public sealed partial class PlayerMove
 
         dHitInfo[monster.entityID] = drop;
         var data = ClientDataManager.Instance;
-        if (data.gamePlayReviveState)
+
+        // A second monster touching in the physics step that took the last life costs nothing more:
+        // a life below 0 would make the revive and the next run start short of the maximum.
+        if (data.gamePlayReviveState || data.curLife <= 0)
         {
             return;
         }

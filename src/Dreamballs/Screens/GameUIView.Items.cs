@@ -37,14 +37,17 @@ public sealed partial class GameUIView
         OnChangeLifeHandle(0);
     }
 
-    /// <summary>Redraws the hearts, or at life 0 raises the revive screen with a fresh countdown and stops play.</summary>
+    /// <summary>
+    /// Redraws the hearts; at life 0, where every heart is empty, it also raises the revive screen with
+    /// a fresh countdown and stops play.
+    /// </summary>
     public void OnChangeLifeHandle(int _life)
     {
         var curLife = ClientDataManager.Instance.curLife;
         LogManager.Instance.LogInfo(string.Format(CultureInfo.InvariantCulture, "生命值发生变化！当前为：{0}", curLife));
+        RefreshCurHeardState();
         if (curLife > 0)
         {
-            RefreshCurHeardState();
             return;
         }
 

@@ -33,12 +33,19 @@ public sealed class ReviveUIView : UIViewBase
     /// <summary>The countdown is running.</summary>
     public bool bIsCountdown;
 
-    /// <summary>Restarts the count; the HUD calls it with true right after showing the screen.</summary>
+    /// <summary>
+    /// Restarts the count; the HUD calls it with true right after showing the screen, which then reads
+    /// the whole count until the first tick, not what an earlier countdown left.
+    /// </summary>
     public void SetCountdown(bool isOn)
     {
         fCountTime = 0f;
         iCount = 0;
         bIsCountdown = isOn;
+        if (isOn)
+        {
+            CountdownText!.Text = ClientDataDefine.ReviveCountdown.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     /// <summary>Shows or hides the revive button; also called by the run reset before the screen was ever shown.</summary>

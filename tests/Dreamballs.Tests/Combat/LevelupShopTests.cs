@@ -151,6 +151,22 @@ public sealed class LevelupShopTests
     }
 
     [Fact]
+    public void A_reopened_screen_counts_down_from_thirty_not_from_where_the_last_one_stopped()
+    {
+        using var shop = new ShopFixture(TwoOfAKind);
+        var countdown = shop.Label("CountDown/CountDownText");
+        ShopFixture.Open();
+        shop.Harness.Step(5 * 30);
+        Assert.Equal("25", countdown.Text);
+        shop.Tap(ShopFixture.Shop + "CloseButton");
+
+        ShopFixture.Open();
+        shop.Harness.Step(15);
+
+        Assert.Equal("30", countdown.Text);
+    }
+
+    [Fact]
     public void The_close_button_closes_at_once_and_a_screen_opened_without_a_run_leaves_play_stopped_no_further()
     {
         using var shop = new ShopFixture(TwoOfAKind);

@@ -99,6 +99,41 @@ public sealed class PlayerTests
         Assert.Equal(life - 2, data.curLife);
     }
 
+    public static TheoryData<string> AlongWithTheLastHit => new()
+    {
+        "a healing bullet sticks to another monster",
+        "a second monster touches the character",
+    };
+
+    [Theory]
+    [MemberData(nameof(AlongWithTheLastHit))]
+    public void The_physics_step_that_takes_the_last_life_leaves_it_at_0(string alongside)
+    {
+        using var field = new FieldFixture();
+        var data = FieldFixture.Data;
+        data.curLife = 1;
+        var hitter = field.Monster("monster_8", new Vector3(3f, 4f, 0f));
+        var other = field.Monster("monster_8", new Vector3(-3f, 4f, 0f));
+        EntityManager.Instance.bPlaying = true;
+        var onPlayer = field.Player.Transform.Position + new Vector3(0f, 1.6f, 0f);
+
+        hitter.Transform.Position = onPlayer;
+        if (alongside.Contains("healing", StringComparison.Ordinal))
+        {
+            field.Bullet(2, other.Transform.Position, BallType.BT_Recover_Child);
+        }
+        else
+        {
+            other.Transform.Position = onPlayer;
+        }
+
+        field.Harness.Step();
+
+        Assert.Equal(0, data.curLife);
+        GlobalManager.Instance.RefreshGameData(false);
+        Assert.Equal(data.maxLife, data.curLife);
+    }
+
     [Fact]
     public void A_shield_absorbs_one_hit_which_still_counts_for_that_bounce()
     {
@@ -208,7 +243,7 @@ public sealed class PlayerTests
         Assert.Equal(field.Player.gShootPiont!.Transform.Position, bullets[0]!.Transform.Position);
         Assert.Equal(field.Player.Transform.Position + new Vector3(0f, offset, 0f), bullets[1]!.Transform.Position);
         Assert.Contains("[角色] 触发额外多发射一个子弹成功!", field.Info);
-        Assert.Equal(2, field.Harness.Audio.Played.Count(p => p.ClipName == "Trellan_Buddle"));
+        Assert.Equal(2, field.Harness.Audio.Starts("Trellan_Buddle"));
     }
 
     [Fact]
@@ -248,7 +283,7 @@ public sealed class PlayerTests
 
         field.Harness.Step(300);
 
-        var fired = field.Harness.Audio.Played.Count(p => p.ClipName == "Trellan_Buddle");
+        var fired = field.Harness.Audio.Starts("Trellan_Buddle");
         Assert.InRange(fired, (int)(10f / interval) - 1, (int)(10f / interval) + 1);
     }
 

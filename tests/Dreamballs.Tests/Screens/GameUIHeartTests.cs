@@ -54,7 +54,7 @@ public sealed class GameUIHeartTests
     }
 
     [Fact]
-    public void At_life_zero_the_revive_screen_shows_play_stops_and_the_hearts_keep_their_last_drawing()
+    public void At_life_zero_the_revive_screen_shows_play_stops_and_every_heart_is_empty()
     {
         using var screens = new ScreensFixture();
         var hud = StartRun(screens, 3, 1);
@@ -64,7 +64,7 @@ public sealed class GameUIHeartTests
 
         Assert.True(ScreensFixture.UI.CheckUIEntityAppearOrDisappear(UIViewType.UT_ReviveUI));
         Assert.False(EntityManager.Instance.bPlaying);
-        Assert.Equal("♥♡♡", Row(hud));
+        Assert.Equal("♡♡♡", Row(hud));
         Assert.Contains("生命值发生变化！当前为：0", screens.Boot.Info);
     }
 

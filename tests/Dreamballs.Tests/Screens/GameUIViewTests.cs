@@ -213,13 +213,13 @@ public sealed class GameUIViewTests
             driver.Step();
         }
 
-        var played = screens.Boot.Harness.Audio.Played.Count;
+        var clicks = screens.Boot.Harness.Audio.Starts("NormalBtnClickAudio");
         driver.Tap("GameUI/Entity/PauseBtn");
         driver.Step(2);
 
         Assert.False(EntityManager.Instance.bPlaying);
         Assert.True(ScreensFixture.UI.CheckUIEntityAppearOrDisappear(UIViewType.UT_PauseUI));
-        Assert.Contains(screens.Boot.Harness.Audio.Played.Skip(played), p => p.ClipName.EndsWith("NormalBtnClickAudio", StringComparison.Ordinal));
+        Assert.True(screens.Boot.Harness.Audio.Starts("NormalBtnClickAudio") > clicks);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ internal sealed class MenuScreens : IDisposable
     /// <summary>Names of the screens shown, in registry order.</summary>
     public List<string> Shown => UIRegistry.Rows.Where(r => UI.CheckUIEntityAppearOrDisappear(r.Type)).Select(r => r.ChildName).ToList();
 
-    public int Clicks => Harness.Audio.Played.Count(p => p.ClipName.EndsWith("NormalBtnClickAudio", StringComparison.Ordinal));
+    public int Clicks => Harness.Audio.Starts("NormalBtnClickAudio");
 
     public T View<T>(UIViewType type)
         where T : class => Screens.View<T>(type);

@@ -35,12 +35,12 @@ public sealed class PopupTests
         using var screens = new ScreensFixture();
         var popup = screens.View<PopupUIView>(UIViewType.UT_PopupUI);
         popup.SetPopupData("购买成功!", null);
-        var before = screens.Boot.Harness.Audio.Played.Count;
+        var before = screens.Boot.Harness.Audio.StartCount;
 
         Tap(screens);
 
         Assert.False(ScreensFixture.UI.CheckUIEntityAppearOrDisappear(UIViewType.UT_PopupUI));
-        Assert.Equal(before + 1, screens.Boot.Harness.Audio.Played.Count);
+        Assert.Equal(before + 1, screens.Boot.Harness.Audio.StartCount);
         Assert.Null(popup.ClosePopupAction);
     }
 

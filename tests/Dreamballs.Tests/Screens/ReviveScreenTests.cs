@@ -112,9 +112,10 @@ public sealed class ReviveScreenTests
         run.Driver.StepUntil(EntityManager.Instance.CheckIsNoRootBall, "the field emptied by the revive", maxFrames: 10);
 
         run.LoseLastLife();
+        Assert.Equal("30", revive.CountdownText!.Text);
         Assert.False(revive.ReviveBtn.SceneObject.ActiveInHierarchy);
         Assert.True(revive.QuitBtn!.SceneObject.ActiveInHierarchy);
-        Assert.True(revive.CountdownText!.SceneObject.ActiveInHierarchy);
+        Assert.True(revive.CountdownText.SceneObject.ActiveInHierarchy);
         Assert.True(revive.bIsCountdown);
     }
 

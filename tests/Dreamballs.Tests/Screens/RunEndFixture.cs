@@ -40,7 +40,7 @@ internal sealed class RunEndFixture : IDisposable
     public PopupUIView Popup => View<PopupUIView>(UIViewType.UT_PopupUI);
 
     /// <summary>Times the button click has sounded.</summary>
-    public int Clicks => Boot.Harness.Audio.Played.Count(p => p.ClipName.EndsWith("NormalBtnClickAudio", StringComparison.Ordinal));
+    public int Clicks => Boot.Harness.Audio.Starts("NormalBtnClickAudio");
 
     public static bool Shown(UIViewType type) => UIManager.Instance.CheckUIEntityAppearOrDisappear(type);
 

@@ -30,7 +30,7 @@ public sealed class OutsideWindowSmokeTests : IDisposable
         using var opened = GameProcess.Start(["--offline", "--size", "720x900", "--script", referenceScript, "--save-dir", Path.Combine(folder, "reference")]);
         using var game = GameProcess.Start(["--offline", "--script", script, "--save-dir", folder]);
         WaitFor(before);
-        var window = XdoTool("search", "--sync", "--pid", $"{game.ProcessId}").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var window = WindowOf(game);
         XdoTool("windowsize", window, "720", "900");
         WaitFor(after);
         XdoTool("windowclose", window);
@@ -50,13 +50,42 @@ public sealed class OutsideWindowSmokeTests : IDisposable
         Assert.Contains("The window was destroyed from outside", File.ReadAllText(Path.Combine(folder, "dreamballs.log")), StringComparison.Ordinal);
     }
 
+    /// <summary>Moments to destroy the window at, each known from the log: as soon as it is on screen, as the bot starts a run, in play.</summary>
+    public static TheoryData<string, string?> Moments => new()
+    {
+        { "as it maps", null },
+        { "as a run starts", "生命值发生变化！当前为：" },
+        { "in play", "进入PLAY" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(Moments))]
+    public void A_window_destroyed_from_outside_ends_the_game_with_0_whatever_it_was_doing(string moment, string? logged)
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "no X display: window smoke tests need one (test.sh starts Xvfb)");
+        Skip.IfNot(XdoToolInstalled(), "xdotool is not installed (test.sh installs it when run as root)");
+        using var game = GameProcess.Start(["--offline", "--autoplay", "--save-dir", folder]);
+        var window = WindowOf(game, "--onlyvisible");
+        if (logged is not null)
+        {
+            WaitForLogLine(logged);
+        }
+
+        XdoTool("windowclose", window);
+        var run = game.WaitForExit(60);
+
+        Assert.True(run.ExitCode == 0, $"closed {moment}: exit code {run.ExitCode}: {run.Errors}");
+        Assert.DoesNotContain("X Error", run.Errors, StringComparison.Ordinal);
+        Assert.Contains("The window was destroyed from outside", File.ReadAllText(Path.Combine(folder, "dreamballs.log")), StringComparison.Ordinal);
+    }
+
     [SkippableFact]
     public void A_window_whose_X_connection_is_killed_ends_with_1_and_a_message()
     {
         Skip.IfNot(GameProcess.HasDisplay, "no X display: window smoke tests need one (test.sh starts Xvfb)");
         Skip.IfNot(XdoToolInstalled(), "xdotool is not installed (test.sh installs it when run as root)");
         using var game = GameProcess.Start(["--offline", "--save-dir", folder]);
-        var window = XdoTool("search", "--sync", "--pid", $"{game.ProcessId}").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var window = WindowOf(game);
 
         XdoTool("windowkill", window);
         var run = game.WaitForExit(60);
@@ -78,10 +107,54 @@ public sealed class OutsideWindowSmokeTests : IDisposable
         }
     }
 
+    private void WaitForLogLine(string text)
+    {
+        var log = Path.Combine(folder, "dreamballs.log");
+        var limit = Stopwatch.StartNew();
+        while (!File.Exists(log) || !ReadShared(log).Contains(text, StringComparison.Ordinal))
+        {
+            Assert.True(limit.Elapsed < TimeSpan.FromSeconds(60), $"the log did not say \"{text}\" within a minute");
+            Thread.Sleep(50);
+        }
+    }
+
+    // The game holds the log open for writing.
+    private static string ReadShared(string path)
+    {
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd();
+    }
+
     private static bool XdoToolInstalled() =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, "xdotool")));
 
+    /// <summary>
+    /// The game's window, once there (and shown, with "--onlyvisible"). xdotool's search walks every
+    /// window on the display and fails when one closes under it, as other tests' windows do: it is
+    /// asked again then.
+    /// </summary>
+    private static string WindowOf(GameProcess.Running game, params string[] options)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var (exitCode, output, errors) = RunXdoTool(["search", "--sync", .. options, "--pid", $"{game.ProcessId}"]);
+            if (exitCode == 0)
+            {
+                return output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+            }
+
+            Assert.True(attempt < 5 && errors.Contains("BadWindow", StringComparison.Ordinal), $"xdotool search: {errors}");
+        }
+    }
+
     private static string XdoTool(params string[] args)
+    {
+        var (exitCode, output, errors) = RunXdoTool(args);
+        Assert.True(exitCode == 0, $"xdotool {string.Join(' ', args)}: {errors}");
+        return output;
+    }
+
+    private static (int ExitCode, string Output, string Errors) RunXdoTool(string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in args)
@@ -93,7 +166,6 @@ public sealed class OutsideWindowSmokeTests : IDisposable
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), $"xdotool {string.Join(' ', args)} did not finish");
-        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {errors.Result}");
-        return output.Result;
+        return (process.ExitCode, output.Result, errors.Result);
     }
 }

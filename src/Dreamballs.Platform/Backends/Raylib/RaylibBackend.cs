@@ -25,6 +25,7 @@ public sealed class RaylibBackend : IBackend
     private readonly FramePacer pacer = new();
     private readonly PlatformLog? log;
     private readonly FirstFramePictures? pictures;
+    private readonly X11WindowGuard? windowGuard;
     private Scene? lastPresented;
     private bool disposed;
 
@@ -51,6 +52,11 @@ public sealed class RaylibBackend : IBackend
         if (OperatingSystem.IsLinux())
         {
             X11ErrorTrap.Install(log);
+            windowGuard = X11WindowGuard.Find();
+            if (windowGuard is null)
+            {
+                log?.Warning("The window was not found on the X server: a window destroyed from outside may crash the game.");
+            }
         }
 
         SetExitKey(KeyboardKey.Null);
@@ -108,7 +114,7 @@ public sealed class RaylibBackend : IBackend
     public void Present(Scene scene)
     {
         // Drawing into a window that is gone corrupts the renderer's memory: stop at once.
-        if (X11ErrorTrap.WindowLost)
+        if (!WindowStands())
         {
             return;
         }
@@ -142,7 +148,7 @@ public sealed class RaylibBackend : IBackend
             return false;
         }
 
-        if (X11ErrorTrap.WindowLost)
+        if (!WindowStands())
         {
             throw new IOException("the window was destroyed from outside");
         }
@@ -251,6 +257,11 @@ public sealed class RaylibBackend : IBackend
         graphics.Size = now;
         log?.Info($"window resized to {now.Width}x{now.Height}");
     }
+
+    // The first GL call after a buffer swap makes the driver look the window up: it is made here,
+    // where a window destroyed from outside is noticed before that lookup.
+    private bool WindowStands() =>
+        windowGuard?.WhileWindowStands(Rlgl.ClearScreenBuffers) ?? !X11ErrorTrap.WindowLost;
 
     private void PollAndHarvest()
     {

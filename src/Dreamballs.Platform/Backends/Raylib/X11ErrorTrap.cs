@@ -53,6 +53,16 @@ internal static unsafe class X11ErrorTrap
         log = null;
     }
 
+    /// <summary>Notes that the window is gone, once, however it was learnt.</summary>
+    public static void NoteWindowLost()
+    {
+        if (!WindowLost)
+        {
+            WindowLost = true;
+            Write(LogLevel.Information, "The window was destroyed from outside: the game stops.");
+        }
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int OnError(nint display, XErrorEvent* error)
     {
@@ -64,8 +74,7 @@ internal static unsafe class X11ErrorTrap
 
         if (error->ErrorCode is BadWindow or BadDrawable)
         {
-            WindowLost = true;
-            Write(LogLevel.Information, "The window was destroyed from outside: the game stops.");
+            NoteWindowLost();
         }
         else
         {
