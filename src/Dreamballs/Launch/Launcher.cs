@@ -7,6 +7,7 @@ using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Data.Validation;
 using Dreamballs.Launch.Autoplay;
+using Dreamballs.Online;
 using Dreamballs.Platform.Backends.Headless;
 using Dreamballs.Platform.Backends.Raylib;
 using Dreamballs.Platform.Hosting;
@@ -39,6 +40,9 @@ public static class Launcher
 
     /// <summary>Game seconds between retries of save writes that failed.</summary>
     private const float SaveRetrySeconds = 2;
+
+    /// <summary>How long the exit waits for game-server replies still on their way.</summary>
+    private static readonly TimeSpan ReplyGrace = TimeSpan.FromSeconds(3);
 
     public static int Run(string[] args)
     {
@@ -221,7 +225,24 @@ public static class Launcher
         log.Info(digest);
 
         recording?.Finish(digest);
+        AwaitServerReplies(scene);
         return exitCode;
+    }
+
+    /// <summary>
+    /// Gives the replies to requests still on their way a moment to arrive and runs their callbacks, so
+    /// that what the server acknowledged just before the exit (a pass, say) is saved as acknowledged
+    /// rather than sent again at the next start. A server that does not answer holds the exit at most
+    /// <see cref="ReplyGrace"/>; the digest is taken before, so replays are not affected.
+    /// </summary>
+    private static void AwaitServerReplies(Scene scene)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (HttpManager.Instance.PendingCount > 0 && waited.Elapsed < ReplyGrace)
+        {
+            Thread.Sleep(10);
+            scene.MainThread.Drain();
+        }
     }
 
     /// <summary>
