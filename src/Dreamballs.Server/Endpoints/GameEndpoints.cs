@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Dreamballs.Server.Provinces;
 using Dreamballs.Server.Queries;
+using Dreamballs.Server.Registrations;
 using Dreamballs.Server.Storage;
 
 namespace Dreamballs.Server.Endpoints;
@@ -9,9 +10,10 @@ namespace Dreamballs.Server.Endpoints;
 /// <summary>
 /// The fourteen endpoints the game calls, with the replies it parses: the registration count, the time
 /// in seconds, the province, and the leaderboard "Area:Number&amp;…&amp;". The endpoints that only record
-/// statistics answer <see cref="Recorded"/>.
+/// statistics answer <see cref="Recorded"/>. With test players switched on, the leaderboard and the
+/// province lists add them to the players' counts; they are kept apart, so switching off removes them.
 /// </summary>
-public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled)
+public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled, RegistrationLimiter registrations)
 {
     public const string Recorded = "ok";
 
@@ -39,7 +41,7 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled)
         {
             DisabledReason = testPlayersEnabled ? null : "test players are switched off on this server",
         },
-        new("TavroGetSystemTime", [], request => Task.FromResult(request.Now.ToString(CultureInfo.InvariantCulture))),
+        new("TavroGetSystemTime", [], request => Task.FromResult(request.Now.ToString(CultureInfo.InvariantCulture))) { UsesStorage = false },
     ];
 
     private GameEndpoint Statistic(string name, string parameter, AccountField field) =>
@@ -56,7 +58,8 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled)
         var (passes, highest) = FieldRules.FinishGame(request.Fields);
         account.Set(AccountField.FinishCount, passes).Set(AccountField.HighestStage, highest);
         // The game sends its pass-game message only once; a total of passes marks a player whose one
-        // message was lost as passed too, so it still reaches the leaderboard.
+        // message was lost as passed too, so it still reaches the leaderboard. Either way the pass counts
+        // only once the account has registered and reports the leaderboard's stage (the store's rule).
         if (passes > 0)
         {
             account.Set(AccountField.Passed, true);
@@ -85,9 +88,19 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled)
         return Recorded;
     }
 
+    // A known account gets its number back whatever the bounds; a new one spends one of its address's
+    // and its network's registrations.
     private async Task<string> FirstLoginAsync(GameRequest request)
     {
-        var registration = await store.RegisterAsync(FieldRules.Account(request.Fields), request.Province, request.Now);
+        var account = FieldRules.Account(request.Fields);
+        if (await store.FindRegistrationAsync(account) is not long registration)
+        {
+            if (!registrations.TryAcquire(request.Client))
+            {
+                throw new RefusedRequestException(StatusCodes.Status429TooManyRequests, "too many new accounts from this network, try again later");
+            }
+            registration = await store.RegisterAsync(account, request.Province, request.Now);
+        }
         return registration.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -98,6 +111,13 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled)
     {
         FieldRules.Account(request.Fields);
         var counts = (await store.CountPassedAsync()).ToDictionary(c => c.Province, c => c.Count, StringComparer.Ordinal);
+        if (testPlayersEnabled)
+        {
+            foreach (var (province, count) in await store.CountPassedAsync(testPlayers: true))
+            {
+                counts[province] = counts.GetValueOrDefault(province) + count;
+            }
+        }
         var rows = ProvinceDirectory.Names
             .Select((province, order) => (province, order, count: counts.GetValueOrDefault(province)))
             .OrderByDescending(row => row.count)
@@ -125,7 +145,7 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled)
     private async Task<string> PassedPlayersAsync(GameRequest request)
     {
         var province = FieldRules.Text(request.Fields, "location", FieldRules.MaxNameLength);
-        var players = await store.PassedPlayersAsync(province, PlayerListLimit);
+        var players = await store.PassedPlayersAsync(province, PlayerListLimit, testPlayersEnabled);
         return string.Concat(players.Select(player => EscapeLine(player) + "\n"));
     }
 
@@ -169,7 +189,11 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled)
             .Set(AccountField.PlayerData, name)
             .Set(AccountField.Passed, passed)
             .Set(AccountField.TestPlayer, true);
-        await store.UpdateAsync(update, request.Now);
+        // Only ever a new account: an existing player's province, name or pass is never touched.
+        if (!await store.InsertAsync(update, request.Now))
+        {
+            throw new RefusedRequestException(StatusCodes.Status409Conflict, "the account already exists; a test player must be a new account");
+        }
         return Recorded;
     }
 

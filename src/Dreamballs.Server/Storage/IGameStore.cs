@@ -12,16 +12,23 @@ public interface IGameStore : IAsyncDisposable
     /// </summary>
     Task<long> RegisterAsync(string account, string province, long now);
 
+    /// <summary>The account's registration number, or none when it has not registered.</summary>
+    Task<long?> FindRegistrationAsync(string account);
+
+    /// <summary>Sets the members of the update, creating the account when it is new; counts it on the leaderboard once it qualifies.</summary>
     Task UpdateAsync(AccountUpdate update, long now);
 
-    /// <summary>The province the account is counted for on the leaderboard; none until it passed the game.</summary>
+    /// <summary>Stores the account only when it is new (an existing one is left as it is); answers whether it was.</summary>
+    Task<bool> InsertAsync(AccountUpdate update, long now);
+
+    /// <summary>The province the account is counted for on the leaderboard; none until it is counted.</summary>
     Task<string?> FindPassedProvinceAsync(string account);
 
-    /// <summary>Accounts that passed the game, counted by province.</summary>
-    Task<IReadOnlyList<ProvinceCount>> CountPassedAsync();
+    /// <summary>Accounts counted on the leaderboard by province: the players', or the test players' apart.</summary>
+    Task<IReadOnlyList<ProvinceCount>> CountPassedAsync(bool testPlayers = false);
 
-    /// <summary>The player-data texts of accounts of a province that passed the game, farthest distance first.</summary>
-    Task<IReadOnlyList<string>> PassedPlayersAsync(string province, int limit);
+    /// <summary>The player-data texts of counted accounts of a province, farthest distance first; test players only when asked.</summary>
+    Task<IReadOnlyList<string>> PassedPlayersAsync(string province, int limit, bool testPlayers = false);
 
     Task<AccountRecord?> FindAccountAsync(string account);
 }

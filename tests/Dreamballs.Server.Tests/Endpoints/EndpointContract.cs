@@ -112,7 +112,7 @@ public abstract class EndpointContract : IAsyncLifetime
     {
         var account = TestAccounts.New();
         await OkAsync($"TavrosavePlayerName?account={account}&playerName={sent}&");
-        await OkAsync($"TavroGetPassGame?account={account}&PassGame=1&");
+        await Server.Client.PassAsync(account);
 
         var stored = await StoredAsync(account);
         Assert.Equal(("NAM." + name + "&BUL.1&AVT.1$MD.0", name), (stored.PlayerData, stored.Nickname));
@@ -155,7 +155,7 @@ public abstract class EndpointContract : IAsyncLifetime
         var passed = Enumerable.Range(0, 3).Select(_ => TestAccounts.New()).ToList();
         foreach (var account in passed)
         {
-            Assert.Equal("ok", await OkAsync($"TavroGetPassGame?account={account}&PassGame=1&"));
+            await Server.Client.PassAsync(account);
         }
         await OkAsync($"Tavrokillcount?account={TestAccounts.New()}&killcount=4&");
         await OkAsync($"TavroAddTestPlayer?account={TestAccounts.New()}&playerName=广东0&location=广东&PassGame=1&");
@@ -177,8 +177,10 @@ public abstract class EndpointContract : IAsyncLifetime
     {
         // Stored under a province the table does not know (an older table, another server's): not listed,
         // since the game refuses a reply of more rows than it has whole.
-        await Server.Store.UpdateAsync(new AccountUpdate(TestAccounts.New(), "火星").Set(AccountField.Passed, true), 0);
-        await OkAsync($"TavroGetPassGame?account={TestAccounts.New()}&PassGame=1&");
+        var martian = TestAccounts.New();
+        await Server.Store.RegisterAsync(martian, "火星", 0);
+        await Server.Store.UpdateAsync(new AccountUpdate(martian, "火星").Set(AccountField.HighestStage, 8).Set(AccountField.Passed, true), 0);
+        await Server.Client.PassAsync(TestAccounts.New());
 
         var rows = (await OkAsync($"TavroGetAllRankCount?account={TestAccounts.New()}&")).Split('&', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(34, rows.Length);
@@ -194,16 +196,20 @@ public abstract class EndpointContract : IAsyncLifetime
         Assert.Equal("四川", await OkAsync($"TavroGetUserRank?account={tester}&"));
         Assert.Equal(("四川", true, true), await StoredAsync(tester) is var s ? (s.Province, s.Passed, s.TestPlayer) : default);
 
-        // Registered and playing, then passing: counted for the province of its address from then on.
+        // Registered and playing, then passing: counted for the province of its address once the
+        // finish-game totals report the leaderboard's stage (they follow the pass-game message).
         var player = TestAccounts.New();
         Assert.Equal("-1", await OkAsync($"TavroGetUserRank?account={TestAccounts.New()}&"));
         await OkAsync($"TavroFisrstLogin?account={player}&");
         Assert.Equal("-1", await OkAsync($"TavroGetUserRank?account={player}&"));
         await OkAsync($"TavroGetPassGame?account={player}&PassGame=1&");
+        Assert.Equal("-1", await OkAsync($"TavroGetUserRank?account={player}&"));
+        await OkAsync($"Tavrofinishgamecount?account={player}&finishgamecount=PassGame=1&Highest=8&");
         Assert.Equal("北京", await OkAsync($"TavroGetUserRank?account={player}&"));
 
         // The one pass-game message lost: a later run's finish-game total of passes counts the player.
         var unlucky = TestAccounts.New();
+        await OkAsync($"TavroFisrstLogin?account={unlucky}&");
         await OkAsync($"Tavrofinishgamecount?account={unlucky}&finishgamecount=PassGame=0&Highest=9&");
         Assert.Equal("-1", await OkAsync($"TavroGetUserRank?account={unlucky}&"));
         await OkAsync($"Tavrofinishgamecount?account={unlucky}&finishgamecount=PassGame=2&Highest=17&");
@@ -219,10 +225,10 @@ public abstract class EndpointContract : IAsyncLifetime
             await OkAsync($"TavrosavePlayerName?account={account}&playerName=NAM.&BUL.{i}&AVT.1$MD.{i * 10}&");
             if (i != 31)
             {
-                await OkAsync($"TavroGetPassGame?account={account}&PassGame=1&");
+                await Server.Client.PassAsync(account);
             }
         }
-        await OkAsync($"TavroGetPassGame?account={TestAccounts.New()}&PassGame=1&");
+        await Server.Client.PassAsync(TestAccounts.New());
         var players = (await OkAsync("TavroGetRankNickName?location=北京&")).Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(Enumerable.Range(1, 30).Reverse().Select(i => $"NAM.&BUL.{i}&AVT.1$MD.{i * 10}"), players);
         Assert.Equal("", await OkAsync("TavroGetRankNickName?location=上海&"));

@@ -41,7 +41,7 @@ public sealed class SqliteLifecycleTests : IDisposable
             await command.ExecuteNonQueryAsync();
         }
         var error = await Assert.ThrowsAsync<InvalidOperationException>(() => RunningServer.StartAsync("--Server:Sqlite=" + database));
-        Assert.Equal("the database has schema version 99, newer than this server's 1", error.Message);
+        Assert.Equal("the database has schema version 99, newer than this server's 2", error.Message);
     }
 
     [Fact]
