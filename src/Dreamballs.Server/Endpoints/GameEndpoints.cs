@@ -97,7 +97,7 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled, Reg
         {
             if (!registrations.TryAcquire(request.Client))
             {
-                throw new RefusedRequestException(StatusCodes.Status429TooManyRequests, "too many new accounts from this network, try again later");
+                throw new RefusedRequestException(StatusCodes.Status429TooManyRequests, "too many new accounts from this address or network, try again later");
             }
             registration = await store.RegisterAsync(account, request.Province, request.Now);
         }

@@ -173,6 +173,60 @@ public abstract class EndpointContract : IAsyncLifetime
     }
 
     [SkippableFact]
+    public async Task A_pass_counts_once_and_only_for_a_registered_account_that_reached_the_leaderboard_stage()
+    {
+        const string login = "TavroFisrstLogin?account=A&";
+        const string pass = "TavroGetPassGame?account=A&PassGame=1&";
+        static string Finish(int passes, int highest) => $"Tavrofinishgamecount?account=A&finishgamecount=PassGame={passes}&Highest={highest}&";
+        var cases = new (string[] Requests, bool Counted)[]
+        {
+            ([pass], false),
+            ([Finish(5, 30), pass], false),
+            ([login, pass, Finish(1, 7)], false),
+            ([login, Finish(0, 12)], false),
+            ([login, pass, Finish(1, 8)], true),
+            // The totals and the pass before the registration: counted when the last piece arrives.
+            ([Finish(1, 9), pass, login], true),
+            // A lost pass-game message: the finish-game total of passes stands for it.
+            ([login, Finish(2, 17)], true),
+            ([login, pass, Finish(1, 8), pass, Finish(2, 8), login, pass, Finish(3, 20)], true),
+        };
+        var expected = 0;
+        foreach (var (requests, counted) in cases)
+        {
+            var account = TestAccounts.New();
+            foreach (var request in requests)
+            {
+                await OkAsync(request.Replace("account=A", "account=" + account, StringComparison.Ordinal));
+            }
+            expected += counted ? 1 : 0;
+            var sent = string.Join(", ", requests);
+            Assert.True((counted ? "北京" : "-1") == await OkAsync($"TavroGetUserRank?account={account}&"), sent);
+            Assert.StartsWith($"北京:{expected}&", await OkAsync($"TavroGetAllRankCount?account={account}&"));
+        }
+    }
+
+    [SkippableFact]
+    public async Task A_test_player_never_replaces_an_account_and_is_counted_apart_from_the_players()
+    {
+        var player = TestAccounts.New();
+        await OkAsync($"TavrosavePlayerName?account={player}&playerName=NAM.小猴&BUL.1&AVT.1$MD.10&");
+        await Server.Client.PassAsync(player);
+        var before = await StoredAsync(player);
+
+        var (status, text) = await Server.GetAsync($"TavroAddTestPlayer?account={player}&playerName=HIJACKED&location=西藏&PassGame=1&");
+        Assert.Equal((409, "the account already exists; a test player must be a new account"), (status, text));
+        Assert.Equal(before, await StoredAsync(player));
+        Assert.Equal("北京", await OkAsync($"TavroGetUserRank?account={player}&"));
+
+        await OkAsync($"TavroAddTestPlayer?account={TestAccounts.New()}&playerName=西藏0&location=西藏&PassGame=1&");
+        // Test players are switched on here, so the replies add them; the players' own counts never hold them.
+        Assert.Contains("&西藏:1&", await OkAsync($"TavroGetAllRankCount?account={player}&"));
+        Assert.Equal([new ProvinceCount("北京", 1)], await Server.Store.CountPassedAsync());
+        Assert.Equal([new ProvinceCount("西藏", 1)], await Server.Store.CountPassedAsync(testPlayers: true));
+    }
+
+    [SkippableFact]
     public async Task Leaderboard_lists_only_the_34_provinces_the_game_has_rows_for()
     {
         // Stored under a province the table does not know (an older table, another server's): not listed,
