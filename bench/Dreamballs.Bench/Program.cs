@@ -13,6 +13,7 @@ var benchmarks = new SortedDictionary<string, Func<string[], int>>(StringCompare
     ["field"] = FieldBenchmark.Run,
     ["fontatlas"] = GlyphAddBenchmark.Run,
     ["hostile"] = HostileReplyBenchmark.Run,
+    ["outage"] = OutageBenchmark.Run,
     ["physics"] = PhysicsBenchmark.Run,
     ["server"] = ServerBenchmark.Run,
     ["startup"] = StartupBenchmark.Run,

@@ -8,6 +8,7 @@ internal sealed class ServerUnderTest : IDisposable
 {
     private readonly Process _process;
     private long _outputLines;
+    private long _outputBytes;
 
     private ServerUnderTest(Process process) => _process = process;
 
@@ -21,6 +22,9 @@ internal sealed class ServerUnderTest : IDisposable
 
     /// <summary>Lines the server wrote to its standard output and error.</summary>
     public long OutputLines => Interlocked.Read(ref _outputLines);
+
+    /// <summary>Bytes of those lines (UTF-8, with their line ends).</summary>
+    public long OutputBytes => Interlocked.Read(ref _outputBytes);
 
     /// <summary>The last lines it wrote, kept to show why it failed.</summary>
     public Queue<string> Tail { get; } = new();
@@ -56,6 +60,7 @@ internal sealed class ServerUnderTest : IDisposable
                 return;
             }
             Interlocked.Increment(ref server._outputLines);
+            Interlocked.Add(ref server._outputBytes, System.Text.Encoding.UTF8.GetByteCount(line) + 1);
             lock (server.Tail)
             {
                 server.Tail.Enqueue(line);

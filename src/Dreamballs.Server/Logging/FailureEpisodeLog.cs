@@ -5,7 +5,8 @@ namespace Dreamballs.Server.Logging;
 /// <summary>
 /// A failure that may repeat thousands of times a second (storage down, accepting failing, the connection
 /// limit reached), logged as one episode: a line when it starts, a count every interval while it lasts,
-/// and a line when it ends. Thread-safe.
+/// and a line when it ends, at the first success a second or more after the last failure (so successes
+/// among failures, as while a database shuts down, do not split it into many). Thread-safe.
 /// </summary>
 public sealed class FailureEpisodeLog(ILogger log, TimeProvider clock, TimeSpan interval, FailureEpisodeLog.Texts texts)
 {
@@ -15,10 +16,13 @@ public sealed class FailureEpisodeLog(ILogger log, TimeProvider clock, TimeSpan 
     /// </summary>
     public sealed record Texts(string Started, string Lasting, string Ended);
 
+    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(1);
+
     private readonly Lock _lock = new();
     private volatile bool _failing;
     private DateTimeOffset _since;
     private DateTimeOffset _lastReport;
+    private DateTimeOffset _lastFailure;
     private long _total;
     private long _sinceReport;
 
@@ -30,6 +34,7 @@ public sealed class FailureEpisodeLog(ILogger log, TimeProvider clock, TimeSpan 
         {
             _total++;
             _sinceReport++;
+            _lastFailure = now;
             if (!_failing)
             {
                 (_failing, _since, _lastReport, _sinceReport) = (true, now, now, 0);
@@ -50,11 +55,12 @@ public sealed class FailureEpisodeLog(ILogger log, TimeProvider clock, TimeSpan 
         {
             return;
         }
+        var now = clock.GetUtcNow();
         lock (_lock)
         {
-            if (_failing)
+            if (_failing && now - _lastFailure >= Settle)
             {
-                log.LogInformation("{Line}", Format(texts.Ended, _total, Seconds(clock.GetUtcNow() - _since)));
+                log.LogInformation("{Line}", Format(texts.Ended, _total, Seconds(now - _since)));
                 (_failing, _total, _sinceReport) = (false, 0, 0);
             }
         }
