@@ -5,8 +5,6 @@ using Dreamballs.Server.Logging;
 using Dreamballs.Server.Provinces;
 using Dreamballs.Server.Registrations;
 using Dreamballs.Server.Storage;
-using Microsoft.AspNetCore.Connections;
-using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Npgsql;
 
 namespace Dreamballs.Server;
@@ -15,11 +13,6 @@ namespace Dreamballs.Server;
 public static class ServerApp
 {
     private const string TextPlain = "text/plain; charset=utf-8";
-
-    private static readonly FailureEpisodeLog.Texts ConnectionTexts = new(
-        "connection limit reached: {0}",
-        "connection limit: {0} connections closed or refused in the last {1} s",
-        "below the connection limit again after {1} s; {0} connections were closed or refused");
 
     /// <summary>
     /// Builds the server from configuration arguments ("--Server:Sqlite=PATH" and the like) and, when given,
@@ -36,31 +29,15 @@ public static class ServerApp
         var settings = builder.Configuration.GetSection("Server").Get<ServerSettings>() ?? new ServerSettings();
         settings.Validate();
         var forwarding = ForwardedClient.Options(settings.TrustedProxies);
-        var report = TimeSpan.FromSeconds(settings.FailureReportSeconds);
         builder.WebHost.UseUrls(url);
-        builder.Services.AddSingleton<IConnectionListenerFactory, PatientSocketTransport>();
-        // A long accept queue: under a flood a new client then waits its turn instead of having its
-        // connection dropped (and retried only a second later).
-        builder.Services.Configure<SocketTransportOptions>(sockets => sockets.Backlog = 4096);
-        var budget = ConnectionBudget.For(settings.MaxConnections);
-        builder.Services.AddSingleton(budget);
-        builder.Services.AddSingleton(services => new ConnectionQuota(
-            budget.Capacity,
-            new FailureEpisodeLog(services.GetRequiredService<ILoggerFactory>().CreateLogger("Dreamballs.Server.Connections"), TimeProvider.System, report, ConnectionTexts)));
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestLineSize = 4096;
             kestrel.Limits.MaxRequestHeadersTotalSize = 16 * 1024;
             kestrel.Limits.MaxRequestBodySize = 1024;
-            kestrel.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(settings.KeepAliveSeconds);
-            // The quota closes idle connections to make room, the listener holds no more sockets than
-            // the open-file limit allows. Nothing here upgrades a connection.
-            var quota = kestrel.ApplicationServices.GetRequiredService<ConnectionQuota>();
-            kestrel.Limits.MaxConcurrentConnections = budget.SocketCeiling;
-            kestrel.Limits.MaxConcurrentUpgradedConnections = 0;
-            kestrel.ConfigureEndpointDefaults(listen => listen.Use(next => connection => quota.TrackAsync(connection, next)));
         });
+        builder.AddConnectionLimits(settings);
 
         var provinces = ProvinceDirectory.From(builder.Configuration.GetSection("Provinces").Get<ProvinceSettings>() ?? new ProvinceSettings());
         IGameStore store = settings.Postgres.Length > 0
@@ -103,17 +80,18 @@ public static class ServerApp
         {
             app.UseForwardedHeaders(forwarding);
         }
-        var quota = app.Services.GetRequiredService<ConnectionQuota>();
-        app.Use((context, next) => quota.TrackRequestAsync(context, next));
+        app.UseConnectionQuota();
         app.UseRateLimiter();
         var loggers = app.Services.GetRequiredService<ILoggerFactory>();
         var log = loggers.CreateLogger("Dreamballs.Server");
         log.LogInformation("storage: {Storage}", Describe(settings));
-        log.LogInformation("connections: at most {Connections} at once, idle ones kept {Seconds} s", quota.Capacity, settings.KeepAliveSeconds);
+        var budget = app.Services.GetRequiredService<ConnectionBudget>();
+        log.LogInformation("connections: at most {Connections} at once, idle ones kept {Seconds} s", budget.Capacity, settings.KeepAliveSeconds);
         // Taken from the container, which then disposes them on shutdown (draining the SQLite writer).
         var stored = app.Services.GetRequiredService<IGameStore>();
         var registrations = app.Services.GetRequiredService<RegistrationLimiter>();
-        var host = new EndpointHost(provinces, settings, new FailureEpisodeLog(log, TimeProvider.System, report, EndpointHost.StorageTexts));
+        var outage = new FailureEpisodeLog(log, TimeProvider.System, TimeSpan.FromSeconds(settings.FailureReportSeconds), EndpointHost.StorageTexts);
+        var host = new EndpointHost(provinces, settings, outage);
         foreach (var endpoint in new GameEndpoints(stored, settings.TestPlayers, registrations).All)
         {
             app.MapGet("/" + endpoint.Name, (HttpContext context) => host.ServeAsync(context, endpoint));

@@ -12,6 +12,8 @@ namespace Dreamballs.Server.Connections;
 public sealed class ConnectionQuota(int capacity, FailureEpisodeLog overflow)
 {
     private readonly Lock _lock = new();
+    private readonly string _allBusy = $"all {capacity} connections are busy";
+    private readonly string _full = $"{capacity} connections are open; the one idle the longest is closed for each new one";
 
     // Least recently active first.
     private readonly LinkedList<Tracked> _connections = new();
@@ -30,11 +32,11 @@ public sealed class ConnectionQuota(int capacity, FailureEpisodeLog overflow)
                 idlest = _connections.FirstOrDefault(c => c.Requests == 0);
                 if (idlest is null)
                 {
-                    overflow.Failed($"all {Capacity} connections are busy");
+                    overflow.Failed(_allBusy);
                     return;
                 }
                 _connections.Remove(idlest.Node);
-                overflow.Failed($"{Capacity} connections are open; the one idle the longest is closed for each new one");
+                overflow.Failed(_full);
             }
             else if (_connections.Count < Capacity - (Capacity / 10))
             {

@@ -77,8 +77,8 @@ public sealed class PatientSocketListener(Socket socket, SocketConnectionContext
     public ValueTask DisposeAsync()
     {
         socket.Dispose();
+        // The socket count is left undisposed: connections still open release into it as they close.
         connections.Dispose();
-        _sockets.Dispose();
         return ValueTask.CompletedTask;
     }
 }

@@ -93,14 +93,8 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled, Reg
     private async Task<string> FirstLoginAsync(GameRequest request)
     {
         var account = FieldRules.Account(request.Fields);
-        if (await store.FindRegistrationAsync(account) is not long registration)
-        {
-            if (!registrations.TryAcquire(request.Client))
-            {
-                throw new RefusedRequestException(StatusCodes.Status429TooManyRequests, "too many new accounts from this address or network, try again later");
-            }
-            registration = await store.RegisterAsync(account, request.Province, request.Now);
-        }
+        var registration = await store.RegisterAsync(account, request.Province, request.Now, () => registrations.TryAcquire(request.Client))
+            ?? throw new RefusedRequestException(StatusCodes.Status429TooManyRequests, "too many new accounts from this address or network, try again later");
         return registration.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -8,12 +8,10 @@ public interface IGameStore : IAsyncDisposable
 
     /// <summary>
     /// The account's registration number: how many accounts registered before it. The first call for an
-    /// account assigns the next number; later calls answer the same one.
+    /// account assigns the next number, if <paramref name="admitNew"/> (asked only then) allows it, and
+    /// answers none otherwise; later calls answer the same number.
     /// </summary>
-    Task<long> RegisterAsync(string account, string province, long now);
-
-    /// <summary>The account's registration number, or none when it has not registered.</summary>
-    Task<long?> FindRegistrationAsync(string account);
+    Task<long?> RegisterAsync(string account, string province, long now, Func<bool>? admitNew = null);
 
     /// <summary>Sets the members of the update, creating the account when it is new; counts it on the leaderboard once it qualifies.</summary>
     Task UpdateAsync(AccountUpdate update, long now);

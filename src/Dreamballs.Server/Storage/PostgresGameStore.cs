@@ -34,12 +34,8 @@ public sealed class PostgresGameStore : SqlGameStore
     protected override async Task LockSchemaAsync(DbConnection connection, DbTransaction transaction) =>
         await ExecuteAsync(connection, transaction, "SELECT pg_advisory_xact_lock(@key)", ("key", SchemaLockKey));
 
-    public override async Task<long> RegisterAsync(string account, string province, long now)
+    protected override async Task<long> RegisterNewAsync(string account, string province, long now)
     {
-        if (await FindRegistrationAsync(account) is long known)
-        {
-            return known;
-        }
         var registration = new Registration(account, province, now);
         if (!_registrations.Writer.TryWrite(registration))
         {

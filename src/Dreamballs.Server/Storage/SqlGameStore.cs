@@ -61,32 +61,44 @@ public abstract class SqlGameStore(long leaderboardStage) : IGameStore
         return current;
     });
 
-    public Task<long?> FindRegistrationAsync(string account) => ReadAsync(async connection =>
-        await ScalarAsync(connection, null, "SELECT registration FROM accounts WHERE account = @account", ("account", account)) as long?);
-
     // A known account is answered by a plain read; only a new one takes the counter.
-    public virtual async Task<long> RegisterAsync(string account, string province, long now) =>
-        await FindRegistrationAsync(account) ?? await WriteAsync(async (connection, transaction) =>
+    public async Task<long?> RegisterAsync(string account, string province, long now, Func<bool>? admitNew = null)
+    {
+        var known = await ReadAsync(async connection =>
+            await ScalarAsync(connection, null, "SELECT registration FROM accounts WHERE account = @account", ("account", account)) as long?);
+        if (known is not null || (admitNew is not null && !admitNew()))
         {
-            var next = (long)(await ScalarAsync(connection, transaction, LockCounterSql))!;
-            if (await ScalarAsync(connection, transaction, "SELECT registration FROM accounts WHERE account = @account", ("account", account)) is long registration)
-            {
-                return registration;
-            }
-            await ExecuteAsync(
-                connection,
-                transaction,
-                "INSERT INTO accounts (account, province, registration, created_at, updated_at) " +
-                "VALUES (@account, @province, @registration, @now, @now) " +
-                "ON CONFLICT (account) DO UPDATE SET registration = excluded.registration, updated_at = excluded.updated_at",
-                ("account", account),
-                ("province", province),
-                ("registration", next),
-                ("now", now));
-            await ExecuteAsync(connection, transaction, "UPDATE counters SET value = value + 1 WHERE name = 'registration'");
+            return known;
+        }
+        return await RegisterNewAsync(account, province, now);
+    }
+
+    /// <summary>Hands out the next number to an account not registered a moment ago (it may be by now).</summary>
+    protected virtual Task<long> RegisterNewAsync(string account, string province, long now) => WriteAsync(async (connection, transaction) =>
+    {
+        var next = (long)(await ScalarAsync(connection, transaction, LockCounterSql))!;
+        if (await ScalarAsync(connection, transaction, "SELECT registration FROM accounts WHERE account = @account", ("account", account)) is long registration)
+        {
+            return registration;
+        }
+        // Only an account stored before (its statistics came first) can already have passed.
+        var passed = await ScalarAsync(
+            connection,
+            transaction,
+            "INSERT INTO accounts (account, province, registration, created_at, updated_at) " +
+            "VALUES (@account, @province, @registration, @now, @now) " +
+            "ON CONFLICT (account) DO UPDATE SET registration = excluded.registration, updated_at = excluded.updated_at RETURNING passed",
+            ("account", account),
+            ("province", province),
+            ("registration", next),
+            ("now", now));
+        await ExecuteAsync(connection, transaction, "UPDATE counters SET value = value + 1 WHERE name = 'registration'");
+        if (passed is 1L)
+        {
             await CountAsync(connection, transaction, account);
-            return next;
-        });
+        }
+        return next;
+    });
 
     public Task UpdateAsync(AccountUpdate update, long now) => WriteAsync(async (connection, transaction) =>
     {
