@@ -51,7 +51,7 @@ public sealed class ServerSettings
     /// </summary>
     public List<string> TrustedProxies { get; set; } = [];
 
-    /// <summary>Whether "TavroAddTestPlayer" may add accounts, and the leaderboard shows them.</summary>
+    /// <summary>Whether "TavroAddTestPlayer" may add accounts (kept apart: the leaderboard never shows them).</summary>
     public bool TestPlayers { get; set; }
 
     /// <summary>Refuses limits the server could not work with, naming the setting.</summary>

@@ -10,8 +10,8 @@ namespace Dreamballs.Server.Endpoints;
 /// <summary>
 /// The fourteen endpoints the game calls, with the replies it parses: the registration count, the time
 /// in seconds, the province, and the leaderboard "Area:Number&amp;…&amp;". The endpoints that only record
-/// statistics answer <see cref="Recorded"/>. With test players switched on, the leaderboard and the
-/// province lists add them to the players' counts; they are kept apart, so switching off removes them.
+/// statistics answer <see cref="Recorded"/>. Test players are stored and counted apart and never appear
+/// in the leaderboard, the province lists or a user rank.
 /// </summary>
 public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled, RegistrationLimiter registrations)
 {
@@ -105,13 +105,6 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled, Reg
     {
         FieldRules.Account(request.Fields);
         var counts = (await store.CountPassedAsync()).ToDictionary(c => c.Province, c => c.Count, StringComparer.Ordinal);
-        if (testPlayersEnabled)
-        {
-            foreach (var (province, count) in await store.CountPassedAsync(testPlayers: true))
-            {
-                counts[province] = counts.GetValueOrDefault(province) + count;
-            }
-        }
         var rows = ProvinceDirectory.Names
             .Select((province, order) => (province, order, count: counts.GetValueOrDefault(province)))
             .OrderByDescending(row => row.count)
@@ -139,7 +132,7 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled, Reg
     private async Task<string> PassedPlayersAsync(GameRequest request)
     {
         var province = FieldRules.Text(request.Fields, "location", FieldRules.MaxNameLength);
-        var players = await store.PassedPlayersAsync(province, PlayerListLimit, testPlayersEnabled);
+        var players = await store.PassedPlayersAsync(province, PlayerListLimit);
         return string.Concat(players.Select(player => EscapeLine(player) + "\n"));
     }
 

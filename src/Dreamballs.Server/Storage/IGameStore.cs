@@ -19,14 +19,14 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>Stores the account only when it is new (an existing one is left as it is); answers whether it was.</summary>
     Task<bool> InsertAsync(AccountUpdate update, long now);
 
-    /// <summary>The province the account is counted for on the leaderboard; none until it is counted.</summary>
+    /// <summary>The province the account is counted for on the leaderboard; none until it is counted, and none for a test player.</summary>
     Task<string?> FindPassedProvinceAsync(string account);
 
-    /// <summary>Accounts counted on the leaderboard by province: the players', or the test players' apart.</summary>
+    /// <summary>Accounts counted by province: the players' (the leaderboard), or the test players' kept apart.</summary>
     Task<IReadOnlyList<ProvinceCount>> CountPassedAsync(bool testPlayers = false);
 
-    /// <summary>The player-data texts of counted accounts of a province, farthest distance first; test players only when asked.</summary>
-    Task<IReadOnlyList<string>> PassedPlayersAsync(string province, int limit, bool testPlayers = false);
+    /// <summary>The player-data texts of the players counted for a province, farthest distance first.</summary>
+    Task<IReadOnlyList<string>> PassedPlayersAsync(string province, int limit);
 
     Task<AccountRecord?> FindAccountAsync(string account);
 }

@@ -189,7 +189,7 @@ public abstract class SqlGameStore(long leaderboardStage) : IGameStore
             ("players", players));
 
     public Task<string?> FindPassedProvinceAsync(string account) => ReadAsync(async connection =>
-        await ScalarAsync(connection, null, "SELECT province FROM accounts WHERE account = @account AND counted = 1", ("account", account)) as string);
+        await ScalarAsync(connection, null, "SELECT province FROM accounts WHERE account = @account AND counted = 1 AND test_player = 0", ("account", account)) as string);
 
     public Task<IReadOnlyList<ProvinceCount>> CountPassedAsync(bool testPlayers = false) => ReadAsync<IReadOnlyList<ProvinceCount>>(async connection =>
     {
@@ -204,16 +204,15 @@ public abstract class SqlGameStore(long leaderboardStage) : IGameStore
         return counts;
     });
 
-    public Task<IReadOnlyList<string>> PassedPlayersAsync(string province, int limit, bool testPlayers = false) => ReadAsync<IReadOnlyList<string>>(async connection =>
+    public Task<IReadOnlyList<string>> PassedPlayersAsync(string province, int limit) => ReadAsync<IReadOnlyList<string>>(async connection =>
     {
         var players = new List<string>();
         await using var command = Command(
             connection,
             null,
-            "SELECT player_data FROM accounts WHERE counted = 1 AND province = @province AND test_player <= @test " +
+            "SELECT player_data FROM accounts WHERE counted = 1 AND province = @province AND test_player = 0 " +
             "AND player_data IS NOT NULL AND player_data <> '' ORDER BY meter_distance DESC, created_at, account LIMIT @limit",
             ("province", province),
-            ("test", testPlayers ? 1L : 0L),
             ("limit", (long)limit));
         await using var reader = await command.ExecuteReaderAsync();
         while (await reader.ReadAsync())

@@ -158,8 +158,10 @@ public abstract class EndpointContract : IAsyncLifetime
             await Server.Client.PassAsync(account);
         }
         await OkAsync($"Tavrokillcount?account={TestAccounts.New()}&killcount=4&");
-        await OkAsync($"TavroAddTestPlayer?account={TestAccounts.New()}&playerName=广东0&location=广东&PassGame=1&");
-        await OkAsync($"TavroAddTestPlayer?account={TestAccounts.New()}&playerName=广东1&location=广东&PassGame=0&");
+        // An account of another province (its first request came from there).
+        var other = TestAccounts.New();
+        await Server.Store.RegisterAsync(other, "广东", 0);
+        await Server.Store.UpdateAsync(new AccountUpdate(other, "广东").Set(AccountField.HighestStage, 9).Set(AccountField.Passed, true), 0);
 
         var reply = await OkAsync($"TavroGetAllRankCount?account={passed[0]}&");
 
@@ -207,7 +209,7 @@ public abstract class EndpointContract : IAsyncLifetime
     }
 
     [SkippableFact]
-    public async Task A_test_player_never_replaces_an_account_and_is_counted_apart_from_the_players()
+    public async Task A_test_player_never_replaces_an_account_and_never_counts_on_the_leaderboard()
     {
         var player = TestAccounts.New();
         await OkAsync($"TavrosavePlayerName?account={player}&playerName=NAM.小猴&BUL.1&AVT.1$MD.10&");
@@ -219,9 +221,12 @@ public abstract class EndpointContract : IAsyncLifetime
         Assert.Equal(before, await StoredAsync(player));
         Assert.Equal("北京", await OkAsync($"TavroGetUserRank?account={player}&"));
 
-        await OkAsync($"TavroAddTestPlayer?account={TestAccounts.New()}&playerName=西藏0&location=西藏&PassGame=1&");
-        // Test players are switched on here, so the replies add them; the players' own counts never hold them.
-        Assert.Contains("&西藏:1&", await OkAsync($"TavroGetAllRankCount?account={player}&"));
+        // A new test player is stored and counted apart; the leaderboard, the lists and its rank never show it.
+        var tester = TestAccounts.New();
+        await OkAsync($"TavroAddTestPlayer?account={tester}&playerName=西藏0&location=西藏&PassGame=1&");
+        Assert.Contains("&西藏:0&", await OkAsync($"TavroGetAllRankCount?account={player}&"));
+        Assert.Equal("", await OkAsync("TavroGetRankNickName?location=西藏&"));
+        Assert.Equal("-1", await OkAsync($"TavroGetUserRank?account={tester}&"));
         Assert.Equal([new ProvinceCount("北京", 1)], await Server.Store.CountPassedAsync());
         Assert.Equal([new ProvinceCount("西藏", 1)], await Server.Store.CountPassedAsync(testPlayers: true));
     }
@@ -247,8 +252,7 @@ public abstract class EndpointContract : IAsyncLifetime
     {
         var tester = TestAccounts.New();
         await OkAsync($"TavroAddTestPlayer?account={tester}&playerName=x&location=四川&PassGame=1&");
-        Assert.Equal("四川", await OkAsync($"TavroGetUserRank?account={tester}&"));
-        Assert.Equal(("四川", true, true), await StoredAsync(tester) is var s ? (s.Province, s.Passed, s.TestPlayer) : default);
+        Assert.Equal(("四川", true, true, true), await StoredAsync(tester) is var s ? (s.Province, s.Passed, s.TestPlayer, s.Counted) : default);
 
         // Registered and playing, then passing: counted for the province of its address once the
         // finish-game totals report the leaderboard's stage (they follow the pass-game message).

@@ -1,4 +1,3 @@
-using Dreamballs.Server.Storage;
 using Dreamballs.Server.Tests.Support;
 
 namespace Dreamballs.Server.Tests.Endpoints;
@@ -79,12 +78,7 @@ public sealed class ValidationTests : IAsyncLifetime
         Assert.Equal((403, "test players are switched off on this server"), (status, text));
         Assert.Null(await server.Store.FindAccountAsync(Account));
 
-        // Test players stored while they were switched on are not shown once they are off.
-        var tester = new AccountUpdate(Account, "西藏").Set(AccountField.Province, "西藏").Set(AccountField.PlayerData, "西藏0")
-            .Set(AccountField.Passed, true).Set(AccountField.TestPlayer, true);
-        Assert.True(await server.Store.InsertAsync(tester, 0));
-        Assert.Contains("&西藏:0&", (await server.GetAsync($"TavroGetAllRankCount?account={Account}&")).Text);
-        Assert.Equal("", (await server.GetAsync("TavroGetRankNickName?location=西藏&")).Text);
+
     }
 
     [Fact]
