@@ -6,9 +6,9 @@ namespace Dreamballs.Server.Connections;
 /// How many connections this process can hold without running out of file descriptors: <see cref="Capacity"/>
 /// open connections, and <see cref="SocketCeiling"/> sockets counting those still closing. What the
 /// process already has open at start is left alone, and a tenth of the rest (at least 256) is kept in
-/// reserve: a quarter of it for sockets still closing, the rest for the database, the log and the
-/// assemblies the runtime has yet to load (it keeps each one open). A process that runs out of
-/// descriptors cannot load code any more and aborts.
+/// reserve; sockets still closing may take a quarter of it and whatever the capacity leaves, the rest
+/// stays for the database, the log and the assemblies the runtime has yet to load (it keeps each one
+/// open). A process that runs out of descriptors cannot load code any more and aborts.
 /// </summary>
 public sealed record ConnectionBudget(int Capacity, int SocketCeiling)
 {
@@ -24,7 +24,7 @@ public sealed record ConnectionBudget(int Capacity, int SocketCeiling)
         var available = limit - openNow;
         var reserve = Math.Max(256, available / 10);
         var capacity = (int)Math.Clamp(available - reserve, 1, configured);
-        return new ConnectionBudget(capacity, capacity + (int)(reserve / 4));
+        return new ConnectionBudget(capacity, (int)Math.Max(capacity + 1, available - (reserve * 3 / 4)));
     }
 
     private static long? SoftLimit()

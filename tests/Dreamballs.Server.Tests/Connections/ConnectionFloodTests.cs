@@ -81,9 +81,9 @@ public sealed class ConnectionFloodTests : IDisposable
 
     [Theory]
     [InlineData(10_000, 1024L, 200, 568, 632)]
-    [InlineData(10_000, 20_000L, 200, 10_000, 10_495)]
+    [InlineData(10_000, 20_000L, 200, 10_000, 18_315)]
     [InlineData(50_000, 20_000L, 200, 17_820, 18_315)]
-    [InlineData(10_000, 400L, 200, 1, 65)]
+    [InlineData(10_000, 400L, 200, 1, 8)]
     [InlineData(10_000, null, 200, 10_000, 20_000)]
     public void The_connection_budget_leaves_a_reserve_of_file_descriptors(int configured, long? openFiles, int openNow, int capacity, int ceiling) =>
         Assert.Equal(new ConnectionBudget(capacity, ceiling), ConnectionBudget.For(configured, openFiles, openNow));
