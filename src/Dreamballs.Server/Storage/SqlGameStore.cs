@@ -18,6 +18,9 @@ public abstract class SqlGameStore(long leaderboardStage) : IGameStore
     private const string CountSql = "UPDATE accounts SET counted = 1 WHERE account = @account AND counted = 0 AND " + Schema.CountedRule +
         " RETURNING province, test_player";
 
+    // Whether the row a write returns is due to be counted, so the count is only attempted then.
+    private const string DueSql = " RETURNING CASE WHEN counted = 0 AND " + Schema.CountedRule + " THEN 1 ELSE 0 END";
+
     private static readonly AccountField[] CountingFields = [AccountField.Passed, AccountField.HighestStage, AccountField.TestPlayer];
 
     protected long LeaderboardStage { get; } = leaderboardStage;
@@ -82,18 +85,19 @@ public abstract class SqlGameStore(long leaderboardStage) : IGameStore
             return registration;
         }
         // Only an account stored before (its statistics came first) can already have passed.
-        var passed = await ScalarAsync(
+        var due = await ScalarAsync(
             connection,
             transaction,
             "INSERT INTO accounts (account, province, registration, created_at, updated_at) " +
             "VALUES (@account, @province, @registration, @now, @now) " +
-            "ON CONFLICT (account) DO UPDATE SET registration = excluded.registration, updated_at = excluded.updated_at RETURNING passed",
+            "ON CONFLICT (account) DO UPDATE SET registration = excluded.registration, updated_at = excluded.updated_at" + DueSql,
             ("account", account),
             ("province", province),
             ("registration", next),
-            ("now", now));
+            ("now", now),
+            ("stage", LeaderboardStage));
         await ExecuteAsync(connection, transaction, "UPDATE counters SET value = value + 1 WHERE name = 'registration'");
-        if (passed is 1L)
+        if (IsDue(due))
         {
             await CountAsync(connection, transaction, account);
         }
@@ -123,14 +127,14 @@ public abstract class SqlGameStore(long leaderboardStage) : IGameStore
         sets.Add("updated_at = excluded.updated_at");
         var extraColumns = string.Concat(columns.Select(c => ", " + c));
         var extraValues = string.Concat(values.Select(v => ", " + v));
-        await ExecuteAsync(
-            connection,
-            transaction,
-            $"INSERT INTO accounts (account, province, created_at, updated_at{extraColumns}) " +
+        var upsert = $"INSERT INTO accounts (account, province, created_at, updated_at{extraColumns}) " +
             $"VALUES (@account, @province, @now, @now{extraValues}) " +
-            $"ON CONFLICT (account) DO UPDATE SET {string.Join(", ", sets)}",
-            [.. parameters]);
-        if (update.Values.Any(pair => CountingFields.Contains(pair.Key)))
+            $"ON CONFLICT (account) DO UPDATE SET {string.Join(", ", sets)}";
+        if (!update.Values.Any(pair => CountingFields.Contains(pair.Key)))
+        {
+            await ExecuteAsync(connection, transaction, upsert, [.. parameters]);
+        }
+        else if (IsDue(await ScalarAsync(connection, transaction, upsert + DueSql, [.. parameters, ("stage", LeaderboardStage)])))
         {
             await CountAsync(connection, transaction, update.Account);
         }
@@ -158,6 +162,9 @@ public abstract class SqlGameStore(long leaderboardStage) : IGameStore
         }
         return inserted == 1;
     });
+
+    // The dialects answer the flag as a 32- or a 64-bit integer.
+    private static bool IsDue(object? value) => value is not null && Convert.ToInt64(value, CultureInfo.InvariantCulture) == 1;
 
     /// <summary>Counts the account on the leaderboard if it now meets the rule and was not counted before.</summary>
     protected async Task CountAsync(DbConnection connection, DbTransaction transaction, string account)
