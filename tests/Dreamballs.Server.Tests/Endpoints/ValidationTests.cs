@@ -77,8 +77,6 @@ public sealed class ValidationTests : IAsyncLifetime
         var (status, text) = await server.GetAsync($"TavroAddTestPlayer?account={Account}&playerName=a&location=北京&PassGame=1&");
         Assert.Equal((403, "test players are switched off on this server"), (status, text));
         Assert.Null(await server.Store.FindAccountAsync(Account));
-
-
     }
 
     [Fact]
