@@ -29,7 +29,8 @@ internal static class ServerBenchmark
         var folder = Directory.CreateTempSubdirectory("dreamballs-bench-").FullName;
         try
         {
-            var sqlite = await MeasureAsync("sqlite", () => "--Server:Sqlite=" + Path.Combine(folder, $"server-{Guid.NewGuid():N}.db"), clients, seconds, players);
+            var sqlite = await MeasureAsync(
+                "sqlite", () => Task.FromResult("--Server:Sqlite=" + Path.Combine(folder, $"server-{Guid.NewGuid():N}.db")), clients, seconds, players);
             var (postgres, reason) = await TemporaryPostgres.TryStartAsync();
             Result? pg = null;
             if (postgres is null)
@@ -41,7 +42,8 @@ internal static class ServerBenchmark
                 await using (postgres)
                 {
                     var databases = 0;
-                    pg = await MeasureAsync("postgres", () => "--Server:Postgres=" + postgres.CreateDatabaseAsync("bench" + ++databases).GetAwaiter().GetResult(), clients, seconds, players);
+                    pg = await MeasureAsync(
+                        "postgres", async () => "--Server:Postgres=" + await postgres.CreateDatabaseAsync("bench" + ++databases), clients, seconds, players);
                 }
             }
             var errors = sqlite.Errors + (pg?.Errors ?? 0);
@@ -67,9 +69,9 @@ internal static class ServerBenchmark
     private sealed record Result(double RequestsPerSecond, long Errors, bool Exact, RegistrationBenchmark.Rates Registration, LeaderboardBenchmark.Rates Leaderboard);
 
     // The request mix, the registration rates and the leaderboard reads, each on a fresh database.
-    private static async Task<Result> MeasureAsync(string name, Func<string> newStorage, int clients, int seconds, int players)
+    private static async Task<Result> MeasureAsync(string name, Func<Task<string>> newStorage, int clients, int seconds, int players)
     {
-        var (mix, errors, exact) = await WithServerAsync(newStorage(), async (uri, store) =>
+        var (mix, errors, exact) = await WithServerAsync(await newStorage(), async (uri, store) =>
         {
             using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients }) { BaseAddress = uri };
             var load = Enumerable.Range(0, clients).Select(i => new LoadClient(http, AccountsPerClient, i)).ToList();
@@ -83,11 +85,11 @@ internal static class ServerBenchmark
             Console.WriteLine($"{name}: {requests} requests in {elapsed:F1} s = {requests / elapsed:F0} req/s, errors {failed}, counts exact {(same ? "yes" : "no")}");
             return (requests / elapsed, failed, same);
         });
-        var registration = await WithServerAsync(newStorage(), (uri, _) => RegistrationBenchmark.MeasureAsync(uri, clients, seconds));
+        var registration = await WithServerAsync(await newStorage(), (uri, _) => RegistrationBenchmark.MeasureAsync(uri, clients, seconds));
         Console.WriteLine(
             $"{name} registration: new {registration.NewPerSecond:F0}/s, repeat logins {registration.RepeatPerSecond:F0}/s, " +
             $"errors {registration.Failed}, numbers dense {(registration.Dense ? "yes" : "no")}");
-        var leaderboard = await WithServerAsync(newStorage(), (uri, store) => LeaderboardBenchmark.MeasureAsync(uri, store, clients, seconds, players));
+        var leaderboard = await WithServerAsync(await newStorage(), (uri, store) => LeaderboardBenchmark.MeasureAsync(uri, store, clients, seconds, players));
         Console.WriteLine(
             $"{name} leaderboard: {leaderboard.EmptyPerSecond:F0} req/s empty, {leaderboard.FullPerSecond:F0} req/s with {leaderboard.Passed} counted, " +
             $"errors {leaderboard.Failed}");
