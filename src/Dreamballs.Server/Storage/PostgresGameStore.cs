@@ -34,8 +34,15 @@ public sealed class PostgresGameStore : SqlGameStore
     protected override async Task LockSchemaAsync(DbConnection connection, DbTransaction transaction) =>
         await ExecuteAsync(connection, transaction, "SELECT pg_advisory_xact_lock(@key)", ("key", SchemaLockKey));
 
-    protected override async Task<long> RegisterNewAsync(string account, string province, long now)
+    // A known account is answered by a plain read and never waits for the counter; a new one joins the next batch.
+    public override async Task<long?> RegisterAsync(string account, string province, long now, Func<bool>? admitNew = null)
     {
+        var known = await ReadAsync(async connection =>
+            await ScalarAsync(connection, null, "SELECT registration FROM accounts WHERE account = @account", ("account", account)) as long?);
+        if (known is not null || (admitNew is not null && !admitNew()))
+        {
+            return known;
+        }
         var registration = new Registration(account, province, now);
         if (!_registrations.Writer.TryWrite(registration))
         {

@@ -64,45 +64,47 @@ public abstract class SqlGameStore(long leaderboardStage) : IGameStore
         return current;
     });
 
-    // A known account is answered by a plain read; only a new one takes the counter.
-    public async Task<long?> RegisterAsync(string account, string province, long now, Func<bool>? admitNew = null)
-    {
-        var known = await ReadAsync(async connection =>
-            await ScalarAsync(connection, null, "SELECT registration FROM accounts WHERE account = @account", ("account", account)) as long?);
-        if (known is not null || (admitNew is not null && !admitNew()))
+    // All in one write: with the single writer of SQLite a known account is answered as quickly as by a
+    // read, and a new one takes no second trip. PostgreSQL reads first and batches the new ones.
+    public virtual Task<long?> RegisterAsync(string account, string province, long now, Func<bool>? admitNew = null) =>
+        WriteAsync<long?>(async (connection, transaction) =>
         {
-            return known;
-        }
-        return await RegisterNewAsync(account, province, now);
-    }
-
-    /// <summary>Hands out the next number to an account not registered a moment ago (it may be by now).</summary>
-    protected virtual Task<long> RegisterNewAsync(string account, string province, long now) => WriteAsync(async (connection, transaction) =>
-    {
-        var next = (long)(await ScalarAsync(connection, transaction, LockCounterSql))!;
-        if (await ScalarAsync(connection, transaction, "SELECT registration FROM accounts WHERE account = @account", ("account", account)) is long registration)
-        {
-            return registration;
-        }
-        // Only an account stored before (its statistics came first) can already have passed.
-        var due = await ScalarAsync(
-            connection,
-            transaction,
-            "INSERT INTO accounts (account, province, registration, created_at, updated_at) " +
-            "VALUES (@account, @province, @registration, @now, @now) " +
-            "ON CONFLICT (account) DO UPDATE SET registration = excluded.registration, updated_at = excluded.updated_at" + DueSql,
-            ("account", account),
-            ("province", province),
-            ("registration", next),
-            ("now", now),
-            ("stage", LeaderboardStage));
-        await ExecuteAsync(connection, transaction, "UPDATE counters SET value = value + 1 WHERE name = 'registration'");
-        if (IsDue(due))
-        {
-            await CountAsync(connection, transaction, account);
-        }
-        return next;
-    });
+            // The account as stored so far, if at all: its number, or whether it already passed.
+            (long? Registration, bool Passed)? stored = null;
+            await using (var find = Command(connection, transaction, "SELECT registration, passed FROM accounts WHERE account = @account", ("account", account)))
+            await using (var reader = await find.ExecuteReaderAsync())
+            {
+                if (await reader.ReadAsync())
+                {
+                    stored = (reader.IsDBNull(0) ? null : reader.GetInt64(0), reader.GetInt64(1) == 1);
+                }
+            }
+            if (stored?.Registration is long known)
+            {
+                return known;
+            }
+            if (admitNew is not null && !admitNew())
+            {
+                return null;
+            }
+            var next = (long)(await ScalarAsync(connection, transaction, LockCounterSql))!;
+            await ExecuteAsync(
+                connection,
+                transaction,
+                stored is null
+                    ? "INSERT INTO accounts (account, province, registration, created_at, updated_at) VALUES (@account, @province, @registration, @now, @now)"
+                    : "UPDATE accounts SET registration = @registration, updated_at = @now WHERE account = @account",
+                ("account", account),
+                ("province", province),
+                ("registration", next),
+                ("now", now));
+            await ExecuteAsync(connection, transaction, "UPDATE counters SET value = value + 1 WHERE name = 'registration'");
+            if (stored?.Passed == true)
+            {
+                await CountAsync(connection, transaction, account);
+            }
+            return next;
+        });
 
     public Task UpdateAsync(AccountUpdate update, long now) => WriteAsync(async (connection, transaction) =>
     {
