@@ -1,14 +1,15 @@
-using System.Data.Common;
 using System.Threading.RateLimiting;
+using Dreamballs.Server.Connections;
 using Dreamballs.Server.Endpoints;
+using Dreamballs.Server.Logging;
 using Dreamballs.Server.Provinces;
-using Dreamballs.Server.Queries;
+using Dreamballs.Server.Registrations;
 using Dreamballs.Server.Storage;
 using Npgsql;
 
 namespace Dreamballs.Server;
 
-/// <summary>Builds the game server: storage, province table, rate limit and the fourteen endpoints.</summary>
+/// <summary>Builds the game server: connection limits, storage, province table, rate limit and the fourteen endpoints.</summary>
 public static class ServerApp
 {
     private const string TextPlain = "text/plain; charset=utf-8";
@@ -25,6 +26,9 @@ public static class ServerApp
             builder.Configuration.AddJsonFile(Path.GetFullPath(file), optional: false);
         }
         builder.Configuration.AddCommandLine([.. args]);
+        var settings = builder.Configuration.GetSection("Server").Get<ServerSettings>() ?? new ServerSettings();
+        settings.Validate();
+        var forwarding = ForwardedClient.Options(settings.TrustedProxies);
         builder.WebHost.UseUrls(url);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
@@ -33,11 +37,12 @@ public static class ServerApp
             kestrel.Limits.MaxRequestHeadersTotalSize = 16 * 1024;
             kestrel.Limits.MaxRequestBodySize = 1024;
         });
+        builder.AddConnectionLimits(settings);
 
-        var settings = builder.Configuration.GetSection("Server").Get<ServerSettings>() ?? new ServerSettings();
-        settings.Validate();
         var provinces = ProvinceDirectory.From(builder.Configuration.GetSection("Provinces").Get<ProvinceSettings>() ?? new ProvinceSettings());
-        IGameStore store = settings.Postgres.Length > 0 ? new PostgresGameStore(settings.Postgres) : new SqliteGameStore(settings.Sqlite);
+        IGameStore store = settings.Postgres.Length > 0
+            ? new PostgresGameStore(settings.Postgres, settings.LeaderboardStage)
+            : new SqliteGameStore(settings.Sqlite, settings.LeaderboardStage);
         try
         {
             await store.MigrateAsync(CancellationToken.None);
@@ -48,6 +53,7 @@ public static class ServerApp
             throw;
         }
         builder.Services.AddSingleton(_ => store);
+        builder.Services.AddSingleton(_ => new RegistrationLimiter(settings));
         builder.Services.AddRateLimiter(limiter =>
         {
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
@@ -70,52 +76,27 @@ public static class ServerApp
         });
 
         var app = builder.Build();
-        app.UseRateLimiter();
-        var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Dreamballs.Server");
-        log.LogInformation("storage: {Storage}", Describe(settings));
-        // Taken from the container, which then disposes it on shutdown (draining the SQLite writer).
-        var stored = app.Services.GetRequiredService<IGameStore>();
-        foreach (var endpoint in new GameEndpoints(stored, settings.TestPlayers).All)
+        if (forwarding is not null)
         {
-            app.MapGet("/" + endpoint.Name, (HttpContext context) => ServeAsync(context, endpoint, provinces, settings, log));
+            app.UseForwardedHeaders(forwarding);
+        }
+        app.UseConnectionQuota();
+        app.UseRateLimiter();
+        var loggers = app.Services.GetRequiredService<ILoggerFactory>();
+        var log = loggers.CreateLogger("Dreamballs.Server");
+        log.LogInformation("storage: {Storage}", Describe(settings));
+        var budget = app.Services.GetRequiredService<ConnectionBudget>();
+        log.LogInformation("connections: at most {Connections} at once, idle ones kept {Seconds} s", budget.Capacity, settings.KeepAliveSeconds);
+        // Taken from the container, which then disposes them on shutdown (draining the SQLite writer).
+        var stored = app.Services.GetRequiredService<IGameStore>();
+        var registrations = app.Services.GetRequiredService<RegistrationLimiter>();
+        var outage = new FailureEpisodeLog(log, TimeProvider.System, TimeSpan.FromSeconds(settings.FailureReportSeconds), EndpointHost.StorageTexts);
+        var host = new EndpointHost(provinces, settings, outage);
+        foreach (var endpoint in new GameEndpoints(stored, settings.TestPlayers, registrations).All)
+        {
+            app.MapGet("/" + endpoint.Name, (HttpContext context) => host.ServeAsync(context, endpoint));
         }
         return app;
-    }
-
-    private static async Task ServeAsync(HttpContext context, GameEndpoint endpoint, ProvinceDirectory provinces, ServerSettings settings, ILogger log)
-    {
-        if (endpoint.DisabledReason is { } reason)
-        {
-            await ReplyAsync(context, StatusCodes.Status403Forbidden, reason);
-            return;
-        }
-        var query = context.Request.QueryString.Value ?? "";
-        try
-        {
-            if (query.Length > settings.MaxQueryLength)
-            {
-                throw new BadQueryException($"the query must be at most {settings.MaxQueryLength} characters");
-            }
-            var fields = QueryFields.Parse(query, endpoint.Parameters);
-            var request = new GameRequest(fields, provinces.Resolve(context.Connection.RemoteIpAddress), TimeProvider.System.GetUtcNow().ToUnixTimeSeconds());
-            await ReplyAsync(context, StatusCodes.Status200OK, await endpoint.Reply(request));
-        }
-        catch (BadQueryException e)
-        {
-            await ReplyAsync(context, StatusCodes.Status400BadRequest, e.Message);
-        }
-        catch (DbException e)
-        {
-            log.LogError("{Endpoint}: storage failed: {Error}", endpoint.Name, e.Message);
-            await ReplyAsync(context, StatusCodes.Status503ServiceUnavailable, "storage unavailable");
-        }
-    }
-
-    private static Task ReplyAsync(HttpContext context, int status, string text)
-    {
-        context.Response.StatusCode = status;
-        context.Response.ContentType = TextPlain;
-        return context.Response.WriteAsync(text);
     }
 
     // Where the data lives, without the password a connection string may hold.

@@ -9,7 +9,9 @@ namespace Dreamballs.Bench.Server;
 /// <summary>
 /// Drives the game server on loopback with SQLite and then with a temporary PostgreSQL: a fixed number of
 /// simulated players for a fixed time, then checks that every stored total equals the last one accepted.
-/// Options: --seconds N (default 5), --clients N (default 64).
+/// Then, each on a fresh database, first logins of new and of known accounts, and leaderboard reads
+/// before and after many accounts passed. Options: --seconds N (default 5), --clients N (default 64),
+/// --passed N (default 100000).
 /// </summary>
 internal static class ServerBenchmark
 {
@@ -21,12 +23,14 @@ internal static class ServerBenchmark
     {
         var seconds = Option(args, "--seconds", 5);
         var clients = Option(args, "--clients", 64);
-        Console.WriteLine($"server benchmark: {clients} clients for {seconds} s per storage");
+        var players = Option(args, "--passed", 100_000);
+        Console.WriteLine($"server benchmark: {clients} clients for {seconds} s per storage and measure, {players} passed players");
 
         var folder = Directory.CreateTempSubdirectory("dreamballs-bench-").FullName;
         try
         {
-            var sqlite = await MeasureAsync("sqlite", "--Server:Sqlite=" + Path.Combine(folder, "server.db"), clients, seconds);
+            var sqlite = await MeasureAsync(
+                "sqlite", () => Task.FromResult("--Server:Sqlite=" + Path.Combine(folder, $"server-{Guid.NewGuid():N}.db")), clients, seconds, players);
             var (postgres, reason) = await TemporaryPostgres.TryStartAsync();
             Result? pg = null;
             if (postgres is null)
@@ -37,13 +41,22 @@ internal static class ServerBenchmark
             {
                 await using (postgres)
                 {
-                    pg = await MeasureAsync("postgres", "--Server:Postgres=" + await postgres.CreateDatabaseAsync("bench"), clients, seconds);
+                    var databases = 0;
+                    pg = await MeasureAsync(
+                        "postgres", async () => "--Server:Postgres=" + await postgres.CreateDatabaseAsync("bench" + ++databases), clients, seconds, players);
                 }
             }
             var errors = sqlite.Errors + (pg?.Errors ?? 0);
             var exact = sqlite.Exact && (pg?.Exact ?? true);
+            string Pg(Func<Result, double> figure) => pg is null ? "n/a" : figure(pg).ToString("F0");
             Console.WriteLine(
-                $"server: {sqlite.RequestsPerSecond:F0} req/s sqlite, {(pg is null ? "n/a" : pg.RequestsPerSecond.ToString("F0"))} req/s postgres, " +
+                $"registration: new {sqlite.Registration.NewPerSecond:F0}/s sqlite, {Pg(r => r.Registration.NewPerSecond)}/s postgres; " +
+                $"repeat logins {sqlite.Registration.RepeatPerSecond:F0}/s sqlite, {Pg(r => r.Registration.RepeatPerSecond)}/s postgres");
+            Console.WriteLine(
+                $"leaderboard: {sqlite.Leaderboard.FullPerSecond:F0} req/s sqlite, {Pg(r => r.Leaderboard.FullPerSecond)} req/s postgres " +
+                $"with {players} passed ({sqlite.Leaderboard.EmptyPerSecond:F0} and {Pg(r => r.Leaderboard.EmptyPerSecond)} with none)");
+            Console.WriteLine(
+                $"server: {sqlite.RequestsPerSecond:F0} req/s sqlite, {Pg(r => r.RequestsPerSecond)} req/s postgres, " +
                 $"errors {errors}, counts exact {(exact ? "yes" : "no")}");
             return errors == 0 && exact && pg is not null ? 0 : 1;
         }
@@ -53,29 +66,49 @@ internal static class ServerBenchmark
         }
     }
 
-    private sealed record Result(double RequestsPerSecond, long Errors, bool Exact);
+    private sealed record Result(double RequestsPerSecond, long Errors, bool Exact, RegistrationBenchmark.Rates Registration, LeaderboardBenchmark.Rates Leaderboard);
 
-    private static async Task<Result> MeasureAsync(string name, string storage, int clients, int seconds)
+    // The request mix, the registration rates and the leaderboard reads, each on a fresh database.
+    private static async Task<Result> MeasureAsync(string name, Func<Task<string>> newStorage, int clients, int seconds, int players)
     {
-        string[] settings = [storage, "--Server:Burst=1000000000", "--Server:PermitsPerSecond=1000000000", "--Logging:LogLevel:Default=Warning"];
+        var (mix, errors, exact) = await WithServerAsync(await newStorage(), async (uri, store) =>
+        {
+            using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients }) { BaseAddress = uri };
+            var load = Enumerable.Range(0, clients).Select(i => new LoadClient(http, AccountsPerClient, i)).ToList();
+            using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
+            var clock = Stopwatch.StartNew();
+            await Task.WhenAll(load.Select(c => Task.Run(() => c.RunAsync(stop.Token))));
+            var elapsed = clock.Elapsed.TotalSeconds;
+            var requests = load.Sum(c => c.Requests);
+            var failed = load.Sum(c => c.Errors);
+            var same = await CountsExactAsync(store, [.. load.SelectMany(c => c.Accounts)]);
+            Console.WriteLine($"{name}: {requests} requests in {elapsed:F1} s = {requests / elapsed:F0} req/s, errors {failed}, counts exact {(same ? "yes" : "no")}");
+            return (requests / elapsed, failed, same);
+        });
+        var registration = await WithServerAsync(await newStorage(), (uri, _) => RegistrationBenchmark.MeasureAsync(uri, clients, seconds));
+        Console.WriteLine(
+            $"{name} registration: new {registration.NewPerSecond:F0}/s, repeat logins {registration.RepeatPerSecond:F0}/s, " +
+            $"errors {registration.Failed}, numbers dense {(registration.Dense ? "yes" : "no")}");
+        var leaderboard = await WithServerAsync(await newStorage(), (uri, store) => LeaderboardBenchmark.MeasureAsync(uri, store, clients, seconds, players));
+        Console.WriteLine(
+            $"{name} leaderboard: {leaderboard.EmptyPerSecond:F0} req/s empty, {leaderboard.FullPerSecond:F0} req/s with {leaderboard.Passed} counted, " +
+            $"errors {leaderboard.Failed}");
+        return new Result(
+            mix, errors + registration.Failed + leaderboard.Failed, exact && registration.Dense && leaderboard.Passed == players, registration, leaderboard);
+    }
+
+    private static async Task<T> WithServerAsync<T>(string storage, Func<Uri, IGameStore, Task<T>> measure)
+    {
+        string[] settings =
+        [
+            storage, "--Server:Burst=1000000000", "--Server:PermitsPerSecond=1000000000", "--Server:RegistrationBurst=1000000000",
+            "--Server:RegistrationsPerHour=1000000000", "--Server:NetworkRegistrationBurst=1000000000", "--Server:NetworkRegistrationsPerHour=1000000000",
+            "--Logging:LogLevel:Default=Warning",
+        ];
         await using var app = await ServerApp.BuildAsync(settings, [], "http://127.0.0.1:0");
         await app.StartAsync();
-        using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients })
-        {
-            BaseAddress = new Uri(app.Urls.First() + "/"),
-        };
-        var load = Enumerable.Range(0, clients).Select(i => new LoadClient(http, AccountsPerClient, i)).ToList();
-        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
-        var clock = Stopwatch.StartNew();
-        await Task.WhenAll(load.Select(c => Task.Run(() => c.RunAsync(stop.Token))));
-        var elapsed = clock.Elapsed.TotalSeconds;
-
-        var requests = load.Sum(c => c.Requests);
-        var errors = load.Sum(c => c.Errors);
-        var exact = await CountsExactAsync(app.Services.GetRequiredService<IGameStore>(), [.. load.SelectMany(c => c.Accounts)]);
+        var result = await measure(new Uri(app.Urls.First() + "/"), app.Services.GetRequiredService<IGameStore>());
         await app.StopAsync();
-        var result = new Result(requests / elapsed, errors, exact);
-        Console.WriteLine($"{name}: {requests} requests in {elapsed:F1} s = {result.RequestsPerSecond:F0} req/s, errors {errors}, counts exact {(exact ? "yes" : "no")}");
         return result;
     }
 

@@ -5,4 +5,7 @@ public sealed record GameEndpoint(string Name, IReadOnlyList<string> Parameters,
 {
     /// <summary>Set for an endpoint that is switched off; the text is the reason given to the caller.</summary>
     public string? DisabledReason { get; init; }
+
+    /// <summary>Whether a reply means the storage answered (the clock's does not).</summary>
+    public bool UsesStorage { get; init; } = true;
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Dreamballs.Server.Provinces;
 using Dreamballs.Server.Queries;
+using Dreamballs.Server.Registrations;
 using Dreamballs.Server.Storage;
 
 namespace Dreamballs.Server.Endpoints;
@@ -9,9 +10,10 @@ namespace Dreamballs.Server.Endpoints;
 /// <summary>
 /// The fourteen endpoints the game calls, with the replies it parses: the registration count, the time
 /// in seconds, the province, and the leaderboard "Area:Number&amp;…&amp;". The endpoints that only record
-/// statistics answer <see cref="Recorded"/>.
+/// statistics answer <see cref="Recorded"/>. Test players are stored and counted apart and never appear
+/// in the leaderboard, the province lists or a user rank.
 /// </summary>
-public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled)
+public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled, RegistrationLimiter registrations)
 {
     public const string Recorded = "ok";
 
@@ -39,7 +41,7 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled)
         {
             DisabledReason = testPlayersEnabled ? null : "test players are switched off on this server",
         },
-        new("TavroGetSystemTime", [], request => Task.FromResult(request.Now.ToString(CultureInfo.InvariantCulture))),
+        new("TavroGetSystemTime", [], request => Task.FromResult(request.Now.ToString(CultureInfo.InvariantCulture))) { UsesStorage = false },
     ];
 
     private GameEndpoint Statistic(string name, string parameter, AccountField field) =>
@@ -56,7 +58,8 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled)
         var (passes, highest) = FieldRules.FinishGame(request.Fields);
         account.Set(AccountField.FinishCount, passes).Set(AccountField.HighestStage, highest);
         // The game sends its pass-game message only once; a total of passes marks a player whose one
-        // message was lost as passed too, so it still reaches the leaderboard.
+        // message was lost as passed too, so it still reaches the leaderboard. Either way the pass counts
+        // only once the account has registered and reports the leaderboard's stage (the store's rule).
         if (passes > 0)
         {
             account.Set(AccountField.Passed, true);
@@ -85,9 +88,13 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled)
         return Recorded;
     }
 
+    // A known account gets its number back whatever the bounds; a new one spends one of its address's
+    // and its network's registrations.
     private async Task<string> FirstLoginAsync(GameRequest request)
     {
-        var registration = await store.RegisterAsync(FieldRules.Account(request.Fields), request.Province, request.Now);
+        var account = FieldRules.Account(request.Fields);
+        var registration = await store.RegisterAsync(account, request.Province, request.Now, () => registrations.TryAcquire(request.Client))
+            ?? throw new RefusedRequestException(StatusCodes.Status429TooManyRequests, "too many new accounts from this address or network, try again later");
         return registration.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -169,7 +176,11 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled)
             .Set(AccountField.PlayerData, name)
             .Set(AccountField.Passed, passed)
             .Set(AccountField.TestPlayer, true);
-        await store.UpdateAsync(update, request.Now);
+        // Only ever a new account: an existing player's province, name or pass is never touched.
+        if (!await store.InsertAsync(update, request.Now))
+        {
+            throw new RefusedRequestException(StatusCodes.Status409Conflict, "the account already exists; a test player must be a new account");
+        }
         return Recorded;
     }
 

@@ -16,4 +16,5 @@ public sealed record AccountRecord(
     string? PlayerData,
     string? Nickname,
     long MeterDistance,
-    bool TestPlayer);
+    bool TestPlayer,
+    bool Counted);

@@ -8,19 +8,24 @@ public interface IGameStore : IAsyncDisposable
 
     /// <summary>
     /// The account's registration number: how many accounts registered before it. The first call for an
-    /// account assigns the next number; later calls answer the same one.
+    /// account assigns the next number, if <paramref name="admitNew"/> (asked only then) allows it, and
+    /// answers none otherwise; later calls answer the same number.
     /// </summary>
-    Task<long> RegisterAsync(string account, string province, long now);
+    Task<long?> RegisterAsync(string account, string province, long now, Func<bool>? admitNew = null);
 
+    /// <summary>Sets the members of the update, creating the account when it is new; counts it on the leaderboard once it qualifies.</summary>
     Task UpdateAsync(AccountUpdate update, long now);
 
-    /// <summary>The province the account is counted for on the leaderboard; none until it passed the game.</summary>
+    /// <summary>Stores the account only when it is new (an existing one is left as it is); answers whether it was.</summary>
+    Task<bool> InsertAsync(AccountUpdate update, long now);
+
+    /// <summary>The province the account is counted for on the leaderboard; none until it is counted, and none for a test player.</summary>
     Task<string?> FindPassedProvinceAsync(string account);
 
-    /// <summary>Accounts that passed the game, counted by province.</summary>
-    Task<IReadOnlyList<ProvinceCount>> CountPassedAsync();
+    /// <summary>Accounts counted by province: the players' (the leaderboard), or the test players' kept apart.</summary>
+    Task<IReadOnlyList<ProvinceCount>> CountPassedAsync(bool testPlayers = false);
 
-    /// <summary>The player-data texts of accounts of a province that passed the game, farthest distance first.</summary>
+    /// <summary>The player-data texts of the players counted for a province, farthest distance first.</summary>
     Task<IReadOnlyList<string>> PassedPlayersAsync(string province, int limit);
 
     Task<AccountRecord?> FindAccountAsync(string account);

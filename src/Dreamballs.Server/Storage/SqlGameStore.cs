@@ -1,16 +1,29 @@
 using System.Data.Common;
+using System.Globalization;
 
 namespace Dreamballs.Server.Storage;
 
 /// <summary>
 /// The statements both databases share (both read "@name" parameters, ON CONFLICT and RETURNING). A
 /// dialect decides how work reaches a connection and how the registration counter is locked.
+/// <paramref name="leaderboardStage"/> is the highest stage an account must report for its pass to count.
 /// </summary>
-public abstract class SqlGameStore : IGameStore
+public abstract class SqlGameStore(long leaderboardStage) : IGameStore
 {
     private const string AccountColumns =
         "account, province, registration, kill_count, watch_ad_count, skillup_ad_count, revive_count, " +
-        "continue_login_count, finish_count, highest_stage, passed, player_data, nickname, meter_distance, test_player";
+        "continue_login_count, finish_count, highest_stage, passed, player_data, nickname, meter_distance, test_player, counted";
+
+    // Marks the account counted once it meets the rule, answering its province and kind that one time.
+    private const string CountSql = "UPDATE accounts SET counted = 1 WHERE account = @account AND counted = 0 AND " + Schema.CountedRule +
+        " RETURNING province, test_player";
+
+    // Whether the row a write returns is due to be counted, so the count is only attempted then.
+    private const string DueSql = " RETURNING CASE WHEN counted = 0 AND " + Schema.CountedRule + " THEN 1 ELSE 0 END";
+
+    private static readonly AccountField[] CountingFields = [AccountField.Passed, AccountField.HighestStage, AccountField.TestPlayer];
+
+    protected long LeaderboardStage { get; } = leaderboardStage;
 
     /// <summary>The dialect's 64-bit integer column type.</summary>
     protected abstract string IntegerType { get; }
@@ -42,34 +55,56 @@ public abstract class SqlGameStore : IGameStore
             cancellationToken.ThrowIfCancellationRequested();
             foreach (var statement in Schema.Versions[v])
             {
-                await ExecuteAsync(connection, transaction, statement.Replace("{int}", IntegerType, StringComparison.Ordinal));
+                var sql = statement.Replace("{int}", IntegerType, StringComparison.Ordinal)
+                    .Replace("{stage}", LeaderboardStage.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+                await ExecuteAsync(connection, transaction, sql);
             }
             await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@version)", ("version", (long)v + 1));
         }
         return current;
     });
 
-    public Task<long> RegisterAsync(string account, string province, long now) => WriteAsync(async (connection, transaction) =>
-    {
-        var next = (long)(await ScalarAsync(connection, transaction, LockCounterSql))!;
-        var existing = await ScalarAsync(connection, transaction, "SELECT registration FROM accounts WHERE account = @account", ("account", account));
-        if (existing is long registration)
+    // All in one write: with the single writer of SQLite a known account is answered as quickly as by a
+    // read, and a new one takes no second trip. PostgreSQL reads first and batches the new ones.
+    public virtual Task<long?> RegisterAsync(string account, string province, long now, Func<bool>? admitNew = null) =>
+        WriteAsync<long?>(async (connection, transaction) =>
         {
-            return registration;
-        }
-        await ExecuteAsync(
-            connection,
-            transaction,
-            "INSERT INTO accounts (account, province, registration, created_at, updated_at) " +
-            "VALUES (@account, @province, @registration, @now, @now) " +
-            "ON CONFLICT (account) DO UPDATE SET registration = excluded.registration, updated_at = excluded.updated_at",
-            ("account", account),
-            ("province", province),
-            ("registration", next),
-            ("now", now));
-        await ExecuteAsync(connection, transaction, "UPDATE counters SET value = value + 1 WHERE name = 'registration'");
-        return next;
-    });
+            // The account as stored so far, if at all: its number, or whether it already passed.
+            (long? Registration, bool Passed)? stored = null;
+            await using (var find = Command(connection, transaction, "SELECT registration, passed FROM accounts WHERE account = @account", ("account", account)))
+            await using (var reader = await find.ExecuteReaderAsync())
+            {
+                if (await reader.ReadAsync())
+                {
+                    stored = (reader.IsDBNull(0) ? null : reader.GetInt64(0), reader.GetInt64(1) == 1);
+                }
+            }
+            if (stored?.Registration is long known)
+            {
+                return known;
+            }
+            if (admitNew is not null && !admitNew())
+            {
+                return null;
+            }
+            var next = (long)(await ScalarAsync(connection, transaction, LockCounterSql))!;
+            await ExecuteAsync(
+                connection,
+                transaction,
+                stored is null
+                    ? "INSERT INTO accounts (account, province, registration, created_at, updated_at) VALUES (@account, @province, @registration, @now, @now)"
+                    : "UPDATE accounts SET registration = @registration, updated_at = @now WHERE account = @account",
+                ("account", account),
+                ("province", province),
+                ("registration", next),
+                ("now", now));
+            await ExecuteAsync(connection, transaction, "UPDATE counters SET value = value + 1 WHERE name = 'registration'");
+            if (stored?.Passed == true)
+            {
+                await CountAsync(connection, transaction, account);
+            }
+            return next;
+        });
 
     public Task UpdateAsync(AccountUpdate update, long now) => WriteAsync(async (connection, transaction) =>
     {
@@ -94,23 +129,82 @@ public abstract class SqlGameStore : IGameStore
         sets.Add("updated_at = excluded.updated_at");
         var extraColumns = string.Concat(columns.Select(c => ", " + c));
         var extraValues = string.Concat(values.Select(v => ", " + v));
-        await ExecuteAsync(
-            connection,
-            transaction,
-            $"INSERT INTO accounts (account, province, created_at, updated_at{extraColumns}) " +
+        var upsert = $"INSERT INTO accounts (account, province, created_at, updated_at{extraColumns}) " +
             $"VALUES (@account, @province, @now, @now{extraValues}) " +
-            $"ON CONFLICT (account) DO UPDATE SET {string.Join(", ", sets)}",
-            [.. parameters]);
+            $"ON CONFLICT (account) DO UPDATE SET {string.Join(", ", sets)}";
+        if (!update.Values.Any(pair => CountingFields.Contains(pair.Key)))
+        {
+            await ExecuteAsync(connection, transaction, upsert, [.. parameters]);
+        }
+        else if (IsDue(await ScalarAsync(connection, transaction, upsert + DueSql, [.. parameters, ("stage", LeaderboardStage)])))
+        {
+            await CountAsync(connection, transaction, update.Account);
+        }
         return 0;
     });
 
-    public Task<string?> FindPassedProvinceAsync(string account) => ReadAsync(async connection =>
-        await ScalarAsync(connection, null, "SELECT province FROM accounts WHERE account = @account AND passed = 1", ("account", account)) as string);
+    public Task<bool> InsertAsync(AccountUpdate update, long now) => WriteAsync(async (connection, transaction) =>
+    {
+        var values = update.Values.Select(pair => (Column: Schema.Column(pair.Key), pair.Value)).ToList();
+        if (!update.Values.Any(pair => pair.Key == AccountField.Province))
+        {
+            values.Add(("province", update.Province));
+        }
+        var columns = values.Select(v => v.Column).ToList();
+        var parameters = values.Select((v, i) => ("v" + i, (object?)v.Value)).ToList();
+        var inserted = await ExecuteAsync(
+            connection,
+            transaction,
+            $"INSERT INTO accounts (account, created_at, updated_at{string.Concat(columns.Select(c => ", " + c))}) " +
+            $"VALUES (@account, @now, @now{string.Concat(parameters.Select(p => ", @" + p.Item1))}) ON CONFLICT (account) DO NOTHING",
+            [("account", update.Account), ("now", now), .. parameters]);
+        if (inserted == 1)
+        {
+            await CountAsync(connection, transaction, update.Account);
+        }
+        return inserted == 1;
+    });
 
-    public Task<IReadOnlyList<ProvinceCount>> CountPassedAsync() => ReadAsync<IReadOnlyList<ProvinceCount>>(async connection =>
+    // The dialects answer the flag as a 32- or a 64-bit integer.
+    private static bool IsDue(object? value) => value is not null && Convert.ToInt64(value, CultureInfo.InvariantCulture) == 1;
+
+    /// <summary>Counts the account on the leaderboard if it now meets the rule and was not counted before.</summary>
+    protected async Task CountAsync(DbConnection connection, DbTransaction transaction, string account)
+    {
+        string? province = null;
+        long kind = 0;
+        await using (var command = Command(connection, transaction, CountSql, ("account", account), ("stage", LeaderboardStage)))
+        await using (var reader = await command.ExecuteReaderAsync())
+        {
+            if (await reader.ReadAsync())
+            {
+                (province, kind) = (reader.GetString(0), reader.GetInt64(1));
+            }
+        }
+        if (province is not null)
+        {
+            await AddToLeaderboardAsync(connection, transaction, province, kind, 1);
+        }
+    }
+
+    protected static Task AddToLeaderboardAsync(DbConnection connection, DbTransaction transaction, string province, long testPlayer, long players) =>
+        ExecuteAsync(
+            connection,
+            transaction,
+            "INSERT INTO leaderboard (province, test_player, players) VALUES (@province, @test, @players) " +
+            "ON CONFLICT (province, test_player) DO UPDATE SET players = leaderboard.players + excluded.players",
+            ("province", province),
+            ("test", testPlayer),
+            ("players", players));
+
+    public Task<string?> FindPassedProvinceAsync(string account) => ReadAsync(async connection =>
+        await ScalarAsync(connection, null, "SELECT province FROM accounts WHERE account = @account AND counted = 1 AND test_player = 0", ("account", account)) as string);
+
+    public Task<IReadOnlyList<ProvinceCount>> CountPassedAsync(bool testPlayers = false) => ReadAsync<IReadOnlyList<ProvinceCount>>(async connection =>
     {
         var counts = new List<ProvinceCount>();
-        await using var command = Command(connection, null, "SELECT province, COUNT(*) FROM accounts WHERE passed = 1 GROUP BY province");
+        await using var command = Command(
+            connection, null, "SELECT province, players FROM leaderboard WHERE test_player = @test", ("test", testPlayers ? 1L : 0L));
         await using var reader = await command.ExecuteReaderAsync();
         while (await reader.ReadAsync())
         {
@@ -125,8 +219,8 @@ public abstract class SqlGameStore : IGameStore
         await using var command = Command(
             connection,
             null,
-            "SELECT player_data FROM accounts WHERE passed = 1 AND province = @province AND player_data IS NOT NULL AND player_data <> '' " +
-            "ORDER BY meter_distance DESC, created_at, account LIMIT @limit",
+            "SELECT player_data FROM accounts WHERE counted = 1 AND province = @province AND test_player = 0 " +
+            "AND player_data IS NOT NULL AND player_data <> '' ORDER BY meter_distance DESC, created_at, account LIMIT @limit",
             ("province", province),
             ("limit", (long)limit));
         await using var reader = await command.ExecuteReaderAsync();
@@ -160,7 +254,8 @@ public abstract class SqlGameStore : IGameStore
             reader.IsDBNull(11) ? null : reader.GetString(11),
             reader.IsDBNull(12) ? null : reader.GetString(12),
             reader.GetInt64(13),
-            reader.GetInt64(14) != 0);
+            reader.GetInt64(14) != 0,
+            reader.GetInt64(15) != 0);
     });
 
     protected static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
@@ -178,10 +273,10 @@ public abstract class SqlGameStore : IGameStore
         return command;
     }
 
-    protected static async Task ExecuteAsync(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
+    protected static async Task<int> ExecuteAsync(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
     {
         await using var command = Command(connection, transaction, sql, parameters);
-        await command.ExecuteNonQueryAsync();
+        return await command.ExecuteNonQueryAsync();
     }
 
     protected static async Task<object?> ScalarAsync(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)

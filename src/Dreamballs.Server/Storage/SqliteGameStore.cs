@@ -13,7 +13,8 @@ public sealed class SqliteGameStore : SqlGameStore
     private readonly SqliteConnection _writer;
     private readonly SqliteWriteQueue _writes;
 
-    public SqliteGameStore(string path)
+    public SqliteGameStore(string path, long leaderboardStage = ServerSettings.DefaultLeaderboardStage)
+        : base(leaderboardStage)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder))

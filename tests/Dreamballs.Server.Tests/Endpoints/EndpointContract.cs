@@ -112,7 +112,7 @@ public abstract class EndpointContract : IAsyncLifetime
     {
         var account = TestAccounts.New();
         await OkAsync($"TavrosavePlayerName?account={account}&playerName={sent}&");
-        await OkAsync($"TavroGetPassGame?account={account}&PassGame=1&");
+        await Server.Client.PassAsync(account);
 
         var stored = await StoredAsync(account);
         Assert.Equal(("NAM." + name + "&BUL.1&AVT.1$MD.0", name), (stored.PlayerData, stored.Nickname));
@@ -155,11 +155,13 @@ public abstract class EndpointContract : IAsyncLifetime
         var passed = Enumerable.Range(0, 3).Select(_ => TestAccounts.New()).ToList();
         foreach (var account in passed)
         {
-            Assert.Equal("ok", await OkAsync($"TavroGetPassGame?account={account}&PassGame=1&"));
+            await Server.Client.PassAsync(account);
         }
         await OkAsync($"Tavrokillcount?account={TestAccounts.New()}&killcount=4&");
-        await OkAsync($"TavroAddTestPlayer?account={TestAccounts.New()}&playerName=广东0&location=广东&PassGame=1&");
-        await OkAsync($"TavroAddTestPlayer?account={TestAccounts.New()}&playerName=广东1&location=广东&PassGame=0&");
+        // An account of another province (its first request came from there).
+        var other = TestAccounts.New();
+        await Server.Store.RegisterAsync(other, "广东", 0);
+        await Server.Store.UpdateAsync(new AccountUpdate(other, "广东").Set(AccountField.HighestStage, 9).Set(AccountField.Passed, true), 0);
 
         var reply = await OkAsync($"TavroGetAllRankCount?account={passed[0]}&");
 
@@ -173,12 +175,71 @@ public abstract class EndpointContract : IAsyncLifetime
     }
 
     [SkippableFact]
+    public async Task A_pass_counts_once_and_only_for_a_registered_account_that_reached_the_leaderboard_stage()
+    {
+        const string login = "TavroFisrstLogin?account=A&";
+        const string pass = "TavroGetPassGame?account=A&PassGame=1&";
+        static string Finish(int passes, int highest) => $"Tavrofinishgamecount?account=A&finishgamecount=PassGame={passes}&Highest={highest}&";
+        var cases = new (string[] Requests, bool Counted)[]
+        {
+            ([pass], false),
+            ([Finish(5, 30), pass], false),
+            ([login, pass, Finish(1, 7)], false),
+            ([login, Finish(0, 12)], false),
+            ([login, pass, Finish(1, 8)], true),
+            // The totals and the pass before the registration: counted when the last piece arrives.
+            ([Finish(1, 9), pass, login], true),
+            // A lost pass-game message: the finish-game total of passes stands for it.
+            ([login, Finish(2, 17)], true),
+            ([login, pass, Finish(1, 8), pass, Finish(2, 8), login, pass, Finish(3, 20)], true),
+        };
+        var expected = 0;
+        foreach (var (requests, counted) in cases)
+        {
+            var account = TestAccounts.New();
+            foreach (var request in requests)
+            {
+                await OkAsync(request.Replace("account=A", "account=" + account, StringComparison.Ordinal));
+            }
+            expected += counted ? 1 : 0;
+            var sent = string.Join(", ", requests);
+            Assert.True((counted ? "北京" : "-1") == await OkAsync($"TavroGetUserRank?account={account}&"), sent);
+            Assert.StartsWith($"北京:{expected}&", await OkAsync($"TavroGetAllRankCount?account={account}&"));
+        }
+    }
+
+    [SkippableFact]
+    public async Task A_test_player_never_replaces_an_account_and_never_counts_on_the_leaderboard()
+    {
+        var player = TestAccounts.New();
+        await OkAsync($"TavrosavePlayerName?account={player}&playerName=NAM.小猴&BUL.1&AVT.1$MD.10&");
+        await Server.Client.PassAsync(player);
+        var before = await StoredAsync(player);
+
+        var (status, text) = await Server.GetAsync($"TavroAddTestPlayer?account={player}&playerName=HIJACKED&location=西藏&PassGame=1&");
+        Assert.Equal((409, "the account already exists; a test player must be a new account"), (status, text));
+        Assert.Equal(before, await StoredAsync(player));
+        Assert.Equal("北京", await OkAsync($"TavroGetUserRank?account={player}&"));
+
+        // A new test player is stored and counted apart; the leaderboard, the lists and its rank never show it.
+        var tester = TestAccounts.New();
+        await OkAsync($"TavroAddTestPlayer?account={tester}&playerName=西藏0&location=西藏&PassGame=1&");
+        Assert.Contains("&西藏:0&", await OkAsync($"TavroGetAllRankCount?account={player}&"));
+        Assert.Equal("", await OkAsync("TavroGetRankNickName?location=西藏&"));
+        Assert.Equal("-1", await OkAsync($"TavroGetUserRank?account={tester}&"));
+        Assert.Equal([new ProvinceCount("北京", 1)], await Server.Store.CountPassedAsync());
+        Assert.Equal([new ProvinceCount("西藏", 1)], await Server.Store.CountPassedAsync(testPlayers: true));
+    }
+
+    [SkippableFact]
     public async Task Leaderboard_lists_only_the_34_provinces_the_game_has_rows_for()
     {
         // Stored under a province the table does not know (an older table, another server's): not listed,
         // since the game refuses a reply of more rows than it has whole.
-        await Server.Store.UpdateAsync(new AccountUpdate(TestAccounts.New(), "火星").Set(AccountField.Passed, true), 0);
-        await OkAsync($"TavroGetPassGame?account={TestAccounts.New()}&PassGame=1&");
+        var martian = TestAccounts.New();
+        await Server.Store.RegisterAsync(martian, "火星", 0);
+        await Server.Store.UpdateAsync(new AccountUpdate(martian, "火星").Set(AccountField.HighestStage, 8).Set(AccountField.Passed, true), 0);
+        await Server.Client.PassAsync(TestAccounts.New());
 
         var rows = (await OkAsync($"TavroGetAllRankCount?account={TestAccounts.New()}&")).Split('&', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(34, rows.Length);
@@ -191,19 +252,22 @@ public abstract class EndpointContract : IAsyncLifetime
     {
         var tester = TestAccounts.New();
         await OkAsync($"TavroAddTestPlayer?account={tester}&playerName=x&location=四川&PassGame=1&");
-        Assert.Equal("四川", await OkAsync($"TavroGetUserRank?account={tester}&"));
-        Assert.Equal(("四川", true, true), await StoredAsync(tester) is var s ? (s.Province, s.Passed, s.TestPlayer) : default);
+        Assert.Equal(("四川", true, true, true), await StoredAsync(tester) is var s ? (s.Province, s.Passed, s.TestPlayer, s.Counted) : default);
 
-        // Registered and playing, then passing: counted for the province of its address from then on.
+        // Registered and playing, then passing: counted for the province of its address once the
+        // finish-game totals report the leaderboard's stage (they follow the pass-game message).
         var player = TestAccounts.New();
         Assert.Equal("-1", await OkAsync($"TavroGetUserRank?account={TestAccounts.New()}&"));
         await OkAsync($"TavroFisrstLogin?account={player}&");
         Assert.Equal("-1", await OkAsync($"TavroGetUserRank?account={player}&"));
         await OkAsync($"TavroGetPassGame?account={player}&PassGame=1&");
+        Assert.Equal("-1", await OkAsync($"TavroGetUserRank?account={player}&"));
+        await OkAsync($"Tavrofinishgamecount?account={player}&finishgamecount=PassGame=1&Highest=8&");
         Assert.Equal("北京", await OkAsync($"TavroGetUserRank?account={player}&"));
 
         // The one pass-game message lost: a later run's finish-game total of passes counts the player.
         var unlucky = TestAccounts.New();
+        await OkAsync($"TavroFisrstLogin?account={unlucky}&");
         await OkAsync($"Tavrofinishgamecount?account={unlucky}&finishgamecount=PassGame=0&Highest=9&");
         Assert.Equal("-1", await OkAsync($"TavroGetUserRank?account={unlucky}&"));
         await OkAsync($"Tavrofinishgamecount?account={unlucky}&finishgamecount=PassGame=2&Highest=17&");
@@ -219,10 +283,10 @@ public abstract class EndpointContract : IAsyncLifetime
             await OkAsync($"TavrosavePlayerName?account={account}&playerName=NAM.&BUL.{i}&AVT.1$MD.{i * 10}&");
             if (i != 31)
             {
-                await OkAsync($"TavroGetPassGame?account={account}&PassGame=1&");
+                await Server.Client.PassAsync(account);
             }
         }
-        await OkAsync($"TavroGetPassGame?account={TestAccounts.New()}&PassGame=1&");
+        await Server.Client.PassAsync(TestAccounts.New());
         var players = (await OkAsync("TavroGetRankNickName?location=北京&")).Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(Enumerable.Range(1, 30).Reverse().Select(i => $"NAM.&BUL.{i}&AVT.1$MD.{i * 10}"), players);
         Assert.Equal("", await OkAsync("TavroGetRankNickName?location=上海&"));

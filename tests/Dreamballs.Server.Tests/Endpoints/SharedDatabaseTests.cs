@@ -21,7 +21,7 @@ public sealed class SharedDatabaseTests(PostgresFixture postgres)
             Assert.Equal(Enumerable.Range(0, 40), replies.Select(reply => int.Parse(reply.Text)).Order());
 
             var account = TestAccounts.New();
-            await servers[0].GetAsync($"TavroGetPassGame?account={account}&PassGame=1&");
+            await servers[0].Client.PassAsync(account);
             Assert.StartsWith("北京:1&", (await servers[1].GetAsync($"TavroGetAllRankCount?account={account}&")).Text);
         }
         finally

@@ -41,7 +41,51 @@ public sealed class SqliteLifecycleTests : IDisposable
             await command.ExecuteNonQueryAsync();
         }
         var error = await Assert.ThrowsAsync<InvalidOperationException>(() => RunningServer.StartAsync("--Server:Sqlite=" + database));
-        Assert.Equal("the database has schema version 99, newer than this server's 1", error.Message);
+        Assert.Equal("the database has schema version 99, newer than this server's 2", error.Message);
+    }
+
+    [Fact]
+    public async Task A_database_of_the_first_schema_keeps_its_rows_and_is_counted_once_under_the_pass_rule()
+    {
+        var database = Path.Combine(_folder, "server.db");
+        var (counted, tooLow, unregistered, tester, other) = (TestAccounts.New(), TestAccounts.New(), TestAccounts.New(), TestAccounts.New(), TestAccounts.New());
+        await using (var connection = new SqliteConnection($"Data Source={database};Pooling=False"))
+        {
+            await connection.OpenAsync();
+            var statements = Schema.Versions[0].Select(sql => sql.Replace("{int}", "INTEGER", StringComparison.Ordinal)).Concat(
+            [
+                "CREATE TABLE schema_version (version INTEGER NOT NULL)",
+                "INSERT INTO schema_version (version) VALUES (1)",
+                "UPDATE counters SET value = 3",
+                Row(counted, "北京", "0", 8, passed: 1, test: 0),
+                Row(tooLow, "北京", "1", 3, passed: 1, test: 0),
+                Row(unregistered, "广东", "NULL", 20, passed: 1, test: 0),
+                Row(tester, "四川", "NULL", 0, passed: 1, test: 1),
+                Row(other, "广东", "2", 12, passed: 1, test: 0),
+            ]);
+            foreach (var sql in statements)
+            {
+                await using var command = connection.CreateCommand();
+                command.CommandText = sql;
+                await command.ExecuteNonQueryAsync();
+            }
+        }
+
+        for (var start = 0; start < 2; start++)
+        {
+            await using var server = await RunningServer.StartAsync("--Server:Sqlite=" + database);
+            Assert.StartsWith("北京:1&广东:1&山东:0&", (await server.GetAsync($"TavroGetAllRankCount?account={counted}&")).Text);
+            Assert.Equal([new ProvinceCount("四川", 1)], await server.Store.CountPassedAsync(testPlayers: true));
+            var kept = (await server.Store.FindAccountAsync(unregistered))!;
+            Assert.Equal((null, 20L, true, "广东", false), (kept.Registration, kept.HighestStage, kept.Passed, kept.Province, kept.Counted));
+            Assert.Equal("-1", (await server.GetAsync($"TavroGetUserRank?account={tooLow}&")).Text);
+        }
+        await using var last = await RunningServer.StartAsync("--Server:Sqlite=" + database);
+        Assert.Equal("3", (await last.GetAsync($"TavroFisrstLogin?account={TestAccounts.New()}&")).Text);
+
+        static string Row(string account, string province, string registration, int highest, int passed, int test) =>
+            "INSERT INTO accounts (account, province, registration, highest_stage, passed, test_player, finish_count, created_at, updated_at) " +
+            $"VALUES ('{account}', '{province}', {registration}, {highest}, {passed}, {test}, {passed}, 0, 0)";
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public sealed class ProvinceDirectoryTests
             {
                 using var client = new HttpClient { BaseAddress = new Uri(app.Urls.First() + "/") };
                 var account = TestAccounts.New();
-                await client.GetStringAsync($"TavroGetPassGame?account={account}&PassGame=1&");
+                await client.PassAsync(account);
                 Assert.Equal("湖南", await client.GetStringAsync($"TavroGetUserRank?account={account}&"));
                 Assert.StartsWith("湖南:1&", await client.GetStringAsync($"TavroGetAllRankCount?account={account}&"));
                 await app.StopAsync();

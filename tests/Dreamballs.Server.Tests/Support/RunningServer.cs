@@ -24,11 +24,15 @@ public sealed class RunningServer : IAsyncDisposable
 
     /// <summary>
     /// Starts a server on <paramref name="storage"/> ("--Server:Sqlite=…" or "--Server:Postgres=…") with the
-    /// rate limit out of the way unless <paramref name="settings"/> sets it.
+    /// rate limit and the registration bounds out of the way unless <paramref name="settings"/> sets them.
     /// </summary>
     public static async Task<RunningServer> StartAsync(string storage, params string[] settings)
     {
-        string[] args = ["--Server:Burst=1000000", "--Server:PermitsPerSecond=1000000", "--Logging:LogLevel:Default=Warning", storage, .. settings];
+        string[] args =
+        [
+            "--Server:Burst=1000000", "--Server:PermitsPerSecond=1000000", "--Server:RegistrationBurst=1000000",
+            "--Server:NetworkRegistrationBurst=1000000", "--Logging:LogLevel:Default=Warning", storage, .. settings,
+        ];
         var app = await ServerApp.BuildAsync(args, [], "http://127.0.0.1:0");
         await app.StartAsync();
         return new RunningServer(app);

@@ -1,48 +1,78 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Dreamballs.Server.Tests.Support;
 
-/// <summary>The game server as a child process, started from the build output beside the tests.</summary>
+/// <summary>The game server as a child process, started from the build output beside the tests; its output lines are kept.</summary>
 public sealed class ServerProcess : IDisposable
 {
     private readonly Process _process;
+    private readonly ConcurrentQueue<string> _lines = new();
+    private readonly SemaphoreSlim _newLine = new(0);
 
-    private ServerProcess(Process process, Uri address)
-    {
-        _process = process;
-        BaseAddress = address;
-    }
+    private ServerProcess(Process process) => _process = process;
 
-    public Uri BaseAddress { get; }
+    public Uri BaseAddress { get; private set; } = null!;
+
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>Every line the server wrote so far, standard output and error together.</summary>
+    public IReadOnlyList<string> Lines => [.. _lines];
 
     /// <summary>Starts the server on a free port and waits for the line naming its address.</summary>
-    public static async Task<ServerProcess> StartAsync(params string[] args)
+    public static Task<ServerProcess> StartAsync(params string[] args) => StartAsync(null, args);
+
+    /// <summary>As <see cref="StartAsync(string[])"/>, with the open-file limit of the process set to <paramref name="openFiles"/> (through prlimit).</summary>
+    public static async Task<ServerProcess> StartAsync(int? openFiles, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet")
+        string[] command = ["dotnet", Path.Combine(AppContext.BaseDirectory, "Dreamballs.Server.dll"), "--port", "0", .. args];
+        if (openFiles is { } limit)
+        {
+            command = ["prlimit", $"--nofile={limit}:{limit}", "--", .. command];
+        }
+        var start = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        foreach (var arg in (string[])[Path.Combine(AppContext.BaseDirectory, "Dreamballs.Server.dll"), "--port", "0", .. args])
+        foreach (var arg in command[1..])
         {
             start.ArgumentList.Add(arg);
         }
-        var process = Process.Start(start) ?? throw new InvalidOperationException("the server did not start");
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
-        while (await process.StandardOutput.ReadLineAsync(timeout.Token) is { } line)
+        var server = new ServerProcess(Process.Start(start) ?? throw new InvalidOperationException("the server did not start"));
+        server._process.OutputDataReceived += (_, e) => server.Add(e.Data);
+        server._process.ErrorDataReceived += (_, e) => server.Add(e.Data);
+        server._process.BeginOutputReadLine();
+        server._process.BeginErrorReadLine();
+        var listening = await server.WaitForLineAsync(line => line.StartsWith("listening on ", StringComparison.Ordinal));
+        if (listening is null)
         {
-            if (line.StartsWith("listening on ", StringComparison.Ordinal))
-            {
-                // Keep draining its output so the child never blocks on a full pipe.
-                _ = process.StandardOutput.ReadToEndAsync(CancellationToken.None);
-                return new ServerProcess(process, new Uri(line["listening on ".Length..]));
-            }
+            server.Dispose();
+            throw new InvalidOperationException("the server exited before it listened:\n" + string.Join('\n', server.Lines));
         }
-        process.Kill();
-        throw new InvalidOperationException($"the server exited ({process.ExitCode}) before it listened");
+        server.BaseAddress = new Uri(listening["listening on ".Length..]);
+        return server;
+    }
+
+    /// <summary>The first line that matches, waiting for it as long as the process runs (at most a minute).</summary>
+    public async Task<string?> WaitForLineAsync(Func<string, bool> match)
+    {
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+        var exited = _process.WaitForExitAsync(timeout.Token);
+        while (true)
+        {
+            var done = exited.IsCompleted;
+            if (_lines.FirstOrDefault(match) is { } line)
+            {
+                return line;
+            }
+            if (done)
+            {
+                return null;
+            }
+            await Task.WhenAny(_newLine.WaitAsync(timeout.Token), exited);
+        }
     }
 
     /// <summary>Ends the process at once, as a crash or power loss would.</summary>
@@ -59,5 +89,15 @@ public sealed class ServerProcess : IDisposable
             Kill();
         }
         _process.Dispose();
+        _newLine.Dispose();
+    }
+
+    private void Add(string? line)
+    {
+        if (line is not null)
+        {
+            _lines.Enqueue(line);
+            _newLine.Release();
+        }
     }
 }

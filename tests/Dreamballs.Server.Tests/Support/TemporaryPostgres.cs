@@ -67,12 +67,8 @@ public sealed class TemporaryPostgres : IAsyncDisposable
             {
                 await RunAsync("chown", [user, folder], null);
             }
-            var data = Path.Combine(folder, "data");
-            await server.RunPostgresAsync("initdb", ["-D", data, "-U", "postgres", "-A", "trust", "-E", "UTF8", "--locale=C", "--no-sync"]);
-            await server.RunPostgresAsync("pg_ctl", [
-                "-D", data, "-l", Path.Combine(folder, "server.log"), "-w", "-t", "60",
-                "-o", $"-p {port} -k {folder} -c listen_addresses=127.0.0.1 -c max_connections=300", "start",
-            ]);
+            await server.RunPostgresAsync("initdb", ["-D", server.Data, "-U", "postgres", "-A", "trust", "-E", "UTF8", "--locale=C", "--no-sync"]);
+            await server.StartAsync();
             return (server, null);
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or System.ComponentModel.Win32Exception)
@@ -81,6 +77,17 @@ public sealed class TemporaryPostgres : IAsyncDisposable
             return (null, "PostgreSQL could not be started: " + e.Message);
         }
     }
+
+    private string Data => Path.Combine(_folder, "data");
+
+    /// <summary>Starts the server (again) on its port.</summary>
+    public Task StartAsync() => RunPostgresAsync("pg_ctl", [
+        "-D", Data, "-l", Path.Combine(_folder, "server.log"), "-w", "-t", "60",
+        "-o", $"-p {Port} -k {_folder} -c listen_addresses=127.0.0.1 -c max_connections=300", "start",
+    ]);
+
+    /// <summary>Stops the server the way an operator would: open connections are dropped, the data kept.</summary>
+    public Task StopAsync() => RunPostgresAsync("pg_ctl", ["-D", Data, "-m", "fast", "-w", "stop"]);
 
     /// <summary>Creates an empty database and answers its connection string.</summary>
     public async Task<string> CreateDatabaseAsync(string name)
@@ -96,12 +103,11 @@ public sealed class TemporaryPostgres : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        var data = Path.Combine(_folder, "data");
-        if (Directory.Exists(data))
+        if (Directory.Exists(Data))
         {
             try
             {
-                await RunPostgresAsync("pg_ctl", ["-D", data, "-m", "immediate", "-w", "stop"]);
+                await RunPostgresAsync("pg_ctl", ["-D", Data, "-m", "immediate", "-w", "stop"]);
             }
             catch (InvalidOperationException)
             {

@@ -73,10 +73,10 @@ public sealed class GameAgainstServerSmokeTests : IDisposable
         await using var server = await OurGameServer.StartAsync();
         var first = GameProcess.Run([.. FirstRun, "--save-dir", folder, "--server", server.BaseUrl], withDisplay: false);
         Assert.True(first.ExitCode == 0, first.Errors);
-        await server.AddTestPlayersAsync("广东", 12);
-        await server.AddTestPlayersAsync("四川", 7);
-        await server.AddTestPlayersAsync("北京", 3);
-        await server.AddTestPlayersAsync("西藏", 1);
+        await server.AddPassedPlayersAsync("广东", 12);
+        await server.AddPassedPlayersAsync("四川", 7);
+        await server.AddPassedPlayersAsync("北京", 3);
+        await server.AddPassedPlayersAsync("西藏", 1);
 
         var title = Path.Combine(folder, "title.png");
         var rank = Path.Combine(folder, "rank.png");

@@ -42,12 +42,18 @@ internal sealed class OurGameServer : IAsyncDisposable
         return text;
     }
 
-    /// <summary>Adds <paramref name="count"/> passed test players in <paramref name="province"/>, as the game's test-player adder does.</summary>
-    public async Task AddTestPlayersAsync(string province, int count)
+    /// <summary>
+    /// Adds <paramref name="count"/> players of <paramref name="province"/> who registered and passed the
+    /// game, stored as their requests from an address of that province would have stored them (test
+    /// players never count on the leaderboard).
+    /// </summary>
+    public async Task AddPassedPlayersAsync(string province, int count)
     {
         for (var a = 0; a < count; a++)
         {
-            await GetAsync($"TavroAddTestPlayer?account={Guid.NewGuid():N}&playerName={province}{a}&location={province}&PassGame=1&");
+            var account = Guid.NewGuid().ToString("N");
+            await Store.RegisterAsync(account, province, 0);
+            await Store.UpdateAsync(new AccountUpdate(account, province).Set(AccountField.HighestStage, 8).Set(AccountField.Passed, true), 0);
         }
     }
 

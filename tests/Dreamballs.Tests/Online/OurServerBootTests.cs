@@ -15,8 +15,6 @@ public sealed class OurServerBootTests
     {
         await using var server = await OurGameServer.StartAsync();
         await server.GetAsync($"TavroFisrstLogin?account={Guid.NewGuid():N}&");
-        await server.AddTestPlayersAsync("广东", 3);
-        await server.AddTestPlayersAsync("北京", 1);
 
         AccountData first;
         using (var online = Boot(server))
@@ -31,8 +29,11 @@ public sealed class OurServerBootTests
         // yet, the player is on no row of the leaderboard.
         Assert.Equal((2, "-1"), (first.FirstLoginServerNum, first.UserLocation));
 
-        // Passed since: the next start learns the province the player is counted for.
+        // Passed since, as have others: the next start learns the province the player is counted for.
+        await server.AddPassedPlayersAsync("广东", 3);
+        await server.AddPassedPlayersAsync("北京", 1);
         await server.GetAsync($"TavroGetPassGame?account={first.AccountUUID}&PassGame=1&");
+        await server.GetAsync($"Tavrofinishgamecount?account={first.AccountUUID}&finishgamecount=PassGame=1&Highest=8&");
         using (var online = Boot(server))
         {
             online.StoreAccount(account =>

@@ -1,0 +1,41 @@
+using System.Net;
+using Microsoft.AspNetCore.HttpOverrides;
+
+namespace Dreamballs.Server;
+
+/// <summary>
+/// Behind a reverse proxy every request comes from the proxy's address. Only for requests from the
+/// configured proxies is the client read from X-Forwarded-For (walking back through trusted proxies);
+/// from anyone else the header is ignored, as it could name any address.
+/// </summary>
+public static class ForwardedClient
+{
+    /// <summary>The forwarded-header options for the trusted proxies, or none when there are none.</summary>
+    public static ForwardedHeadersOptions? Options(IReadOnlyList<string> trustedProxies)
+    {
+        if (trustedProxies.Count == 0)
+        {
+            return null;
+        }
+        var options = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor, ForwardLimit = null };
+        // The defaults trust loopback; only what is configured is trusted here.
+        options.KnownProxies.Clear();
+        options.KnownIPNetworks.Clear();
+        foreach (var entry in trustedProxies)
+        {
+            if (entry.Contains('/') && System.Net.IPNetwork.TryParse(entry, out var network))
+            {
+                options.KnownIPNetworks.Add(network);
+            }
+            else if (IPAddress.TryParse(entry, out var address))
+            {
+                options.KnownProxies.Add(address);
+            }
+            else
+            {
+                throw new ArgumentException($"\"{entry}\" in Server:TrustedProxies is not an address or a network such as 10.0.0.0/8");
+            }
+        }
+        return options;
+    }
+}
