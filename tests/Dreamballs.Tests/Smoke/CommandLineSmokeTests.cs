@@ -60,7 +60,8 @@ public sealed class CommandLineSmokeTests : IDisposable
     [InlineData("unix:{0}")]
     public void A_display_naming_no_X_server_exits_with_1_and_a_message(string form)
     {
-        var display = string.Format(System.Globalization.CultureInfo.InvariantCulture, form, UnusedDisplayNumber());
+        using var claim = DisplayNumberClaim.Take();
+        var display = string.Format(System.Globalization.CultureInfo.InvariantCulture, form, claim.Number);
 
         var run = GameProcess.Run(["--frames", "5", "--save-dir", folder], environment: new Dictionary<string, string> { ["DISPLAY"] = display });
 
@@ -74,16 +75,17 @@ public sealed class CommandLineSmokeTests : IDisposable
     {
         var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(dir => Path.Combine(dir, "Xvfb")).FirstOrDefault(File.Exists);
         Skip.If(xvfb is null, "Xvfb is not installed (test.sh installs it when run as root)");
-        var number = UnusedDisplayNumber();
-        using var server = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(xvfb, $":{number} -nolisten tcp -extension GLX") { RedirectStandardError = true })!;
+        // The server picks a free number itself and names it once it is ready for clients.
+        using var server = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(xvfb, "-displayfd 1 -nolisten tcp -extension GLX")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
         try
         {
-            var limit = System.Diagnostics.Stopwatch.StartNew();
-            while (!File.Exists($"/tmp/.X11-unix/X{number}") && limit.Elapsed < TimeSpan.FromSeconds(20))
-            {
-                Thread.Sleep(50);
-            }
-
+            var number = int.Parse(server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb ended without naming its display"), System.Globalization.CultureInfo.InvariantCulture);
             var run = GameProcess.Run(["--frames", "5", "--save-dir", folder], environment: new Dictionary<string, string> { ["DISPLAY"] = $":{number}" });
 
             Assert.Equal(1, run.ExitCode);
@@ -177,8 +179,4 @@ public sealed class CommandLineSmokeTests : IDisposable
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("no UI element at \"Nowhere/Button\"", run.Errors, StringComparison.Ordinal);
     }
-
-    /// <summary>A display number with neither a socket nor a lock file, so no X server can be behind it.</summary>
-    private static int UnusedDisplayNumber() =>
-        Enumerable.Range(4200, 100).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
 }
