@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Dreamballs.Online;
+namespace Dreamballs.Protocol;
 
 /// <summary>
 /// A server reply as it goes into the log: at most <see cref="LoggedLength"/> characters, with line

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Dreamballs.Online;
+namespace Dreamballs.Protocol;
 
 /// <summary>
 /// Numbers in server replies: ASCII decimal digits only, no sign, space or separator, within the
@@ -8,6 +8,8 @@ namespace Dreamballs.Online;
 /// </summary>
 public static class ReplyNumber
 {
+    public static string Format(long value) => value.ToString(CultureInfo.InvariantCulture);
+
     public static bool TryParseInt32(string text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);
 

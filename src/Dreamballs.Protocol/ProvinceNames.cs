@@ -1,4 +1,4 @@
-namespace Dreamballs.Online;
+namespace Dreamballs.Protocol;
 
 /// <summary>The 34 provinces the leaderboard counts, in the order the test-player adder fills them.</summary>
 public static class ProvinceNames
@@ -10,10 +10,8 @@ public static class ProvinceNames
         "新疆", "甘肃", "贵州", "海南", "宁夏", "青海", "西藏", "香港", "澳门", "台湾",
     ];
 
-    /// <summary>
-    /// A user-rank reply the account may keep: one of the provinces exactly, or
-    /// <see cref="RankUIView.UnknownLocation"/> for a player the leaderboard does not count.
-    /// </summary>
-    public static bool IsUserRankReply(string reply) =>
-        reply == RankUIView.UnknownLocation || All.Contains(reply, StringComparer.Ordinal);
+    public static bool IsKnown(string province) => All.Contains(province, StringComparer.Ordinal);
+
+    /// <summary>A user-rank reply an account may keep: one of the provinces exactly, or <see cref="Replies.NotRanked"/>.</summary>
+    public static bool IsUserRankReply(string reply) => reply == Replies.NotRanked || IsKnown(reply);
 }
