@@ -134,6 +134,7 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled, Reg
         {
             throw new BadQueryException("location must be one of the leaderboard's provinces");
         }
+
         var passed = FieldRules.Flag(request.Fields, QueryParameters.PassGame);
         var update = new AccountUpdate(account, province)
             .Set(AccountField.Province, province)
@@ -146,6 +147,7 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled, Reg
         {
             throw new RefusedRequestException(StatusCodes.Status409Conflict, "the account already exists; a test player must be a new account");
         }
+
         return Replies.Recorded;
     }
 

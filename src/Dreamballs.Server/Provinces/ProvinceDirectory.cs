@@ -9,7 +9,7 @@ namespace Dreamballs.Server.Provinces;
 /// </summary>
 public sealed class ProvinceDirectory
 {
-    private readonly IReadOnlyList<AddressRange> _ranges;
+    private readonly IReadOnlyList<AddressRange> ranges;
 
     public ProvinceDirectory(string defaultProvince, IReadOnlyList<AddressRange> ranges)
     {
@@ -20,8 +20,9 @@ public sealed class ProvinceDirectory
                 throw new ArgumentException($"unknown province \"{province}\" in the province settings");
             }
         }
+
         Default = defaultProvince;
-        _ranges = ranges;
+        this.ranges = ranges;
     }
 
     public string Default { get; }
@@ -36,8 +37,10 @@ public sealed class ProvinceDirectory
             {
                 throw new ArgumentException($"\"{range.Network}\" in the province settings is not a network such as 203.0.113.0/24");
             }
+
             ranges.Add(new AddressRange(network, range.Province));
         }
+
         return new ProvinceDirectory(settings.Default, ranges);
     }
 
@@ -47,17 +50,20 @@ public sealed class ProvinceDirectory
         {
             address = address.MapToIPv4();
         }
+
         if (address is null || IPAddress.IsLoopback(address))
         {
             return Default;
         }
-        foreach (var range in _ranges)
+
+        foreach (var range in ranges)
         {
             if (range.Network.Contains(address))
             {
                 return range.Province;
             }
         }
+
         return Default;
     }
 }

@@ -32,6 +32,7 @@ public static partial class FieldRules
         {
             throw new BadQueryException($"{name} must be a decimal number from 0 to {MaxCount}");
         }
+
         return number;
     }
 
@@ -44,6 +45,7 @@ public static partial class FieldRules
         {
             throw new BadQueryException($"{name} must not hold control characters");
         }
+
         return value;
     }
 
@@ -58,6 +60,7 @@ public static partial class FieldRules
         {
             throw new BadQueryException("finishgamecount must read PassGame=N&Highest=N");
         }
+
         return (Count(passes, "PassGame"), Count(highest, "Highest"));
     }
 

@@ -15,6 +15,7 @@ public sealed record PlayerProfile(string Text, string Name, long BulletId, long
         {
             throw new BadQueryException("playerName must read NAM.name&BUL.N&AVT.N$MD.N");
         }
+
         return new PlayerProfile(
             text,
             FieldRules.Bounded(name, "the player name", FieldRules.MaxNameLength),
