@@ -21,10 +21,12 @@ public static class ClientAddress
         {
             return "";
         }
+
         if (address.IsIPv4MappedToIPv6)
         {
             address = address.MapToIPv4();
         }
+
         var bits = address.AddressFamily == AddressFamily.InterNetworkV6 ? ipv6Bits : ipv4Bits;
         var network = new IPNetwork(Masked(address, bits), bits);
         return bits == 32 ? address.ToString() : network.ToString();
@@ -38,6 +40,7 @@ public static class ClientAddress
             var keep = Math.Clamp(bits - (i * 8), 0, 8);
             bytes[i] &= (byte)(0xFF << (8 - keep));
         }
+
         return new IPAddress(bytes);
     }
 }

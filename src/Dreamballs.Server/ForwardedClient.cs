@@ -17,6 +17,7 @@ public static class ForwardedClient
         {
             return null;
         }
+
         var options = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor, ForwardLimit = null };
         // The defaults trust loopback; only what is configured is trusted here.
         options.KnownProxies.Clear();
@@ -36,6 +37,7 @@ public static class ForwardedClient
                 throw new ArgumentException($"\"{entry}\" in Server:TrustedProxies is not an address or a network such as 10.0.0.0/8");
             }
         }
+
         return options;
     }
 }

@@ -25,6 +25,7 @@ public static class ServerApp
         {
             builder.Configuration.AddJsonFile(Path.GetFullPath(file), optional: false);
         }
+
         builder.Configuration.AddCommandLine([.. args]);
         var settings = builder.Configuration.GetSection("Server").Get<ServerSettings>() ?? new ServerSettings();
         settings.Validate();
@@ -52,6 +53,7 @@ public static class ServerApp
             await store.DisposeAsync();
             throw;
         }
+
         builder.Services.AddSingleton(_ => store);
         builder.Services.AddSingleton(_ => new RegistrationLimiter(settings));
         builder.Services.AddRateLimiter(limiter =>
@@ -80,6 +82,7 @@ public static class ServerApp
         {
             app.UseForwardedHeaders(forwarding);
         }
+
         app.UseConnectionQuota();
         app.UseRateLimiter();
         var loggers = app.Services.GetRequiredService<ILoggerFactory>();
@@ -96,6 +99,7 @@ public static class ServerApp
         {
             app.MapGet("/" + endpoint.Name, (HttpContext context) => host.ServeAsync(context, endpoint));
         }
+
         return app;
     }
 
@@ -106,6 +110,7 @@ public static class ServerApp
         {
             return "sqlite " + Path.GetFullPath(settings.Sqlite);
         }
+
         var postgres = new NpgsqlConnectionStringBuilder(settings.Postgres);
         return $"postgres {postgres.Host}:{postgres.Port}/{postgres.Database}";
     }

@@ -66,6 +66,7 @@ public static class ServerCommand
                 return 2;
             }
         }
+
         var hostText = host.Contains(':') ? $"[{host}]" : host;
         WebApplication app;
         try
@@ -80,6 +81,7 @@ public static class ServerCommand
             Console.Error.WriteLine($"the server could not start: {e.Message}");
             return 1;
         }
+
         Console.WriteLine($"listening on {app.Urls.First()}/");
         await app.WaitForShutdownAsync();
         await app.DisposeAsync();

@@ -5,9 +5,9 @@ namespace Dreamballs.Server.Tests;
 /// <summary>The client address is read from X-Forwarded-For only when the request comes from a configured proxy.</summary>
 public sealed class ForwardedClientTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("dreamballs-server-").FullName;
+    private readonly string folder = Directory.CreateTempSubdirectory("dreamballs-server-").FullName;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Theory]
     [InlineData(null, "北京")]
@@ -36,11 +36,13 @@ public sealed class ForwardedClientTests : IDisposable
             using var reply = await server.Client.SendAsync(request);
             return (int)reply.StatusCode;
         }
+
         var replies = new List<int>();
         while (!replies.Contains(429) && replies.Count < 50)
         {
             replies.Add(await TimeFor("203.0.113.7"));
         }
+
         Assert.Contains(429, replies);
         Assert.Equal(200, await TimeFor("203.0.113.8"));
     }
@@ -53,6 +55,6 @@ public sealed class ForwardedClientTests : IDisposable
     }
 
     private Task<RunningServer> StartAsync(string? proxy, params string[] settings) => RunningServer.StartAsync(
-        "--Server:Sqlite=" + Path.Combine(_folder, Guid.NewGuid().ToString("N") + ".db"),
+        "--Server:Sqlite=" + Path.Combine(folder, Guid.NewGuid().ToString("N") + ".db"),
         [.. settings, .. proxy is null ? Array.Empty<string>() : ["--Server:TrustedProxies:0=" + proxy]]);
 }

@@ -57,11 +57,13 @@ internal static class ConnectionFloodBenchmark
                     await Task.Delay(wait);
                 }
             }
+
             var exited = server.HasExited ? $"yes, code {server.ExitCode}" : "no";
             lock (server.Tail)
             {
                 Console.WriteLine("last server lines:\n  " + string.Join("\n  ", server.Tail));
             }
+
             Console.WriteLine(
                 $"connections: held {peakHeld} of {connections}, probes failed {failures} of {probes}, server rss peak {peakRss:F0} MiB, server exited {exited}");
             return failures == 0 && !server.HasExited ? 0 : 1;
@@ -89,6 +91,7 @@ internal static class ConnectionFloodBenchmark
             {
                 reply.AddRange(buffer.AsSpan(0, read));
             }
+
             var status = Encoding.ASCII.GetString([.. reply]).Split(' ', 3) is [_, var code, ..] ? code : "none";
             return (status == "200", clock.Elapsed.TotalMilliseconds, status);
         }

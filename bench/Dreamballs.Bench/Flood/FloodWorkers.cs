@@ -13,16 +13,16 @@ internal sealed class FloodWorkers : IDisposable
     public const string Command = "connections-hold";
     private const int PerWorker = 10_000;
 
-    private readonly List<Process> _children = [];
-    private readonly long[][] _latest;
+    private readonly List<Process> children = [];
+    private readonly long[][] latest;
 
-    private FloodWorkers(int count) => _latest = [.. Enumerable.Range(0, count).Select(_ => new long[3])];
+    private FloodWorkers(int count) => latest = [.. Enumerable.Range(0, count).Select(_ => new long[3])];
 
-    public long Held => _latest.Sum(l => Interlocked.Read(ref l[0]));
+    public long Held => latest.Sum(l => Interlocked.Read(ref l[0]));
 
-    public long ClosedByServer => _latest.Sum(l => Interlocked.Read(ref l[1]));
+    public long ClosedByServer => latest.Sum(l => Interlocked.Read(ref l[1]));
 
-    public long Refused => _latest.Sum(l => Interlocked.Read(ref l[2]));
+    public long Refused => latest.Sum(l => Interlocked.Read(ref l[2]));
 
     public static FloodWorkers Start(int port, int connections)
     {
@@ -37,12 +37,14 @@ internal sealed class FloodWorkers : IDisposable
             {
                 start.ArgumentList.Add(typeof(FloodWorkers).Assembly.Location);
             }
+
             foreach (var arg in (string[])[Command, port.ToString(CultureInfo.InvariantCulture), share.ToString(CultureInfo.InvariantCulture)])
             {
                 start.ArgumentList.Add(arg);
             }
+
             var child = Process.Start(start) ?? throw new InvalidOperationException("a flood worker did not start");
-            var latest = workers._latest[i];
+            var latest = workers.latest[i];
             child.OutputDataReceived += (_, e) =>
             {
                 if (e.Data?.Split(' ') is ["held", var held, "closed", var closed, "refused", var refused])
@@ -53,8 +55,9 @@ internal sealed class FloodWorkers : IDisposable
                 }
             };
             child.BeginOutputReadLine();
-            workers._children.Add(child);
+            workers.children.Add(child);
         }
+
         return workers;
     }
 
@@ -66,6 +69,7 @@ internal sealed class FloodWorkers : IDisposable
             Console.Error.WriteLine($"usage: {Command} PORT CONNECTIONS");
             return 2;
         }
+
         var flood = new IdleFlood(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, port), count);
         flood.Start();
         while (true)
@@ -77,7 +81,7 @@ internal sealed class FloodWorkers : IDisposable
 
     public void Dispose()
     {
-        foreach (var child in _children)
+        foreach (var child in children)
         {
             child.Kill();
             child.WaitForExit();

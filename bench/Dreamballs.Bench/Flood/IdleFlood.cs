@@ -13,19 +13,19 @@ internal sealed class IdleFlood(IPEndPoint server, int target)
 {
     private const int ConnectingAtOnce = 256;
 
-    private readonly byte[] _request = Encoding.ASCII.GetBytes($"GET /TavroGetSystemTime? HTTP/1.1\r\nHost: {server}\r\n\r\n");
-    private int _held;
-    private long _closedByServer;
-    private long _refused;
+    private readonly byte[] request = Encoding.ASCII.GetBytes($"GET /TavroGetSystemTime? HTTP/1.1\r\nHost: {server}\r\n\r\n");
+    private int held;
+    private long closedByServer;
+    private long refused;
 
     /// <summary>Connections open at this moment.</summary>
-    public int Held => Volatile.Read(ref _held);
+    public int Held => Volatile.Read(ref held);
 
     /// <summary>Connections the server closed (or reset) after accepting them.</summary>
-    public long ClosedByServer => Interlocked.Read(ref _closedByServer);
+    public long ClosedByServer => Interlocked.Read(ref closedByServer);
 
     /// <summary>Connection attempts that failed outright.</summary>
-    public long Refused => Interlocked.Read(ref _refused);
+    public long Refused => Interlocked.Read(ref refused);
 
     public void Start()
     {
@@ -50,6 +50,7 @@ internal sealed class IdleFlood(IPEndPoint server, int target)
                 await Task.WhenAny(open);
                 continue;
             }
+
             var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
             try
             {
@@ -58,37 +59,39 @@ internal sealed class IdleFlood(IPEndPoint server, int target)
             catch (SocketException)
             {
                 socket.Dispose();
-                Interlocked.Increment(ref _refused);
+                Interlocked.Increment(ref refused);
                 await Task.Delay(50);
                 continue;
             }
+
             open.Add(HoldAsync(socket, (worker + opened++) % 2 == 1));
         }
     }
 
     private async Task HoldAsync(Socket socket, bool sendsRequest)
     {
-        Interlocked.Increment(ref _held);
+        Interlocked.Increment(ref held);
         var buffer = new byte[4096];
         try
         {
             if (sendsRequest)
             {
-                await socket.SendAsync(_request, SocketFlags.None, CancellationToken.None);
+                await socket.SendAsync(request, SocketFlags.None, CancellationToken.None);
             }
             // Read (and drop) whatever comes until the server closes; a keep-alive reply is followed by nothing.
             while (await socket.ReceiveAsync(buffer, SocketFlags.None, CancellationToken.None) > 0)
             {
             }
-            Interlocked.Increment(ref _closedByServer);
+
+            Interlocked.Increment(ref closedByServer);
         }
         catch (SocketException)
         {
-            Interlocked.Increment(ref _closedByServer);
+            Interlocked.Increment(ref closedByServer);
         }
         finally
         {
-            Interlocked.Decrement(ref _held);
+            Interlocked.Decrement(ref held);
             socket.Dispose();
         }
     }

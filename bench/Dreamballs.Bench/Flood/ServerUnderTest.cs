@@ -6,25 +6,25 @@ namespace Dreamballs.Bench.Flood;
 /// <summary>The game server as a child process on a free loopback port, with its resident memory and open files read from /proc.</summary>
 internal sealed class ServerUnderTest : IDisposable
 {
-    private readonly Process _process;
-    private long _outputLines;
-    private long _outputBytes;
+    private readonly Process process;
+    private long outputLines;
+    private long outputBytes;
 
-    private ServerUnderTest(Process process) => _process = process;
+    private ServerUnderTest(Process process) => this.process = process;
 
     public Uri BaseAddress { get; private set; } = null!;
 
-    public int ProcessId => _process.Id;
+    public int ProcessId => process.Id;
 
-    public bool HasExited => _process.HasExited;
+    public bool HasExited => process.HasExited;
 
-    public int ExitCode => _process.ExitCode;
+    public int ExitCode => process.ExitCode;
 
     /// <summary>Lines the server wrote to its standard output and error.</summary>
-    public long OutputLines => Interlocked.Read(ref _outputLines);
+    public long OutputLines => Interlocked.Read(ref outputLines);
 
     /// <summary>Bytes of those lines (UTF-8, with their line ends).</summary>
-    public long OutputBytes => Interlocked.Read(ref _outputBytes);
+    public long OutputBytes => Interlocked.Read(ref outputBytes);
 
     /// <summary>The last lines it wrote, kept to show why it failed.</summary>
     public Queue<string> Tail { get; } = new();
@@ -40,6 +40,7 @@ internal sealed class ServerUnderTest : IDisposable
                 return Path.Combine(dir.FullName, "src", "Dreamballs.Server", "bin", output.Parent!.Name, output.Name, "Dreamballs.Server.dll");
             }
         }
+
         return "Dreamballs.Server.dll";
     }
 
@@ -50,6 +51,7 @@ internal sealed class ServerUnderTest : IDisposable
         {
             start.ArgumentList.Add(arg);
         }
+
         var server = new ServerUnderTest(Process.Start(start) ?? throw new InvalidOperationException("the server did not start"));
         var listening = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
         void Line(string? line)
@@ -59,8 +61,9 @@ internal sealed class ServerUnderTest : IDisposable
                 listening.TrySetException(new InvalidOperationException("the server ended before it listened"));
                 return;
             }
-            Interlocked.Increment(ref server._outputLines);
-            Interlocked.Add(ref server._outputBytes, System.Text.Encoding.UTF8.GetByteCount(line) + 1);
+
+            Interlocked.Increment(ref server.outputLines);
+            Interlocked.Add(ref server.outputBytes, System.Text.Encoding.UTF8.GetByteCount(line) + 1);
             lock (server.Tail)
             {
                 server.Tail.Enqueue(line);
@@ -69,15 +72,17 @@ internal sealed class ServerUnderTest : IDisposable
                     server.Tail.Dequeue();
                 }
             }
+
             if (line.StartsWith("listening on ", StringComparison.Ordinal))
             {
                 listening.TrySetResult(new Uri(line["listening on ".Length..]));
             }
         }
-        server._process.OutputDataReceived += (_, e) => Line(e.Data);
-        server._process.ErrorDataReceived += (_, e) => Line(e.Data ?? "");
-        server._process.BeginOutputReadLine();
-        server._process.BeginErrorReadLine();
+
+        server.process.OutputDataReceived += (_, e) => Line(e.Data);
+        server.process.ErrorDataReceived += (_, e) => Line(e.Data ?? "");
+        server.process.BeginOutputReadLine();
+        server.process.BeginErrorReadLine();
         server.BaseAddress = await listening.Task.WaitAsync(TimeSpan.FromSeconds(60));
         return server;
     }
@@ -115,11 +120,12 @@ internal sealed class ServerUnderTest : IDisposable
 
     public void Dispose()
     {
-        if (!_process.HasExited)
+        if (!process.HasExited)
         {
-            _process.Kill(entireProcessTree: true);
-            _process.WaitForExit();
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
         }
-        _process.Dispose();
+
+        process.Dispose();
     }
 }

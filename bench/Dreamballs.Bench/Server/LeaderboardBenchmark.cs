@@ -1,4 +1,4 @@
-using Dreamballs.Server.Provinces;
+using Dreamballs.Protocol;
 using Dreamballs.Server.Storage;
 
 namespace Dreamballs.Bench.Server;
@@ -22,7 +22,7 @@ internal static class LeaderboardBenchmark
         await Parallel.ForEachAsync(Enumerable.Range(0, players), new ParallelOptions { MaxDegreeOfParallelism = 64 }, async (i, _) =>
         {
             var account = $"{i:x16}{0xfeed:x16}";
-            var province = ProvinceDirectory.Names[i % ProvinceDirectory.Names.Count];
+            var province = ProvinceNames.All[i % ProvinceNames.All.Count];
             await store.RegisterAsync(account, province, now);
             await store.UpdateAsync(
                 new AccountUpdate(account, province).Set(AccountField.FinishCount, 1).Set(AccountField.HighestStage, LeaderboardStage).Set(AccountField.Passed, true),

@@ -9,7 +9,7 @@ namespace Dreamballs.Bench.Server;
 /// </summary>
 internal sealed class LoadClient(HttpClient http, int accounts, int seed)
 {
-    private readonly Random _random = new(seed);
+    private readonly Random random = new(seed);
 
     public List<ExpectedAccount> Accounts { get; } = [.. Enumerable.Range(0, accounts).Select(_ => new ExpectedAccount(Guid.NewGuid().ToString("N")))];
 
@@ -26,11 +26,12 @@ internal sealed class LoadClient(HttpClient http, int accounts, int seed)
                 account.Registration = long.Parse(number, CultureInfo.InvariantCulture);
             }
         }
+
         for (var step = 0; !stop.IsCancellationRequested; step++)
         {
             var account = Accounts[step % Accounts.Count];
             var a = account.Account;
-            var value = _random.Next(1, 100_000);
+            var value = random.Next(1, 100_000);
             switch (step % 12)
             {
                 case 0 when await GetAsync($"Tavrokillcount?account={a}&killcount={value}&") is not null:
@@ -60,6 +61,7 @@ internal sealed class LoadClient(HttpClient http, int accounts, int seed)
                     {
                         account.PlayerData = data;
                     }
+
                     break;
                 case 8:
                     await GetAsync("TavroGetSystemTime?");
@@ -92,6 +94,7 @@ internal sealed class LoadClient(HttpClient http, int accounts, int seed)
         catch (HttpRequestException)
         {
         }
+
         Errors++;
         return null;
     }

@@ -29,6 +29,7 @@ internal static class OutageBenchmark
             Console.WriteLine($"outage: not measured: {reason}");
             return 1;
         }
+
         await using (postgres)
         {
             var database = await postgres.CreateDatabaseAsync("outage");
@@ -47,6 +48,7 @@ internal static class OutageBenchmark
             {
                 Console.WriteLine("last server lines:\n  " + string.Join("\n  ", server.Tail.Select(l => l.Length > 200 ? l[..200] + "…" : l)));
             }
+
             Console.WriteLine(
                 $"outage: {lines} log lines ({bytes / 1024.0:F0} KiB) while PostgreSQL was stopped {seconds} s under {clients} clients; " +
                 $"{outcome.Failed} requests failed, {outcome.Answered} answered, server exited {(server.HasExited ? "yes" : "no")}");

@@ -46,6 +46,7 @@ internal static class ServerBenchmark
                         "postgres", async () => "--Server:Postgres=" + await postgres.CreateDatabaseAsync("bench" + ++databases), clients, seconds, players);
                 }
             }
+
             var errors = sqlite.Errors + (pg?.Errors ?? 0);
             var exact = sqlite.Exact && (pg?.Exact ?? true);
             string Pg(Func<Result, double> figure) => pg is null ? "n/a" : figure(pg).ToString("F0");
@@ -124,6 +125,7 @@ internal static class ServerBenchmark
                 return false;
             }
         }
+
         var numbers = accounts.Select(a => a.Registration ?? -1).Order().ToList();
         var passed = (await store.CountPassedAsync()).Sum(c => c.Count);
         return numbers.SequenceEqual(Enumerable.Range(0, accounts.Count).Select(i => (long)i)) && passed == accounts.Count(a => a.Passed);

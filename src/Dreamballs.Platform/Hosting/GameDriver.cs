@@ -1,8 +1,7 @@
 using System.Numerics;
-using Dreamballs.Platform.Hosting.InternalUtils;
 using Dreamballs.Platform.Input;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
 
 namespace Dreamballs.Platform.Hosting;
 

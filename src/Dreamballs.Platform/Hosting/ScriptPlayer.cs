@@ -79,7 +79,7 @@ public sealed class ScriptPlayer(InputScript script, GameDriver driver)
     }
 
     private bool IsShown(string path) =>
-        InternalUtils.DriverPaths.Find(driver.Scene, path, out _) is { ActiveInHierarchy: true };
+        DriverPaths.Find(driver.Scene, path, out _) is { ActiveInHierarchy: true };
 
     private void Tap(ScriptAction action, long frame)
     {

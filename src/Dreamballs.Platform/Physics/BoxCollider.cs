@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dreamballs.Platform.Physics.InternalUtils;
 
 namespace Dreamballs.Platform.Physics;
 

@@ -1,5 +1,3 @@
-using Dreamballs.Platform.Physics.InternalUtils;
-
 namespace Dreamballs.Platform.Physics;
 
 /// <summary>A circle; its world radius is <see cref="Radius"/> times the larger of the object's |x| and |y| world scale.</summary>

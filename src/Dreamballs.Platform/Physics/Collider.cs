@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dreamballs.Platform.Physics.InternalUtils;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 

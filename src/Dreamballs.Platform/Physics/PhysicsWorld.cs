@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Dreamballs.Platform.Physics.InternalUtils;
+using Dreamballs.Platform.Physics.Broadphase;
+using Dreamballs.Platform.Physics.Contacts;
 using Dreamballs.Platform.Scenes;
 
 namespace Dreamballs.Platform.Physics;

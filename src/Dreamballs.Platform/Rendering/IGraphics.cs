@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Scenes;
 
 namespace Dreamballs.Platform.Rendering;

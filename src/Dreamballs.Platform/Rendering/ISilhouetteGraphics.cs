@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dreamballs.Platform.Rendering.Sprites;
 
 namespace Dreamballs.Platform.Rendering;
 

@@ -4,7 +4,6 @@ using Dreamballs.Platform.Input;
 using Dreamballs.Platform.Physics;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Resources;
-using Dreamballs.Platform.Scenes.InternalUtils;
 using Dreamballs.Platform.Services;
 using Dreamballs.Platform.Threading;
 using Dreamballs.Platform.Tweens;

@@ -1,4 +1,3 @@
-using Dreamballs.Platform.Scenes.InternalUtils;
 
 namespace Dreamballs.Platform.Scenes;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dreamballs.Platform.Scenes.InternalUtils;
 
 namespace Dreamballs.Platform.Scenes;
 

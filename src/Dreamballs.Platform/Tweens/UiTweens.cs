@@ -1,5 +1,6 @@
 using System.Numerics;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
 
 namespace Dreamballs.Platform.Tweens;
 

@@ -1,7 +1,12 @@
 using System.Numerics;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI.InternalUtils;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI.Gui;
+using Dreamballs.Platform.UI.Interaction;
+using Dreamballs.Platform.UI.Pipeline;
+using Dreamballs.Platform.UI.Text;
 
 namespace Dreamballs.Platform.UI;
 

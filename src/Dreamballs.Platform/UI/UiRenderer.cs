@@ -1,6 +1,7 @@
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI.InternalUtils;
+using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI.Pipeline;
 
 namespace Dreamballs.Platform.UI;
 

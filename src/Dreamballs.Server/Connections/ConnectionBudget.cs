@@ -21,6 +21,7 @@ public sealed record ConnectionBudget(int Capacity, int SocketCeiling)
         {
             return new ConnectionBudget(configured, configured * 2);
         }
+
         var available = limit - openNow;
         var reserve = Math.Max(256, available / 10);
         var capacity = (int)Math.Clamp(available - reserve, 1, configured);

@@ -11,12 +11,12 @@ namespace Dreamballs.Server.Connections;
 /// </summary>
 public sealed class ConnectionQuota(int capacity, FailureEpisodeLog overflow)
 {
-    private readonly Lock _lock = new();
-    private readonly string _allBusy = $"all {capacity} connections are busy";
-    private readonly string _full = $"{capacity} connections are open; the one idle the longest is closed for each new one";
+    private readonly Lock gate = new();
+    private readonly string allBusy = $"all {capacity} connections are busy";
+    private readonly string full = $"{capacity} connections are open; the one idle the longest is closed for each new one";
 
     // Least recently active first.
-    private readonly LinkedList<Tracked> _connections = new();
+    private readonly LinkedList<Tracked> connections = new();
 
     public int Capacity { get; } = capacity;
 
@@ -25,26 +25,29 @@ public sealed class ConnectionQuota(int capacity, FailureEpisodeLog overflow)
     {
         var tracked = new Tracked(connection);
         Tracked? idlest = null;
-        lock (_lock)
+        lock (gate)
         {
-            if (_connections.Count >= Capacity)
+            if (connections.Count >= Capacity)
             {
-                idlest = _connections.FirstOrDefault(c => c.Requests == 0);
+                idlest = connections.FirstOrDefault(c => c.Requests == 0);
                 if (idlest is null)
                 {
-                    overflow.Failed(_allBusy);
+                    overflow.Failed(allBusy);
                     return;
                 }
-                _connections.Remove(idlest.Node);
-                overflow.Failed(_full);
+
+                connections.Remove(idlest.Node);
+                overflow.Failed(full);
             }
-            else if (_connections.Count < Capacity - (Capacity / 10))
+            else if (connections.Count < Capacity - (Capacity / 10))
             {
                 // Well below the limit, not just one closed: a flood that keeps it full is one episode.
                 overflow.Succeeded();
             }
-            _connections.AddLast(tracked.Node);
+
+            connections.AddLast(tracked.Node);
         }
+
         idlest?.Connection.Abort(new ConnectionAbortedException("closed to make room for a new connection"));
         connection.Items[typeof(Tracked)] = tracked;
         try
@@ -53,11 +56,11 @@ public sealed class ConnectionQuota(int capacity, FailureEpisodeLog overflow)
         }
         finally
         {
-            lock (_lock)
+            lock (gate)
             {
                 if (tracked.Node.List is not null)
                 {
-                    _connections.Remove(tracked.Node);
+                    connections.Remove(tracked.Node);
                 }
             }
         }
@@ -72,6 +75,7 @@ public sealed class ConnectionQuota(int capacity, FailureEpisodeLog overflow)
             await next(context);
             return;
         }
+
         Touch(tracked, +1);
         try
         {
@@ -85,13 +89,13 @@ public sealed class ConnectionQuota(int capacity, FailureEpisodeLog overflow)
 
     private void Touch(Tracked tracked, int requests)
     {
-        lock (_lock)
+        lock (gate)
         {
             tracked.Requests += requests;
             if (tracked.Node.List is not null)
             {
-                _connections.Remove(tracked.Node);
-                _connections.AddLast(tracked.Node);
+                connections.Remove(tracked.Node);
+                connections.AddLast(tracked.Node);
             }
         }
     }

@@ -11,7 +11,7 @@ namespace Dreamballs.Server.Connections;
 /// </summary>
 public sealed class CountedConnection(ConnectionContext inner, Action disposed) : ConnectionContext
 {
-    private int _disposed;
+    private int disposed;
 
     public override string ConnectionId
     {
@@ -61,7 +61,7 @@ public sealed class CountedConnection(ConnectionContext inner, Action disposed) 
         }
         finally
         {
-            if (Interlocked.Exchange(ref _disposed, 1) == 0)
+            if (Interlocked.Exchange(ref disposed, 1) == 0)
             {
                 disposed();
             }

@@ -20,7 +20,7 @@ public sealed class PatientSocketListener(Socket socket, SocketConnectionContext
     private static readonly TimeSpan FirstPause = TimeSpan.FromMilliseconds(10);
     private static readonly TimeSpan LongestPause = TimeSpan.FromSeconds(1);
 
-    private readonly SemaphoreSlim _sockets = new(ceiling);
+    private readonly SemaphoreSlim sockets = new(ceiling);
 
     public EndPoint EndPoint { get; } = socket.LocalEndPoint!;
 
@@ -31,12 +31,13 @@ public sealed class PatientSocketListener(Socket socket, SocketConnectionContext
         {
             try
             {
-                await _sockets.WaitAsync(cancellationToken);
+                await sockets.WaitAsync(cancellationToken);
             }
             catch (OperationCanceledException)
             {
                 return null;
             }
+
             try
             {
                 var accepted = await socket.AcceptAsync(cancellationToken);
@@ -45,17 +46,18 @@ public sealed class PatientSocketListener(Socket socket, SocketConnectionContext
                 {
                     accepted.NoDelay = true;
                 }
-                return new CountedConnection(connections.Create(accepted), () => _sockets.Release());
+
+                return new CountedConnection(connections.Create(accepted), () => sockets.Release());
             }
             catch (Exception e) when (e is ObjectDisposedException or OperationCanceledException
                 || e is SocketException { SocketErrorCode: SocketError.OperationAborted or SocketError.Interrupted })
             {
-                _sockets.Release();
+                sockets.Release();
                 return null;
             }
             catch (SocketException e) when (e.SocketErrorCode is SocketError.TooManyOpenSockets or SocketError.NoBufferSpaceAvailable)
             {
-                _sockets.Release();
+                sockets.Release();
                 failures.Failed(e.Message);
                 await Task.Delay(pause, cancellationToken).ContinueWith(_ => { }, TaskScheduler.Default);
                 pause = TimeSpan.FromTicks(Math.Min(pause.Ticks * 2, LongestPause.Ticks));
@@ -63,7 +65,7 @@ public sealed class PatientSocketListener(Socket socket, SocketConnectionContext
             catch (SocketException)
             {
                 // Reset while it waited in the queue: take the next one.
-                _sockets.Release();
+                sockets.Release();
             }
         }
     }

@@ -25,6 +25,7 @@ public sealed class EndpointHost(ProvinceDirectory provinces, ServerSettings set
             await ReplyAsync(context, StatusCodes.Status403Forbidden, reason);
             return;
         }
+
         var query = context.Request.QueryString.Value ?? "";
         try
         {
@@ -32,6 +33,7 @@ public sealed class EndpointHost(ProvinceDirectory provinces, ServerSettings set
             {
                 throw new BadQueryException($"the query must be at most {settings.MaxQueryLength} characters");
             }
+
             var fields = QueryFields.Parse(query, endpoint.Parameters);
             var client = context.Connection.RemoteIpAddress;
             var request = new GameRequest(fields, client, provinces.Resolve(client), TimeProvider.System.GetUtcNow().ToUnixTimeSeconds());
@@ -40,6 +42,7 @@ public sealed class EndpointHost(ProvinceDirectory provinces, ServerSettings set
             {
                 storage.Succeeded();
             }
+
             await ReplyAsync(context, StatusCodes.Status200OK, reply);
         }
         catch (BadQueryException e)

@@ -1,6 +1,4 @@
-using System.Globalization;
-using System.Text;
-using Dreamballs.Server.Provinces;
+using Dreamballs.Protocol;
 using Dreamballs.Server.Queries;
 using Dreamballs.Server.Registrations;
 using Dreamballs.Server.Storage;
@@ -8,48 +6,44 @@ using Dreamballs.Server.Storage;
 namespace Dreamballs.Server.Endpoints;
 
 /// <summary>
-/// The fourteen endpoints the game calls, with the replies it parses: the registration count, the time
-/// in seconds, the province, and the leaderboard "Area:Number&amp;…&amp;". The endpoints that only record
-/// statistics answer <see cref="Recorded"/>. Test players are stored and counted apart and never appear
-/// in the leaderboard, the province lists or a user rank.
+/// The fourteen endpoints the game calls (<see cref="GameApi"/>), with the replies it parses: the
+/// registration count, the time in seconds, the province, and the leaderboard. The endpoints that only
+/// record answer <see cref="Replies.Recorded"/>. Test players are stored and counted apart and never
+/// appear in the leaderboard, the province lists or a user rank.
 /// </summary>
 public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled, RegistrationLimiter registrations)
 {
-    public const string Recorded = "ok";
-
-    /// <summary>The user-rank reply of an account not counted on the leaderboard: the game's "no province".</summary>
-    public const string NotRanked = "-1";
-
     /// <summary>The most players one province reply lists.</summary>
     public const int PlayerListLimit = 30;
 
     public IReadOnlyList<GameEndpoint> All =>
     [
-        Statistic("Tavrokillcount", "killcount", AccountField.KillCount),
-        Statistic("TavrowatchAdtime", "watchAdtime", AccountField.WatchAdCount),
-        new("Tavrofinishgamecount", ["account", "finishgamecount"], FinishGameAsync),
-        Statistic("TavroskillupAdtime", "skillupAdtime", AccountField.SkillupAdCount),
-        Statistic("Tavrorevivecount", "revivecount", AccountField.ReviveCount),
-        Statistic("Tavrocontinuelogincount", "continuelogincount", AccountField.ContinueLoginCount),
-        new("TavroGetPassGame", ["account", "PassGame"], PassGameAsync),
-        new("TavrosavePlayerName", ["account", "playerName"], SavePlayerDataAsync),
-        new("TavroFisrstLogin", ["account"], FirstLoginAsync),
-        new("TavroGetAllRankCount", ["account"], AllRanksAsync),
-        new("TavroGetUserRank", ["account"], UserRankAsync),
-        new("TavroGetRankNickName", ["location"], PassedPlayersAsync),
-        new("TavroAddTestPlayer", ["account", "playerName", "location", "PassGame"], AddTestPlayerAsync)
+        Statistic(GameApi.Tavrokillcount, AccountField.KillCount),
+        Statistic(GameApi.TavrowatchAdtime, AccountField.WatchAdCount),
+        new(GameApi.Tavrofinishgamecount, FinishGameAsync),
+        Statistic(GameApi.TavroskillupAdtime, AccountField.SkillupAdCount),
+        Statistic(GameApi.Tavrorevivecount, AccountField.ReviveCount),
+        Statistic(GameApi.Tavrocontinuelogincount, AccountField.ContinueLoginCount),
+        new(GameApi.TavroGetPassGame, PassGameAsync),
+        new(GameApi.TavrosavePlayerName, SavePlayerDataAsync),
+        new(GameApi.TavroFisrstLogin, FirstLoginAsync),
+        new(GameApi.TavroGetAllRankCount, AllRanksAsync),
+        new(GameApi.TavroGetUserRank, UserRankAsync),
+        new(GameApi.TavroGetRankNickName, PassedPlayersAsync),
+        new(GameApi.TavroAddTestPlayer, AddTestPlayerAsync)
         {
             DisabledReason = testPlayersEnabled ? null : "test players are switched off on this server",
         },
-        new("TavroGetSystemTime", [], request => Task.FromResult(request.Now.ToString(CultureInfo.InvariantCulture))) { UsesStorage = false },
+        new(GameApi.TavroGetSystemTime, request => Task.FromResult(ReplyNumber.Format(request.Now))) { UsesStorage = false },
     ];
 
-    private GameEndpoint Statistic(string name, string parameter, AccountField field) =>
-        new(name, ["account", parameter], async request =>
+    // A statistic endpoint's second parameter is the count it records.
+    private GameEndpoint Statistic(EndpointContract contract, AccountField field) =>
+        new(contract, async request =>
         {
-            var update = NewUpdate(request).Set(field, FieldRules.Count(request.Fields, parameter));
+            var update = NewUpdate(request).Set(field, FieldRules.Count(request.Fields, contract.Parameters[1]));
             await store.UpdateAsync(update, request.Now);
-            return Recorded;
+            return Replies.Recorded;
         });
 
     private async Task<string> FinishGameAsync(GameRequest request)
@@ -66,7 +60,7 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled, Reg
         }
 
         await store.UpdateAsync(account, request.Now);
-        return Recorded;
+        return Replies.Recorded;
     }
 
     private async Task<string> PassGameAsync(GameRequest request)
@@ -74,7 +68,7 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled, Reg
         var account = NewUpdate(request);
         FieldRules.PassGameOne(request.Fields);
         await store.UpdateAsync(account.Set(AccountField.Passed, true), request.Now);
-        return Recorded;
+        return Replies.Recorded;
     }
 
     private async Task<string> SavePlayerDataAsync(GameRequest request)
@@ -85,7 +79,7 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled, Reg
             .Set(AccountField.Nickname, profile.Name)
             .Set(AccountField.MeterDistance, profile.MeterDistance);
         await store.UpdateAsync(account, request.Now);
-        return Recorded;
+        return Replies.Recorded;
     }
 
     // A known account gets its number back whatever the bounds; a new one spends one of its address's
@@ -95,7 +89,7 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled, Reg
         var account = FieldRules.Account(request.Fields);
         var registration = await store.RegisterAsync(account, request.Province, request.Now, () => registrations.TryAcquire(request.Client))
             ?? throw new RefusedRequestException(StatusCodes.Status429TooManyRequests, "too many new accounts from this address or network, try again later");
-        return registration.ToString(CultureInfo.InvariantCulture);
+        return ReplyNumber.Format(registration);
     }
 
     // Every province the leaderboard has a row for, those with no passed account at 0, most first. Only
@@ -105,16 +99,12 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled, Reg
     {
         FieldRules.Account(request.Fields);
         var counts = (await store.CountPassedAsync()).ToDictionary(c => c.Province, c => c.Count, StringComparer.Ordinal);
-        var rows = ProvinceDirectory.Names
-            .Select((province, order) => (province, order, count: counts.GetValueOrDefault(province)))
-            .OrderByDescending(row => row.count)
-            .ThenBy(row => row.order);
-        var reply = new StringBuilder();
-        foreach (var (province, _, count) in rows)
-        {
-            reply.Append(province).Append(':').Append(count.ToString(CultureInfo.InvariantCulture)).Append('&');
-        }
-        return reply.ToString();
+        var rows = ProvinceNames.All
+            .Select((province, order) => (row: new LeaderboardRow(province, counts.GetValueOrDefault(province)), order))
+            .OrderByDescending(row => row.row.Count)
+            .ThenBy(row => row.order)
+            .Select(row => row.row);
+        return LeaderboardReply.Format(rows);
     }
 
     // The province an account that passed the game is counted for; any other account is not on the
@@ -123,53 +113,29 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled, Reg
     private async Task<string> UserRankAsync(GameRequest request)
     {
         var account = FieldRules.Account(request.Fields);
-        return await store.FindPassedProvinceAsync(account) ?? NotRanked;
+        return await store.FindPassedProvinceAsync(account) ?? Replies.NotRanked;
     }
 
     // The players of a province who passed the game, each as the "playerName" text its client last sent
-    // (the name with the worn bullet and avatar and the distance), one a line. A name may hold control
-    // characters, so those and "%" are written as %XX escapes and every player stays on one line.
+    // (the name with the worn bullet and avatar and the distance).
     private async Task<string> PassedPlayersAsync(GameRequest request)
     {
-        var province = FieldRules.Text(request.Fields, "location", FieldRules.MaxNameLength);
+        var province = FieldRules.Text(request.Fields, QueryParameters.Location, FieldRules.MaxNameLength);
         var players = await store.PassedPlayersAsync(province, PlayerListLimit);
-        return string.Concat(players.Select(player => EscapeLine(player) + "\n"));
-    }
-
-    private static string EscapeLine(string text)
-    {
-        if (!text.Any(c => c == '%' || char.IsControl(c)))
-        {
-            return text;
-        }
-        var line = new StringBuilder(text.Length + 8);
-        foreach (var c in text)
-        {
-            if (c == '%' || char.IsControl(c))
-            {
-                foreach (var b in Encoding.UTF8.GetBytes(c.ToString()))
-                {
-                    line.Append('%').Append(b.ToString("X2", CultureInfo.InvariantCulture));
-                }
-            }
-            else
-            {
-                line.Append(c);
-            }
-        }
-        return line.ToString();
+        return PassedPlayersReply.Format(players);
     }
 
     private async Task<string> AddTestPlayerAsync(GameRequest request)
     {
         var account = FieldRules.Account(request.Fields);
-        var name = FieldRules.Text(request.Fields, "playerName", FieldRules.MaxNameLength);
-        var province = FieldRules.Text(request.Fields, "location", FieldRules.MaxNameLength);
-        if (!ProvinceDirectory.IsKnown(province))
+        var name = FieldRules.Text(request.Fields, QueryParameters.PlayerName, FieldRules.MaxNameLength);
+        var province = FieldRules.Text(request.Fields, QueryParameters.Location, FieldRules.MaxNameLength);
+        if (!ProvinceNames.IsKnown(province))
         {
             throw new BadQueryException("location must be one of the leaderboard's provinces");
         }
-        var passed = FieldRules.Flag(request.Fields, "PassGame");
+
+        var passed = FieldRules.Flag(request.Fields, QueryParameters.PassGame);
         var update = new AccountUpdate(account, province)
             .Set(AccountField.Province, province)
             .Set(AccountField.Nickname, name)
@@ -181,7 +147,8 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled, Reg
         {
             throw new RefusedRequestException(StatusCodes.Status409Conflict, "the account already exists; a test player must be a new account");
         }
-        return Recorded;
+
+        return Replies.Recorded;
     }
 
     private static AccountUpdate NewUpdate(GameRequest request) => new(FieldRules.Account(request.Fields), request.Province);

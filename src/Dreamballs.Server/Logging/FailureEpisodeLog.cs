@@ -18,32 +18,32 @@ public sealed class FailureEpisodeLog(ILogger log, TimeProvider clock, TimeSpan 
 
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(1);
 
-    private readonly Lock _lock = new();
-    private volatile bool _failing;
-    private DateTimeOffset _since;
-    private DateTimeOffset _lastReport;
-    private DateTimeOffset _lastFailure;
-    private long _total;
-    private long _sinceReport;
+    private readonly Lock gate = new();
+    private volatile bool failing;
+    private DateTimeOffset since;
+    private DateTimeOffset lastReport;
+    private DateTimeOffset lastFailure;
+    private long total;
+    private long sinceReport;
 
     // Lines are written under the lock, so an episode's lines are never out of order.
     public void Failed(string reason)
     {
         var now = clock.GetUtcNow();
-        lock (_lock)
+        lock (gate)
         {
-            _total++;
-            _sinceReport++;
-            _lastFailure = now;
-            if (!_failing)
+            total++;
+            sinceReport++;
+            lastFailure = now;
+            if (!failing)
             {
-                (_failing, _since, _lastReport, _sinceReport) = (true, now, now, 0);
+                (failing, since, lastReport, sinceReport) = (true, now, now, 0);
                 log.LogError("{Line}", Format(texts.Started, reason));
             }
-            else if (now - _lastReport >= interval)
+            else if (now - lastReport >= interval)
             {
-                log.LogWarning("{Line}", Format(texts.Lasting, _sinceReport, Seconds(now - _lastReport)));
-                (_lastReport, _sinceReport) = (now, 0);
+                log.LogWarning("{Line}", Format(texts.Lasting, sinceReport, Seconds(now - lastReport)));
+                (lastReport, sinceReport) = (now, 0);
             }
         }
     }
@@ -51,17 +51,18 @@ public sealed class FailureEpisodeLog(ILogger log, TimeProvider clock, TimeSpan 
     public void Succeeded()
     {
         // Called on every success: without an episode under way it costs one read.
-        if (!_failing)
+        if (!failing)
         {
             return;
         }
+
         var now = clock.GetUtcNow();
-        lock (_lock)
+        lock (gate)
         {
-            if (_failing && now - _lastFailure >= Settle)
+            if (failing && now - lastFailure >= Settle)
             {
-                log.LogInformation("{Line}", Format(texts.Ended, _total, Seconds(now - _since)));
-                (_failing, _total, _sinceReport) = (false, 0, 0);
+                log.LogInformation("{Line}", Format(texts.Ended, total, Seconds(now - since)));
+                (failing, total, sinceReport) = (false, 0, 0);
             }
         }
     }

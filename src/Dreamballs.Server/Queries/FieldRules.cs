@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Dreamballs.Protocol;
 
 namespace Dreamballs.Server.Queries;
 
@@ -16,7 +17,7 @@ public static partial class FieldRules
 
     public static string Account(QueryFields fields)
     {
-        var value = fields.Required("account");
+        var value = fields.Required(QueryParameters.Account);
         return AccountPattern().IsMatch(value)
             ? value
             : throw new BadQueryException("account must be 32 lowercase hexadecimal characters");
@@ -31,6 +32,7 @@ public static partial class FieldRules
         {
             throw new BadQueryException($"{name} must be a decimal number from 0 to {MaxCount}");
         }
+
         return number;
     }
 
@@ -43,6 +45,7 @@ public static partial class FieldRules
         {
             throw new BadQueryException($"{name} must not hold control characters");
         }
+
         return value;
     }
 
@@ -50,21 +53,21 @@ public static partial class FieldRules
     public static string Bounded(string value, string name, int maxLength) =>
         value.Length <= maxLength ? value : throw new BadQueryException($"{name} must be at most {maxLength} characters");
 
-    /// <summary>The finish-game value "PassGame={passes}&amp;Highest={stage}".</summary>
+    /// <summary>The finish-game value, <see cref="FinishGameText"/>.</summary>
     public static (long Passes, long HighestStage) FinishGame(QueryFields fields)
     {
-        var match = FinishGamePattern().Match(fields.Required("finishgamecount"));
-        if (!match.Success)
+        if (!FinishGameText.TrySplit(fields.Required(QueryParameters.FinishGameCount), out var passes, out var highest))
         {
             throw new BadQueryException("finishgamecount must read PassGame=N&Highest=N");
         }
-        return (Count(match.Groups[1].Value, "PassGame"), Count(match.Groups[2].Value, "Highest"));
+
+        return (Count(passes, "PassGame"), Count(highest, "Highest"));
     }
 
     /// <summary>The pass-game flag, which the game only ever sends as "1".</summary>
     public static void PassGameOne(QueryFields fields)
     {
-        if (fields.Required("PassGame") != "1")
+        if (fields.Required(QueryParameters.PassGame) != "1")
         {
             throw new BadQueryException("PassGame must be 1");
         }
@@ -80,7 +83,4 @@ public static partial class FieldRules
 
     [GeneratedRegex(@"^[0-9a-f]{32}\z")]
     private static partial Regex AccountPattern();
-
-    [GeneratedRegex(@"^PassGame=([^&]*)&Highest=([^&]*)\z")]
-    private static partial Regex FinishGamePattern();
 }

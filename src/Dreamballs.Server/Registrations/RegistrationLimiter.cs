@@ -9,31 +9,32 @@ namespace Dreamballs.Server.Registrations;
 /// </summary>
 public sealed class RegistrationLimiter : IDisposable
 {
-    private readonly PartitionedRateLimiter<string> _addresses;
-    private readonly PartitionedRateLimiter<string> _networks;
+    private readonly PartitionedRateLimiter<string> addresses;
+    private readonly PartitionedRateLimiter<string> networks;
 
     public RegistrationLimiter(ServerSettings settings)
     {
-        _addresses = Buckets(settings.RegistrationBurst, settings.RegistrationsPerHour);
-        _networks = Buckets(settings.NetworkRegistrationBurst, settings.NetworkRegistrationsPerHour);
+        addresses = Buckets(settings.RegistrationBurst, settings.RegistrationsPerHour);
+        networks = Buckets(settings.NetworkRegistrationBurst, settings.NetworkRegistrationsPerHour);
     }
 
     /// <summary>Takes one registration from the address's and the network's allowance; false when either is spent.</summary>
     public bool TryAcquire(IPAddress? address)
     {
-        using var fromAddress = _addresses.AttemptAcquire(ClientAddress.RateLimitKey(address));
+        using var fromAddress = addresses.AttemptAcquire(ClientAddress.RateLimitKey(address));
         if (!fromAddress.IsAcquired)
         {
             return false;
         }
-        using var fromNetwork = _networks.AttemptAcquire(ClientAddress.NetworkKey(address));
+
+        using var fromNetwork = networks.AttemptAcquire(ClientAddress.NetworkKey(address));
         return fromNetwork.IsAcquired;
     }
 
     public void Dispose()
     {
-        _addresses.Dispose();
-        _networks.Dispose();
+        addresses.Dispose();
+        networks.Dispose();
     }
 
     // Refilled at most once a second, with as many permits as an hour's rate gives for the period.

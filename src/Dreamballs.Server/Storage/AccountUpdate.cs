@@ -6,13 +6,13 @@ namespace Dreamballs.Server.Storage;
 /// </summary>
 public sealed class AccountUpdate(string account, string province)
 {
-    private readonly List<KeyValuePair<AccountField, object>> _values = [];
+    private readonly List<KeyValuePair<AccountField, object>> values = [];
 
     public string Account { get; } = account;
 
     public string Province { get; } = province;
 
-    public IReadOnlyList<KeyValuePair<AccountField, object>> Values => _values;
+    public IReadOnlyList<KeyValuePair<AccountField, object>> Values => values;
 
     public AccountUpdate Set(AccountField field, long value) => Add(field, value);
 
@@ -22,8 +22,8 @@ public sealed class AccountUpdate(string account, string province)
 
     private AccountUpdate Add(AccountField field, object value)
     {
-        _values.RemoveAll(pair => pair.Key == field);
-        _values.Add(new(field, value));
+        values.RemoveAll(pair => pair.Key == field);
+        values.Add(new(field, value));
         return this;
     }
 }

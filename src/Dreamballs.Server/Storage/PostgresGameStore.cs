@@ -16,15 +16,15 @@ public sealed class PostgresGameStore : SqlGameStore
     private const long SchemaLockKey = 0x44726561_6d62616c;
     private const int MaxBatch = 256;
 
-    private readonly NpgsqlDataSource _dataSource;
-    private readonly Channel<Registration> _registrations = Channel.CreateUnbounded<Registration>(new UnboundedChannelOptions { SingleReader = true });
-    private readonly Task _registering;
+    private readonly NpgsqlDataSource dataSource;
+    private readonly Channel<Registration> registrations = Channel.CreateUnbounded<Registration>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Task registering;
 
     public PostgresGameStore(string connectionString, long leaderboardStage = ServerSettings.DefaultLeaderboardStage)
         : base(leaderboardStage)
     {
-        _dataSource = NpgsqlDataSource.Create(connectionString);
-        _registering = Task.Run(RegisterBatchesAsync);
+        dataSource = NpgsqlDataSource.Create(connectionString);
+        registering = Task.Run(RegisterBatchesAsync);
     }
 
     protected override string IntegerType => "BIGINT";
@@ -43,17 +43,19 @@ public sealed class PostgresGameStore : SqlGameStore
         {
             return known;
         }
+
         var registration = new Registration(account, province, now);
-        if (!_registrations.Writer.TryWrite(registration))
+        if (!registrations.Writer.TryWrite(registration))
         {
             throw new ObjectDisposedException(nameof(PostgresGameStore));
         }
+
         return await registration.Number.Task;
     }
 
     protected override async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work)
     {
-        await using var connection = await _dataSource.OpenConnectionAsync();
+        await using var connection = await dataSource.OpenConnectionAsync();
         await using var transaction = await connection.BeginTransactionAsync();
         var result = await work(connection, transaction);
         await transaction.CommitAsync();
@@ -62,26 +64,27 @@ public sealed class PostgresGameStore : SqlGameStore
 
     protected override async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work)
     {
-        await using var connection = await _dataSource.OpenConnectionAsync();
+        await using var connection = await dataSource.OpenConnectionAsync();
         return await work(connection);
     }
 
     public override async ValueTask DisposeAsync()
     {
-        _registrations.Writer.TryComplete();
-        await _registering;
-        await _dataSource.DisposeAsync();
+        registrations.Writer.TryComplete();
+        await registering;
+        await dataSource.DisposeAsync();
     }
 
     private async Task RegisterBatchesAsync()
     {
         var batch = new List<Registration>(MaxBatch);
-        while (await _registrations.Reader.WaitToReadAsync())
+        while (await registrations.Reader.WaitToReadAsync())
         {
-            while (batch.Count < MaxBatch && _registrations.Reader.TryRead(out var registration))
+            while (batch.Count < MaxBatch && registrations.Reader.TryRead(out var registration))
             {
                 batch.Add(registration);
             }
+
             try
             {
                 var numbers = await WriteAsync((connection, transaction) => RegisterAsync(connection, transaction, batch));
@@ -91,6 +94,7 @@ public sealed class PostgresGameStore : SqlGameStore
             {
                 batch.ForEach(r => r.Number.TrySetException(e));
             }
+
             batch.Clear();
         }
     }
@@ -111,11 +115,13 @@ public sealed class PostgresGameStore : SqlGameStore
                 numbers[reader.GetString(0)] = reader.GetInt64(1);
             }
         }
+
         var fresh = batch.DistinctBy(r => r.Account).Where(r => !numbers.ContainsKey(r.Account)).ToList();
         if (fresh.Count == 0)
         {
             return numbers;
         }
+
         fresh.ForEach(r => numbers[r.Account] = next++);
         await ExecuteAsync(
             connection,
@@ -142,10 +148,12 @@ public sealed class PostgresGameStore : SqlGameStore
                 counted.Add((reader.GetString(0), reader.GetInt64(1)));
             }
         }
+
         foreach (var group in counted.GroupBy(c => c).OrderBy(g => g.Key.Province, StringComparer.Ordinal).ThenBy(g => g.Key.TestPlayer))
         {
             await AddToLeaderboardAsync(connection, transaction, group.Key.Province, group.Key.TestPlayer, group.Count());
         }
+
         return numbers;
     }
 

@@ -50,6 +50,7 @@ public abstract class SqlGameStore(long leaderboardStage) : IGameStore
         {
             throw new InvalidOperationException($"the database has schema version {current}, newer than this server's {Schema.Versions.Count}");
         }
+
         for (var v = (int)current; v < Schema.Versions.Count; v++)
         {
             cancellationToken.ThrowIfCancellationRequested();
@@ -59,8 +60,10 @@ public abstract class SqlGameStore(long leaderboardStage) : IGameStore
                     .Replace("{stage}", LeaderboardStage.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
                 await ExecuteAsync(connection, transaction, sql);
             }
+
             await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@version)", ("version", (long)v + 1));
         }
+
         return current;
     });
 
@@ -79,14 +82,17 @@ public abstract class SqlGameStore(long leaderboardStage) : IGameStore
                     stored = (reader.IsDBNull(0) ? null : reader.GetInt64(0), reader.GetInt64(1) == 1);
                 }
             }
+
             if (stored?.Registration is long known)
             {
                 return known;
             }
+
             if (admitNew is not null && !admitNew())
             {
                 return null;
             }
+
             var next = (long)(await ScalarAsync(connection, transaction, LockCounterSql))!;
             await ExecuteAsync(
                 connection,
@@ -103,6 +109,7 @@ public abstract class SqlGameStore(long leaderboardStage) : IGameStore
             {
                 await CountAsync(connection, transaction, account);
             }
+
             return next;
         });
 
@@ -121,11 +128,13 @@ public abstract class SqlGameStore(long leaderboardStage) : IGameStore
                 parameters[1] = ("province", value);
                 continue;
             }
+
             var name = "v" + columns.Count;
             columns.Add(column);
             values.Add("@" + name);
             parameters.Add((name, value));
         }
+
         sets.Add("updated_at = excluded.updated_at");
         var extraColumns = string.Concat(columns.Select(c => ", " + c));
         var extraValues = string.Concat(values.Select(v => ", " + v));
@@ -140,6 +149,7 @@ public abstract class SqlGameStore(long leaderboardStage) : IGameStore
         {
             await CountAsync(connection, transaction, update.Account);
         }
+
         return 0;
     });
 
@@ -150,6 +160,7 @@ public abstract class SqlGameStore(long leaderboardStage) : IGameStore
         {
             values.Add(("province", update.Province));
         }
+
         var columns = values.Select(v => v.Column).ToList();
         var parameters = values.Select((v, i) => ("v" + i, (object?)v.Value)).ToList();
         var inserted = await ExecuteAsync(
@@ -162,6 +173,7 @@ public abstract class SqlGameStore(long leaderboardStage) : IGameStore
         {
             await CountAsync(connection, transaction, update.Account);
         }
+
         return inserted == 1;
     });
 
@@ -181,6 +193,7 @@ public abstract class SqlGameStore(long leaderboardStage) : IGameStore
                 (province, kind) = (reader.GetString(0), reader.GetInt64(1));
             }
         }
+
         if (province is not null)
         {
             await AddToLeaderboardAsync(connection, transaction, province, kind, 1);
@@ -210,6 +223,7 @@ public abstract class SqlGameStore(long leaderboardStage) : IGameStore
         {
             counts.Add(new ProvinceCount(reader.GetString(0), reader.GetInt64(1)));
         }
+
         return counts;
     });
 
@@ -228,6 +242,7 @@ public abstract class SqlGameStore(long leaderboardStage) : IGameStore
         {
             players.Add(reader.GetString(0));
         }
+
         return players;
     });
 
@@ -239,6 +254,7 @@ public abstract class SqlGameStore(long leaderboardStage) : IGameStore
         {
             return null;
         }
+
         return new AccountRecord(
             reader.GetString(0),
             reader.GetString(1),
@@ -270,6 +286,7 @@ public abstract class SqlGameStore(long leaderboardStage) : IGameStore
             parameter.Value = value ?? DBNull.Value;
             command.Parameters.Add(parameter);
         }
+
         return command;
     }
 

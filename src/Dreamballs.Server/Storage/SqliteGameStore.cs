@@ -9,9 +9,9 @@ namespace Dreamballs.Server.Storage;
 /// </summary>
 public sealed class SqliteGameStore : SqlGameStore
 {
-    private readonly string _connectionString;
-    private readonly SqliteConnection _writer;
-    private readonly SqliteWriteQueue _writes;
+    private readonly string connectionString;
+    private readonly SqliteConnection writer;
+    private readonly SqliteWriteQueue writes;
 
     public SqliteGameStore(string path, long leaderboardStage = ServerSettings.DefaultLeaderboardStage)
         : base(leaderboardStage)
@@ -21,21 +21,23 @@ public sealed class SqliteGameStore : SqlGameStore
         {
             Directory.CreateDirectory(folder);
         }
-        _connectionString = new SqliteConnectionStringBuilder
+
+        connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
-        _writer = new SqliteConnection(_connectionString);
-        _writer.Open();
-        using (var pragma = _writer.CreateCommand())
+        writer = new SqliteConnection(connectionString);
+        writer.Open();
+        using (var pragma = writer.CreateCommand())
         {
             pragma.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL; PRAGMA busy_timeout=30000;";
             pragma.ExecuteNonQuery();
         }
-        _writes = new SqliteWriteQueue(_writer);
+
+        writes = new SqliteWriteQueue(writer);
     }
 
     protected override string IntegerType => "INTEGER";
@@ -43,19 +45,19 @@ public sealed class SqliteGameStore : SqlGameStore
     // The single writer already serialises every write.
     protected override string LockCounterSql => "SELECT value FROM counters WHERE name = 'registration'";
 
-    protected override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work) => _writes.EnqueueAsync(work);
+    protected override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work) => writes.EnqueueAsync(work);
 
     protected override async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work)
     {
-        await using var connection = new SqliteConnection(_connectionString);
+        await using var connection = new SqliteConnection(connectionString);
         await connection.OpenAsync();
         return await work(connection);
     }
 
     public override async ValueTask DisposeAsync()
     {
-        await _writes.DisposeAsync();
-        await _writer.DisposeAsync();
-        SqliteConnection.ClearPool(new SqliteConnection(_connectionString));
+        await writes.DisposeAsync();
+        await writer.DisposeAsync();
+        SqliteConnection.ClearPool(new SqliteConnection(connectionString));
     }
 }

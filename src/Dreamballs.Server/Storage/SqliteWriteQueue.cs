@@ -13,41 +13,43 @@ public sealed class SqliteWriteQueue : IAsyncDisposable
 {
     private const int MaxBatch = 512;
 
-    private readonly SqliteConnection _connection;
-    private readonly Channel<PendingWrite> _pending = Channel.CreateUnbounded<PendingWrite>(new UnboundedChannelOptions { SingleReader = true });
-    private readonly Task _loop;
+    private readonly SqliteConnection connection;
+    private readonly Channel<PendingWrite> pending = Channel.CreateUnbounded<PendingWrite>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Task loop;
 
     public SqliteWriteQueue(SqliteConnection connection)
     {
-        _connection = connection;
-        _loop = Task.Run(RunAsync);
+        this.connection = connection;
+        loop = Task.Run(RunAsync);
     }
 
     public Task<T> EnqueueAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work)
     {
         var write = new PendingWrite<T>(work);
-        if (!_pending.Writer.TryWrite(write))
+        if (!pending.Writer.TryWrite(write))
         {
             throw new ObjectDisposedException(nameof(SqliteWriteQueue));
         }
+
         return write.Task;
     }
 
     public async ValueTask DisposeAsync()
     {
-        _pending.Writer.TryComplete();
-        await _loop;
+        pending.Writer.TryComplete();
+        await loop;
     }
 
     private async Task RunAsync()
     {
         var batch = new List<PendingWrite>(MaxBatch);
-        while (await _pending.Reader.WaitToReadAsync())
+        while (await pending.Reader.WaitToReadAsync())
         {
-            while (batch.Count < MaxBatch && _pending.Reader.TryRead(out var write))
+            while (batch.Count < MaxBatch && pending.Reader.TryRead(out var write))
             {
                 batch.Add(write);
             }
+
             await CommitAsync(batch);
             batch.Clear();
         }
@@ -58,13 +60,13 @@ public sealed class SqliteWriteQueue : IAsyncDisposable
         var done = new List<PendingWrite>(batch.Count);
         try
         {
-            await using var transaction = (SqliteTransaction)await _connection.BeginTransactionAsync();
+            await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync();
             foreach (var write in batch)
             {
                 await transaction.SaveAsync("write");
                 try
                 {
-                    await write.RunAsync(_connection, transaction);
+                    await write.RunAsync(connection, transaction);
                     await transaction.ReleaseAsync("write");
                     done.Add(write);
                 }
@@ -75,6 +77,7 @@ public sealed class SqliteWriteQueue : IAsyncDisposable
                     write.Fail(e);
                 }
             }
+
             await transaction.CommitAsync();
         }
         catch (Exception e)
@@ -84,8 +87,10 @@ public sealed class SqliteWriteQueue : IAsyncDisposable
             {
                 write.Fail(e);
             }
+
             return;
         }
+
         foreach (var write in done)
         {
             write.Complete();
@@ -103,16 +108,16 @@ public sealed class SqliteWriteQueue : IAsyncDisposable
 
     private sealed class PendingWrite<T>(Func<DbConnection, DbTransaction, Task<T>> work) : PendingWrite
     {
-        private readonly TaskCompletionSource<T> _completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
-        private T? _result;
+        private readonly TaskCompletionSource<T> completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private T? result;
 
-        public Task<T> Task => _completion.Task;
+        public Task<T> Task => completion.Task;
 
         public override async Task RunAsync(DbConnection connection, DbTransaction transaction) =>
-            _result = await work(connection, transaction);
+            result = await work(connection, transaction);
 
-        public override void Complete() => _completion.TrySetResult(_result!);
+        public override void Complete() => completion.TrySetResult(result!);
 
-        public override void Fail(Exception error) => _completion.TrySetException(error);
+        public override void Fail(Exception error) => completion.TrySetException(error);
     }
 }

@@ -87,5 +87,4 @@ public sealed partial class BallMove
             sibling.Position = distance <= step ? target : from + (to / distance * step);
         }
     }
-
 }

@@ -3,7 +3,8 @@ using System.Numerics;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Physics;
-using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Sprites;
+using Dreamballs.Platform.Rendering.Text;
 using Dreamballs.Platform.Scenes;
 
 namespace Dreamballs.Combat;

@@ -3,6 +3,9 @@ using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Physics;
 using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Animation;
+using Dreamballs.Platform.Rendering.Effects;
+using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Scenes;
 
 namespace Dreamballs.Combat;

@@ -2,7 +2,8 @@ using System.Numerics;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Input;
-using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Animation;
+using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Scenes;
 
 namespace Dreamballs.Combat;

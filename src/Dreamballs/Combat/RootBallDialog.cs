@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dreamballs.Core;
 using Dreamballs.Data;
-using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Text;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Tweens;
 

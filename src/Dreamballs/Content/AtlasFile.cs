@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Sprites;
 
 namespace Dreamballs.Content;
 

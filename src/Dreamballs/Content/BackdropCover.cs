@@ -1,5 +1,5 @@
 using System.Numerics;
-using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Scenes;
 
 namespace Dreamballs.Content;

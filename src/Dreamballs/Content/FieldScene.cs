@@ -4,6 +4,8 @@ using Dreamballs.Content.Templates;
 using Dreamballs.Core;
 using Dreamballs.Platform.Physics;
 using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Animation;
+using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Stage;
 

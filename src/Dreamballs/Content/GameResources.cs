@@ -3,7 +3,7 @@ using Dreamballs.Content.Screens;
 using Dreamballs.Content.Templates;
 using Dreamballs.Data;
 using Dreamballs.Platform.Audio;
-using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Resources;
 
 namespace Dreamballs.Content;

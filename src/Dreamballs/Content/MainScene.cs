@@ -5,8 +5,9 @@ using Dreamballs.Core;
 using Dreamballs.DevConsole;
 using Dreamballs.Platform.Audio;
 using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
 using Dreamballs.Stage;
 
 namespace Dreamballs.Content;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Dreamballs.Data;
 using Dreamballs.Online;
 using Dreamballs.Platform.Net;
+using Dreamballs.Protocol;
 using Dreamballs.Screens;
 
 namespace Dreamballs.Core;
@@ -36,44 +37,44 @@ public sealed partial class GameMain
     {
         var data = ClientDataManager.Instance;
         data.SetAccountKillCount(_notification.Sender is int kills ? kills : 0, true);
-        Send("Tavrokillcount", "killcount", Digits(data.GetAccountSaveData().RecordKillCount), ServerRecordKillCountCallback);
+        Send(GameApi.Tavrokillcount, QueryParameters.KillCount, Digits(data.GetAccountSaveData().RecordKillCount), ServerRecordKillCountCallback);
     }
 
     public void ServerRecordKillCountCallback(HttpOutcome _result, string _reply) => LogReply("服务器返回: 记录击杀怪物数 -> ", _reply);
 
     public void OnServerRecordWatchAdtime(Notification _notification) =>
-        Send("TavrowatchAdtime", "watchAdtime", Digits(Account().RecordWatchAdCount), ServerRecordWatchAdtimeCallback);
+        Send(GameApi.TavrowatchAdtime, QueryParameters.WatchAdTime, Digits(Account().RecordWatchAdCount), ServerRecordWatchAdtimeCallback);
 
     public void ServerRecordWatchAdtimeCallback(HttpOutcome _result, string _reply) => LogReply("服务器返回: 记录完播广告总次数-> ", _reply);
 
     public void OnServerRecordFinishGameCount(Notification _notification)
     {
         var account = Account();
-        var value = string.Format(CultureInfo.InvariantCulture, "PassGame={0}&Highest={1}", account.RecordFinishGameTimes, account.RecordFinishStageHightest);
-        Send("Tavrofinishgamecount", "finishgamecount", value, ServerRecordFinishGameCountCallback);
+        var value = FinishGameText.Format(account.RecordFinishGameTimes, account.RecordFinishStageHightest);
+        Send(GameApi.Tavrofinishgamecount, QueryParameters.FinishGameCount, value, ServerRecordFinishGameCountCallback);
     }
 
     public void ServerRecordFinishGameCountCallback(HttpOutcome _result, string _reply) => LogReply("服务器返回: 记录通关次数 -> ", _reply);
 
     public void OnServerRecordSkillupAdtime(Notification _notification) =>
-        Send("TavroskillupAdtime", "skillupAdtime", Digits(Account().RecordSkillupAdtime), ServerRecordSkillupAdtimeCallback);
+        Send(GameApi.TavroskillupAdtime, QueryParameters.SkillupAdTime, Digits(Account().RecordSkillupAdtime), ServerRecordSkillupAdtimeCallback);
 
     public void ServerRecordSkillupAdtimeCallback(HttpOutcome _result, string _reply) => LogReply("服务器返回: 记录关卡升级获得能力观看广告次数 -> ", _reply);
 
     public void OnServerRecordReviveCount(Notification _notification) =>
-        Send("Tavrorevivecount", "revivecount", Digits(Account().RecordReviveCount), ServerRecordReviveCountCallback);
+        Send(GameApi.Tavrorevivecount, QueryParameters.ReviveCount, Digits(Account().RecordReviveCount), ServerRecordReviveCountCallback);
 
     public void ServerRecordReviveCountCallback(HttpOutcome _result, string _reply) => LogReply("服务器返回: 记录观看广告复活次数 -> ", _reply);
 
     public void OnServerRecordContinueLoginCount(Notification _notification) =>
-        Send("Tavrocontinuelogincount", "continuelogincount", Digits(Account().ContinueLoginCount), ServerRecordContinueLoginCountCallback);
+        Send(GameApi.Tavrocontinuelogincount, QueryParameters.ContinueLoginCount, Digits(Account().ContinueLoginCount), ServerRecordContinueLoginCountCallback);
 
     public void ServerRecordContinueLoginCountCallback(HttpOutcome _result, string _reply) => LogReply("服务器返回: 记录玩家连续登入天数 -> ", _reply);
 
     public void OnServerRecordGetPassGame(Notification _notification)
     {
         PassGameUpload.Instance.OnSent();
-        Send("TavroGetPassGame", "PassGame", "1", ServerRecordGetPassGameCallback);
+        Send(GameApi.TavroGetPassGame, QueryParameters.PassGame, "1", ServerRecordGetPassGameCallback);
     }
 
     /// <summary>Only the server's acknowledgement ends a pending pass; the game-over page, when shown, tells the outcome.</summary>
@@ -103,13 +104,13 @@ public sealed partial class GameMain
             CurPutOnAvatarID = player.CurPutOnAvatarID,
             CurMeterDistance = player.CurMeterDistance,
         };
-        Send("TavrosavePlayerName", "playerName", sent.GetDataContent(), ServerSavePlayerNameDataCallback);
+        Send(GameApi.TavrosavePlayerName, QueryParameters.PlayerName, sent.GetDataContent(), ServerSavePlayerNameDataCallback);
     }
 
     public void ServerSavePlayerNameDataCallback(HttpOutcome _result, string _reply) => LogReply("服务器返回: 设置角色信息完毕 -> ", _reply);
 
     public void OnServerFisrstLogin(Notification _notification) =>
-        HttpManager.Instance.Get("TavroFisrstLogin", AccountParameters(), ServerFisrstLoginCallback);
+        HttpManager.Instance.Get(GameApi.TavroFisrstLogin.Name, AccountParameters(), ServerFisrstLoginCallback);
 
     /// <summary>The number of players registered so far; a reply that is not one (or that cannot grow by one) is ignored.</summary>
     public void ServerFisrstLoginCallback(HttpOutcome _result, string _reply)
@@ -123,7 +124,7 @@ public sealed partial class GameMain
     }
 
     public void OnServerGetAllRankCount(Notification _notification) =>
-        HttpManager.Instance.Get("TavroGetAllRankCount", AccountParameters(), ServerGetAllRankCountCallback);
+        HttpManager.Instance.Get(GameApi.TavroGetAllRankCount.Name, AccountParameters(), ServerGetAllRankCountCallback);
 
     /// <summary>Stores, sorts and logs the leaderboard; a rejected reply leaves the stored one as it was.</summary>
     public void ServerGetAllRankCountCallback(HttpOutcome _result, string _reply)
@@ -149,7 +150,7 @@ public sealed partial class GameMain
     }
 
     public void OnServerGetUserRank(Notification _notification) =>
-        HttpManager.Instance.Get("TavroGetUserRank", AccountParameters(), ServerGetUserRankCallback);
+        HttpManager.Instance.Get(GameApi.TavroGetUserRank.Name, AccountParameters(), ServerGetUserRankCallback);
 
     /// <summary>
     /// The reply is the player's province, or "-1" while the leaderboard does not count the player.
@@ -170,7 +171,7 @@ public sealed partial class GameMain
         }
 
         ClientDataManager.Instance.SetAccountLoaction(_reply);
-        if (_reply == RankUIView.UnknownLocation)
+        if (_reply == Replies.NotRanked)
         {
             PassGameUpload.Instance.OnNotCounted();
         }
@@ -178,7 +179,7 @@ public sealed partial class GameMain
 
     /// <summary>The province came from a reply, so it is escaped to stay one query value.</summary>
     public void OnServerGetRankNickName(Notification _notification) =>
-        HttpManager.Instance.Get("TavroGetRankNickName", new() { ["location"] = QueryText.EscapeReserved(Account().UserLocation) }, ServerGetRankNickNameCallback);
+        HttpManager.Instance.Get(GameApi.TavroGetRankNickName.Name, new() { [QueryParameters.Location] = QueryText.EscapeReserved(Account().UserLocation) }, ServerGetRankNickNameCallback);
 
     public void ServerGetRankNickNameCallback(HttpOutcome _result, string _reply) => LogReply("服务器返回: 获取给定区域的30个通关角色信息 -> ", _reply);
 
@@ -200,19 +201,19 @@ public sealed partial class GameMain
         {
             var contents = new OrderedDictionary<string, string>
             {
-                ["account"] = GuidManager.Instance.GenerateGuidByNet(),
-                ["playerName"] = _location + Digits(a),
-                ["location"] = _location,
-                ["PassGame"] = "1",
+                [QueryParameters.Account] = GuidManager.Instance.GenerateGuidByNet(),
+                [QueryParameters.PlayerName] = _location + Digits(a),
+                [QueryParameters.Location] = _location,
+                [QueryParameters.PassGame] = "1",
             };
-            HttpManager.Instance.Get("TavroAddTestPlayer", contents, ServerAddTestPlayerCallback);
+            HttpManager.Instance.Get(GameApi.TavroAddTestPlayer.Name, contents, ServerAddTestPlayerCallback);
         }
     }
 
     public void ServerAddTestPlayerCallback(HttpOutcome _result, string _reply) => LogReply("服务器返回: 添加测试账号完成！ -> ", _reply);
 
     public void OnServerGetSystemTime(Notification _notification) =>
-        HttpManager.Instance.Get("TavroGetSystemTime", null, TavroGetSystemTimeCallback);
+        HttpManager.Instance.Get(GameApi.TavroGetSystemTime.Name, null, TavroGetSystemTimeCallback);
 
     /// <summary>
     /// The server's time in seconds runs the login-streak rule and becomes the login time; any other
@@ -272,18 +273,18 @@ public sealed partial class GameMain
 
     private static AccountData Account() => ClientDataManager.Instance.GetAccountSaveData();
 
-    private static OrderedDictionary<string, string> AccountParameters() => new() { ["account"] = Account().AccountUUID };
+    private static OrderedDictionary<string, string> AccountParameters() => new() { [QueryParameters.Account] = Account().AccountUUID };
 
     private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static void LogReply(string prefix, string reply) => LogManager.Instance.LogInfo(prefix + ReplyText.ForLog(reply));
 
     /// <summary>Sends the account and one statistic.</summary>
-    private static void Send(string endpoint, string key, string value, CustomDelegateHandle<HttpOutcome, string> callback)
+    private static void Send(EndpointContract endpoint, string key, string value, CustomDelegateHandle<HttpOutcome, string> callback)
     {
         var contents = AccountParameters();
         contents.Add(key, value);
-        HttpManager.Instance.Get(endpoint, contents, callback);
+        HttpManager.Instance.Get(endpoint.Name, contents, callback);
     }
 
     /// <summary>Built afresh on each call: equal handlers are what removal matches.</summary>

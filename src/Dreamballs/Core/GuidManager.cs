@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Dreamballs.Core;
 
 /// <summary>
@@ -11,6 +13,7 @@ public sealed class GuidManager : Singleton<GuidManager>
     /// <summary>Game seconds up to which seconds × 1000 + counter stays far below the 64-bit limit.</summary>
     private const long FormulaSecondsLimit = 1_000_000_000_000_000L;
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "A fixed name, kept letter for letter.")]
     private static int _index;
     private static long lastIssued;
 

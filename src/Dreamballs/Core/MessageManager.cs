@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Dreamballs.Core;
 
 /// <summary>
@@ -10,6 +12,7 @@ namespace Dreamballs.Core;
 public sealed class MessageManager : Singleton<MessageManager>
 {
     private bool mIsInit;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "A fixed name, kept letter for letter.")]
     private Dictionary<string, List<CustomDelegateHandle<Notification>>> m_MessageDic = new(StringComparer.Ordinal);
 
     public MessageManager()

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Dreamballs.Core;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace Dreamballs.Core;
 public abstract class Singleton<T>
     where T : Singleton<T>, new()
 {
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "A fixed name, kept letter for letter.")]
     private static T? m_instance;
 
     public static T Instance

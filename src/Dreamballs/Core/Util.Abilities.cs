@@ -1,7 +1,7 @@
 using System.Globalization;
 using Dreamballs.Data;
-using Dreamballs.Platform.Rendering;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.Rendering.Sprites;
+using Dreamballs.Platform.UI.Graphics;
 
 namespace Dreamballs.Core;
 

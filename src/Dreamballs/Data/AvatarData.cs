@@ -1,5 +1,5 @@
 using Dreamballs.Core;
-using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Animation;
 
 namespace Dreamballs.Data;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Dreamballs.Core;
-using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Animation;
 
 namespace Dreamballs.Data;
 

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Dreamballs.Protocol;
 
 namespace Dreamballs.Data;
 
@@ -21,11 +21,5 @@ public sealed class PlayerData
     public int CurMeterDistance;
 
     /// <summary>The text form sent to the game server.</summary>
-    public string GetDataContent() => string.Format(
-        CultureInfo.InvariantCulture,
-        "NAM.{0}&BUL.{1}&AVT.{2}$MD.{3}",
-        Name,
-        CurPutOnBulletID,
-        CurPutOnAvatarID,
-        CurMeterDistance);
+    public string GetDataContent() => PlayerDataText.Format(Name, CurPutOnBulletID, CurPutOnAvatarID, CurMeterDistance);
 }

@@ -3,7 +3,8 @@ using Dreamballs.Core;
 using Dreamballs.Platform.Input;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Gui;
 
 namespace Dreamballs.DevConsole;
 

@@ -1,6 +1,6 @@
-using System.Text;
 using Dreamballs.Core;
 using Dreamballs.Platform.Net;
+using Dreamballs.Protocol;
 
 namespace Dreamballs.Online;
 
@@ -29,22 +29,7 @@ public sealed class HttpManager : MonoSingleton<HttpManager>
     public void Get(string url, OrderedDictionary<string, string>? contents, CustomDelegateHandle<HttpOutcome, string> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Client.Get(BuildAddress(url, contents), callback.Invoke);
-    }
-
-    /// <summary>The request address for endpoint <paramref name="url"/> with <paramref name="contents"/> in order.</summary>
-    private static string BuildAddress(string url, OrderedDictionary<string, string>? contents)
-    {
-        var address = new StringBuilder(SERVER_URL).Append(url).Append('?');
-        if (contents is not null)
-        {
-            foreach (var (key, value) in contents)
-            {
-                address.Append(key).Append('=').Append(value).Append('&');
-            }
-        }
-
-        return address.ToString();
+        Client.Get(SERVER_URL + RequestQuery.Write(url, contents), callback.Invoke);
     }
 
     protected override void Init() =>

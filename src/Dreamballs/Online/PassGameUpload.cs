@@ -1,6 +1,7 @@
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Net;
+using Dreamballs.Protocol;
 
 namespace Dreamballs.Online;
 
@@ -8,16 +9,13 @@ namespace Dreamballs.Online;
 /// The pass-game message until the server acknowledges it. The account's pass flag is saved when the
 /// pass is reached, and the message is sent only once; so that a request lost to a down server or a
 /// broken reply is not lost for good, the pass is also kept pending in the save (under the account's
-/// identifier) until the server answers <see cref="Acknowledgement"/>, and a pending pass is sent again,
+/// identifier) until the server answers <see cref="Replies.Recorded"/>, and a pending pass is sent again,
 /// with the finish-game totals it goes with, at later starts and game overs.
 /// </summary>
 public sealed class PassGameUpload : Singleton<PassGameUpload>
 {
     /// <summary>Save key of the account identifier whose pass is pending.</summary>
     public const string PendingKey = "DK_PassGamePending";
-
-    /// <summary>What the game server answers a request it has recorded.</summary>
-    public const string Acknowledgement = "ok";
 
     private int sending;
     private bool sentThisProcess;
@@ -50,7 +48,7 @@ public sealed class PassGameUpload : Singleton<PassGameUpload>
     public bool OnAnswered(HttpOutcome outcome, string reply)
     {
         sending = Math.Max(0, sending - 1);
-        if (outcome != HttpOutcome.Success || reply != Acknowledgement)
+        if (outcome != HttpOutcome.Success || reply != Replies.Recorded)
         {
             return false;
         }

@@ -1,8 +1,8 @@
 using Dreamballs.Core;
 using Dreamballs.Data;
-using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Animation;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Graphics;
 
 namespace Dreamballs.Online;
 

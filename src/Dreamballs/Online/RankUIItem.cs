@@ -3,7 +3,8 @@ using System.Numerics;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
 
 namespace Dreamballs.Online;
 

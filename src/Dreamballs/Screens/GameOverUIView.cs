@@ -3,10 +3,13 @@ using Dreamballs.Bridges.Ads;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Online;
-using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Animation;
+using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Tweens;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI.Interaction;
 using Dreamballs.Stage;
 
 namespace Dreamballs.Screens;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
 
 namespace Dreamballs.Screens;
 

@@ -2,10 +2,12 @@ using System.Globalization;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Data.Screens;
-using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Animation;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Tweens;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI.Interaction;
 
 namespace Dreamballs.Screens;
 

@@ -1,5 +1,6 @@
 using Dreamballs.Platform.Backends.Raylib;
 using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Scenes;
 using Xunit.Abstractions;
 

@@ -2,6 +2,9 @@ using System.Numerics;
 using Dreamballs.Platform.Audio;
 using Dreamballs.Platform.Backends.Raylib;
 using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Effects;
+using Dreamballs.Platform.Rendering.Sprites;
+using Dreamballs.Platform.Rendering.Text;
 using Dreamballs.Platform.Scenes;
 using Xunit.Abstractions;
 

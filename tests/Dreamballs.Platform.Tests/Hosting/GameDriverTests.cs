@@ -2,7 +2,7 @@ using System.Numerics;
 using Dreamballs.Platform.Hosting;
 using Dreamballs.Platform.Input;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Interaction;
 
 namespace Dreamballs.Platform.Tests.Hosting;
 

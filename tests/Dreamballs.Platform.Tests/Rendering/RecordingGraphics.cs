@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Scenes;
 
 namespace Dreamballs.Platform.Tests.Rendering;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dreamballs.Platform.Input;
 using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Services;
 

@@ -5,7 +5,7 @@ using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Tests.Physics;
 using Dreamballs.Platform.Tests.UI;
 using Dreamballs.Platform.Tweens;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Interaction;
 
 namespace Dreamballs.Platform.Tests.Scenes;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Dreamballs.Platform.Input;
-using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Effects;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Services;
 using Dreamballs.Platform.Tweens;

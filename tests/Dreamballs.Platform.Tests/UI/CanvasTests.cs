@@ -1,6 +1,6 @@
 using System.Numerics;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
 
 namespace Dreamballs.Platform.Tests.UI;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dreamballs.Platform.Input;
 using Dreamballs.Platform.Rendering;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Gui;
 
 namespace Dreamballs.Platform.Tests.UI;
 

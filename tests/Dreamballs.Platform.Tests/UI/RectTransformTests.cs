@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
 
 namespace Dreamballs.Platform.Tests.UI;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Dreamballs.Platform.Rendering;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI.Gui;
+using Dreamballs.Platform.UI.Interaction;
 
 namespace Dreamballs.Platform.Tests.UI;
 

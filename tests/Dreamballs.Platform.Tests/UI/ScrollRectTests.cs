@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Interaction;
+using Dreamballs.Platform.UI.Layout;
 
 namespace Dreamballs.Platform.Tests.UI;
 

@@ -33,6 +33,7 @@ public sealed class BusyConnectionTests(PostgresFixture postgres)
             using var giveUp = new CancellationTokenSource(TimeSpan.FromSeconds(30));
             Assert.Equal(0, await second.ReceiveAsync(new byte[16], giveUp.Token));
         }
+
         await transaction.RollbackAsync();
         Assert.Equal((200, "0"), await waiting);
     }

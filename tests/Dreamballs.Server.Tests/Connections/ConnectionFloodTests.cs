@@ -12,16 +12,16 @@ public sealed class ConnectionFloodTests : IDisposable
     private const int FileLimit = 512;
     private const int IdleConnections = 800;
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("dreamballs-server-").FullName;
+    private readonly string folder = Directory.CreateTempSubdirectory("dreamballs-server-").FullName;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [SkippableFact]
     public async Task Idle_connections_past_the_open_file_limit_leave_the_server_answering()
     {
         Skip.IfNot(File.Exists("/usr/bin/prlimit") || File.Exists("/bin/prlimit"), "prlimit (util-linux) is not installed");
         using var server = await ServerProcess.StartAsync(
-            FileLimit, "--db", Path.Combine(_folder, "server.db"), "--Server:Burst=1000000", "--Server:PermitsPerSecond=1000000");
+            FileLimit, "--db", Path.Combine(folder, "server.db"), "--Server:Burst=1000000", "--Server:PermitsPerSecond=1000000");
         var endpoint = new IPEndPoint(IPAddress.Loopback, server.BaseAddress.Port);
         var idle = Enumerable.Range(0, IdleConnections).Select(_ => new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp)).ToList();
         var closedByServer = 0;
@@ -38,10 +38,12 @@ public sealed class ConnectionFloodTests : IDisposable
                     {
                         await socket.SendAsync(Encoding.ASCII.GetBytes($"GET /TavroGetSystemTime? HTTP/1.1\r\nHost: {endpoint}\r\n\r\n"), giveUp.Token);
                     }
+
                     var buffer = new byte[1024];
                     while (await socket.ReceiveAsync(buffer, giveUp.Token) > 0)
                     {
                     }
+
                     Interlocked.Increment(ref closedByServer);
                 }
                 catch (SocketException)
@@ -59,6 +61,7 @@ public sealed class ConnectionFloodTests : IDisposable
                 await Task.WhenAny(held);
                 held.RemoveAll(task => task.IsCompleted);
             }
+
             Assert.True(closedByServer >= IdleConnections - FileLimit, $"only {closedByServer} idle connections were closed; server output:\n{string.Join('\n', server.Lines)}");
 
             using var client = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
@@ -69,6 +72,7 @@ public sealed class ConnectionFloodTests : IDisposable
                 var status = await client.SendAsync(request).ContinueWith(sent => sent.IsCompletedSuccessfully ? (int)sent.Result.StatusCode : 0, TaskScheduler.Default);
                 Assert.True(status == 200, $"probe {probe} answered {status}; server exited: {server.HasExited}; its output:\n{string.Join('\n', server.Lines)}");
             }
+
             Assert.False(server.HasExited);
             Assert.Contains(server.Lines, line => line.Contains("connection limit reached: ", StringComparison.Ordinal));
             Assert.DoesNotContain(server.Lines, line => line.Contains("accepting connections failed", StringComparison.Ordinal));

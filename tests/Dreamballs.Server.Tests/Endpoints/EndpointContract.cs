@@ -9,17 +9,17 @@ namespace Dreamballs.Server.Tests.Endpoints;
 /// </summary>
 public abstract class EndpointContract : IAsyncLifetime
 {
-    private RunningServer? _server;
+    private RunningServer? server;
 
-    private string? _skipReason;
+    private string? skipReason;
 
     /// <summary>The server under test; skips the test when its storage is not available here.</summary>
     protected RunningServer Server
     {
         get
         {
-            Skip.If(_server is null, _skipReason);
-            return _server!;
+            Skip.If(server is null, skipReason);
+            return server!;
         }
     }
 
@@ -29,18 +29,18 @@ public abstract class EndpointContract : IAsyncLifetime
     public async Task InitializeAsync()
     {
         var (storage, reason) = await StorageAsync();
-        _skipReason = reason;
+        skipReason = reason;
         if (storage is not null)
         {
-            _server = await RunningServer.StartAsync(storage, "--Server:TestPlayers=true");
+            server = await RunningServer.StartAsync(storage, "--Server:TestPlayers=true");
         }
     }
 
     public async Task DisposeAsync()
     {
-        if (_server is not null)
+        if (server is not null)
         {
-            await _server.DisposeAsync();
+            await server.DisposeAsync();
         }
     }
 
@@ -74,6 +74,7 @@ public abstract class EndpointContract : IAsyncLifetime
             await OkAsync($"{endpoint}?account={account}&{parameter}=1&");
             Assert.Equal(1, stored(await StoredAsync(account)));
         }
+
         await OkAsync($"Tavrokillcount?account={account}&killcount=2147483647&");
         Assert.Equal(int.MaxValue, (await StoredAsync(account)).KillCount);
     }
@@ -157,6 +158,7 @@ public abstract class EndpointContract : IAsyncLifetime
         {
             await Server.Client.PassAsync(account);
         }
+
         await OkAsync($"Tavrokillcount?account={TestAccounts.New()}&killcount=4&");
         // An account of another province (its first request came from there).
         var other = TestAccounts.New();
@@ -201,6 +203,7 @@ public abstract class EndpointContract : IAsyncLifetime
             {
                 await OkAsync(request.Replace("account=A", "account=" + account, StringComparison.Ordinal));
             }
+
             expected += counted ? 1 : 0;
             var sent = string.Join(", ", requests);
             Assert.True((counted ? "北京" : "-1") == await OkAsync($"TavroGetUserRank?account={account}&"), sent);
@@ -286,6 +289,7 @@ public abstract class EndpointContract : IAsyncLifetime
                 await Server.Client.PassAsync(account);
             }
         }
+
         await Server.Client.PassAsync(TestAccounts.New());
         var players = (await OkAsync("TavroGetRankNickName?location=北京&")).Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(Enumerable.Range(1, 30).Reverse().Select(i => $"NAM.&BUL.{i}&AVT.1$MD.{i * 10}"), players);
@@ -303,12 +307,12 @@ public abstract class EndpointContract : IAsyncLifetime
 
 public sealed class SqliteEndpointTests : EndpointContract, IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("dreamballs-server-").FullName;
+    private readonly string folder = Directory.CreateTempSubdirectory("dreamballs-server-").FullName;
 
     protected override Task<(string?, string?)> StorageAsync() =>
-        Task.FromResult<(string?, string?)>(("--Server:Sqlite=" + Path.Combine(_folder, "server.db"), null));
+        Task.FromResult<(string?, string?)>(("--Server:Sqlite=" + Path.Combine(folder, "server.db"), null));
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 }
 
 [Collection(PostgresCollection.Name)]

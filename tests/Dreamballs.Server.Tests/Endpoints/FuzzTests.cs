@@ -31,17 +31,17 @@ public sealed class FuzzTests : IAsyncLifetime
         ("TavroGetSystemTime", []),
     ];
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("dreamballs-server-").FullName;
-    private RunningServer? _server;
+    private readonly string folder = Directory.CreateTempSubdirectory("dreamballs-server-").FullName;
+    private RunningServer? server;
 
-    private string DatabasePath => Path.Combine(_folder, "server.db");
+    private string DatabasePath => Path.Combine(folder, "server.db");
 
-    public async Task InitializeAsync() => _server = await RunningServer.StartAsync("--Server:Sqlite=" + DatabasePath, "--Server:TestPlayers=true");
+    public async Task InitializeAsync() => server = await RunningServer.StartAsync("--Server:Sqlite=" + DatabasePath, "--Server:TestPlayers=true");
 
     public async Task DisposeAsync()
     {
-        await _server!.DisposeAsync();
-        Directory.Delete(_folder, recursive: true);
+        await server!.DisposeAsync();
+        Directory.Delete(folder, recursive: true);
     }
 
     [Fact]
@@ -50,9 +50,10 @@ public sealed class FuzzTests : IAsyncLifetime
         // Stored data to compare against, the fuzzed account among it.
         foreach (var (endpoint, parameters) in Endpoints.Where(e => e.Endpoint != "TavroAddTestPlayer"))
         {
-            var (status, _) = await _server!.GetAsync(endpoint + "?" + string.Concat(parameters.Select(p => $"{p.Name}={p.Value}&")));
+            var (status, _) = await server!.GetAsync(endpoint + "?" + string.Concat(parameters.Select(p => $"{p.Name}={p.Value}&")));
             Assert.Equal(200, status);
         }
+
         var before = StoreSnapshot.Read(DatabasePath);
 
         var random = new Random(Seed);
@@ -60,7 +61,7 @@ public sealed class FuzzTests : IAsyncLifetime
         var failures = new List<string>();
         await Parallel.ForEachAsync(cases, new ParallelOptions { MaxDegreeOfParallelism = 16 }, async (c, _) =>
         {
-            var status = await RawHttp.GetStatusAsync(_server!.BaseAddress, c.Target);
+            var status = await RawHttp.GetStatusAsync(server!.BaseAddress, c.Target);
             var readOnly = c.Endpoint == "TavroGetRankNickName";
             if (status is 0 or >= 500 || (!readOnly && status is < 400 or >= 500))
             {
@@ -110,6 +111,7 @@ public sealed class FuzzTests : IAsyncLifetime
                 parameters.Insert(0, ("zz" + random.Next(100), Encoding.ASCII.GetBytes(random.Next(1000).ToString())));
                 break;
         }
+
         var query = new List<byte>(Encoding.ASCII.GetBytes("/" + endpoint.Endpoint + "?"));
         foreach (var (name, value) in parameters)
         {
@@ -117,6 +119,7 @@ public sealed class FuzzTests : IAsyncLifetime
             query.AddRange(value);
             query.Add((byte)'&');
         }
+
         return new FuzzCase(endpoint.Endpoint, kind, [.. query]);
     }
 }

@@ -22,6 +22,7 @@ public sealed class PostgresOutageTests(PostgresFixture postgres)
             using var reply = await client.GetAsync($"Tavrokillcount?account={account}&killcount=1&");
             return (int)reply.StatusCode;
         }
+
         Assert.Equal(200, await RecordAsync());
 
         // The database refuses new connections and drops those the server holds.
@@ -33,6 +34,7 @@ public sealed class PostgresOutageTests(PostgresFixture postgres)
             Assert.All(replies, status => Assert.Equal(503, status));
             failed += replies.Length;
         }
+
         await AdministerAsync($"ALTER DATABASE \"{name}\" ALLOW_CONNECTIONS true");
         // Connections the pool still held may fail once more before a new one is opened; the outage
         // ends at a success a second after the last failure.
@@ -44,6 +46,7 @@ public sealed class PostgresOutageTests(PostgresFixture postgres)
             failed += status == 503 ? 1 : 0;
             await Task.WhenAny(ending, Task.Delay(50));
         }
+
         var ended = await ending;
         Assert.NotNull(ended);
         Assert.EndsWith($"; {failed} requests failed meanwhile", ended);

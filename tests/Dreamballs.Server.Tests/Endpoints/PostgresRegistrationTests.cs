@@ -31,6 +31,7 @@ public sealed class PostgresRegistrationTests(PostgresFixture postgres)
             waiting = server.GetAsync($"TavroFisrstLogin?account={TestAccounts.New()}&");
             await transaction.RollbackAsync();
         }
+
         Assert.Equal((200, "1"), await waiting);
     }
 
@@ -65,6 +66,7 @@ public sealed class PostgresRegistrationTests(PostgresFixture postgres)
             {
                 await Task.Delay(10);
             }
+
             server.Kill();
             await stop.CancelAsync();
             await Task.WhenAll(workers);
@@ -75,6 +77,7 @@ public sealed class PostgresRegistrationTests(PostgresFixture postgres)
         {
             Assert.Equal((200, number), await restarted.GetAsync($"TavroFisrstLogin?account={account}&"));
         }
+
         await using var connection = new NpgsqlConnection(database);
         await connection.OpenAsync();
         var numbers = new List<long>();
@@ -86,6 +89,7 @@ public sealed class PostgresRegistrationTests(PostgresFixture postgres)
                 numbers.Add(reader.GetInt64(0));
             }
         }
+
         Assert.True(numbers.Count >= 500, $"only {numbers.Count} registered before the kill");
         Assert.Equal(Enumerable.Range(0, numbers.Count).Select(i => (long)i), numbers);
         Assert.Equal((200, numbers.Count.ToString()), await restarted.GetAsync($"TavroFisrstLogin?account={TestAccounts.New()}&"));

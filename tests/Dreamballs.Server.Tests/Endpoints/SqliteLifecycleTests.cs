@@ -8,14 +8,14 @@ namespace Dreamballs.Server.Tests.Endpoints;
 /// <summary>What the SQLite file goes through when the server stops, or is killed under load.</summary>
 public sealed class SqliteLifecycleTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("dreamballs-server-").FullName;
+    private readonly string folder = Directory.CreateTempSubdirectory("dreamballs-server-").FullName;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
     public async Task A_stopped_server_has_written_everything_back_and_closed_the_file()
     {
-        var database = Path.Combine(_folder, "server.db");
+        var database = Path.Combine(folder, "server.db");
         var account = TestAccounts.New();
         var server = await RunningServer.StartAsync("--Server:Sqlite=" + database);
         await server.GetAsync($"Tavrokillcount?account={account}&killcount=7&");
@@ -23,7 +23,7 @@ public sealed class SqliteLifecycleTests : IDisposable
         await server.DisposeAsync();
 
         // The journal is folded back and removed only once every connection is closed.
-        Assert.Equal(["server.db"], Directory.GetFiles(_folder).Select(Path.GetFileName));
+        Assert.Equal(["server.db"], Directory.GetFiles(folder).Select(Path.GetFileName));
         await using var store = new SqliteGameStore(database);
         Assert.Equal(7, (await store.FindAccountAsync(account))!.KillCount);
     }
@@ -31,7 +31,7 @@ public sealed class SqliteLifecycleTests : IDisposable
     [Fact]
     public async Task A_database_from_a_newer_server_is_left_alone()
     {
-        var database = Path.Combine(_folder, "server.db");
+        var database = Path.Combine(folder, "server.db");
         await (await RunningServer.StartAsync("--Server:Sqlite=" + database)).DisposeAsync();
         await using (var connection = new SqliteConnection($"Data Source={database};Pooling=False"))
         {
@@ -40,6 +40,7 @@ public sealed class SqliteLifecycleTests : IDisposable
             command.CommandText = "INSERT INTO schema_version (version) VALUES (99)";
             await command.ExecuteNonQueryAsync();
         }
+
         var error = await Assert.ThrowsAsync<InvalidOperationException>(() => RunningServer.StartAsync("--Server:Sqlite=" + database));
         Assert.Equal("the database has schema version 99, newer than this server's 2", error.Message);
     }
@@ -47,7 +48,7 @@ public sealed class SqliteLifecycleTests : IDisposable
     [Fact]
     public async Task A_database_of_the_first_schema_keeps_its_rows_and_is_counted_once_under_the_pass_rule()
     {
-        var database = Path.Combine(_folder, "server.db");
+        var database = Path.Combine(folder, "server.db");
         var (counted, tooLow, unregistered, tester, other) = (TestAccounts.New(), TestAccounts.New(), TestAccounts.New(), TestAccounts.New(), TestAccounts.New());
         await using (var connection = new SqliteConnection($"Data Source={database};Pooling=False"))
         {
@@ -80,6 +81,7 @@ public sealed class SqliteLifecycleTests : IDisposable
             Assert.Equal((null, 20L, true, "广东", false), (kept.Registration, kept.HighestStage, kept.Passed, kept.Province, kept.Counted));
             Assert.Equal("-1", (await server.GetAsync($"TavroGetUserRank?account={tooLow}&")).Text);
         }
+
         await using var last = await RunningServer.StartAsync("--Server:Sqlite=" + database);
         Assert.Equal("3", (await last.GetAsync($"TavroFisrstLogin?account={TestAccounts.New()}&")).Text);
 
@@ -91,7 +93,7 @@ public sealed class SqliteLifecycleTests : IDisposable
     [Fact]
     public async Task Every_answered_write_is_there_after_a_kill_and_restart()
     {
-        var database = Path.Combine(_folder, "server.db");
+        var database = Path.Combine(folder, "server.db");
         var answeredKills = new ConcurrentDictionary<string, int>();
         var answeredNumbers = new ConcurrentDictionary<string, string>();
         using (var server = await ServerProcess.StartAsync("--db", database, "--Server:Burst=1000000", "--Server:PermitsPerSecond=1000000"))
@@ -122,6 +124,7 @@ public sealed class SqliteLifecycleTests : IDisposable
             {
                 await Task.Delay(10);
             }
+
             server.Kill();
             await stop.CancelAsync();
             await Task.WhenAll(workers);
@@ -138,6 +141,7 @@ public sealed class SqliteLifecycleTests : IDisposable
             // The one write in flight at the kill may or may not have landed; nothing answered may be lost.
             Assert.InRange(stored, answered, answered + 1);
         }
+
         Assert.Equal(16, answeredNumbers.Count);
         Assert.True(answeredKills.Values.Sum() >= 2000, "the load stopped before the kill");
     }

@@ -7,16 +7,16 @@ public sealed class ValidationTests : IAsyncLifetime
 {
     private const string Account = "0123456789abcdef0123456789abcdef";
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("dreamballs-server-").FullName;
-    private RunningServer? _server;
+    private readonly string folder = Directory.CreateTempSubdirectory("dreamballs-server-").FullName;
+    private RunningServer? server;
 
     public async Task InitializeAsync() =>
-        _server = await RunningServer.StartAsync("--Server:Sqlite=" + Path.Combine(_folder, "server.db"), "--Server:TestPlayers=true");
+        server = await RunningServer.StartAsync("--Server:Sqlite=" + Path.Combine(folder, "server.db"), "--Server:TestPlayers=true");
 
     public async Task DisposeAsync()
     {
-        await _server!.DisposeAsync();
-        Directory.Delete(_folder, recursive: true);
+        await server!.DisposeAsync();
+        Directory.Delete(folder, recursive: true);
     }
 
     [Theory]
@@ -55,24 +55,24 @@ public sealed class ValidationTests : IAsyncLifetime
     [InlineData("TavroAddTestPlayer?account=ACCOUNT&playerName=a&location=北京&PassGame=2&", "PassGame must be 0 or 1")]
     public async Task Malformed_requests_are_refused_with_their_reason(string request, string reason)
     {
-        var (status, text) = await _server!.GetAsync(request.Replace("ACCOUNT", Account, StringComparison.Ordinal));
+        var (status, text) = await server!.GetAsync(request.Replace("ACCOUNT", Account, StringComparison.Ordinal));
         Assert.Equal((400, reason), (status, text));
-        Assert.Null(await _server.Store.FindAccountAsync(Account));
+        Assert.Null(await server.Store.FindAccountAsync(Account));
     }
 
     [Fact]
     public async Task Overlong_queries_are_refused_before_they_are_read()
     {
-        var (status, text) = await _server!.GetAsync($"Tavrokillcount?account={Account}&killcount=1&pad={new string('x', 2100)}&");
+        var (status, text) = await server!.GetAsync($"Tavrokillcount?account={Account}&killcount=1&pad={new string('x', 2100)}&");
         Assert.Equal((400, "the query must be at most 2048 characters"), (status, text));
-        (status, _) = await _server.GetAsync($"Tavrokillcount?account={Account}&killcount={new string('1', 5000)}&");
+        (status, _) = await server.GetAsync($"Tavrokillcount?account={Account}&killcount={new string('1', 5000)}&");
         Assert.Equal(414, status);
     }
 
     [Fact]
     public async Task The_test_player_endpoint_is_off_unless_enabled()
     {
-        var folder = Path.Combine(_folder, "off");
+        var folder = Path.Combine(this.folder, "off");
         await using var server = await RunningServer.StartAsync("--Server:Sqlite=" + Path.Combine(folder, "server.db"));
         var (status, text) = await server.GetAsync($"TavroAddTestPlayer?account={Account}&playerName=a&location=北京&PassGame=1&");
         Assert.Equal((403, "test players are switched off on this server"), (status, text));
@@ -82,7 +82,7 @@ public sealed class ValidationTests : IAsyncLifetime
     [Fact]
     public async Task Requests_beyond_the_burst_of_one_address_are_turned_away()
     {
-        var folder = Path.Combine(_folder, "limited");
+        var folder = Path.Combine(this.folder, "limited");
         await using var server = await RunningServer.StartAsync(
             "--Server:Sqlite=" + Path.Combine(folder, "server.db"), "--Server:Burst=5", "--Server:PermitsPerSecond=1");
         var replies = new List<(int Status, string Text)>();
@@ -90,6 +90,7 @@ public sealed class ValidationTests : IAsyncLifetime
         {
             replies.Add(await server.GetAsync("TavroGetSystemTime?"));
         }
+
         Assert.All(replies.Take(5), reply => Assert.Equal(200, reply.Status));
         // One permit a second comes back, so one more request may pass while these run.
         var refused = replies.Skip(5).Where(reply => reply.Status == 429).ToList();

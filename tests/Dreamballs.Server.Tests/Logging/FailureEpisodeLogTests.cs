@@ -26,8 +26,10 @@ public sealed class FailureEpisodeLogTests
                     episodes.Succeeded();
                 }
             }
+
             clock.Advance(TimeSpan.FromSeconds(1));
         }
+
         episodes.Succeeded();
         episodes.Succeeded();
         episodes.Failed("refused again");
@@ -44,11 +46,11 @@ public sealed class FailureEpisodeLogTests
 
     private sealed class ManualClock : TimeProvider
     {
-        private DateTimeOffset _now = new(2027, 1, 1, 0, 0, 0, TimeSpan.Zero);
+        private DateTimeOffset now = new(2027, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
-        public override DateTimeOffset GetUtcNow() => _now;
+        public override DateTimeOffset GetUtcNow() => now;
 
-        public void Advance(TimeSpan by) => _now += by;
+        public void Advance(TimeSpan by) => now += by;
     }
 
     private sealed class CollectingLogger : ILogger

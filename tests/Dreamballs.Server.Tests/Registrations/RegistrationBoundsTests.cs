@@ -7,12 +7,12 @@ public sealed class RegistrationBoundsTests : IAsyncLifetime
 {
     private const string Refused = "too many new accounts from this address or network, try again later";
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("dreamballs-server-").FullName;
-    private RunningServer? _server;
+    private readonly string folder = Directory.CreateTempSubdirectory("dreamballs-server-").FullName;
+    private RunningServer? server;
 
     // Behind a trusted proxy on loopback, so each request can name the client address it stands for.
-    public async Task InitializeAsync() => _server = await RunningServer.StartAsync(
-        "--Server:Sqlite=" + Path.Combine(_folder, "server.db"),
+    public async Task InitializeAsync() => server = await RunningServer.StartAsync(
+        "--Server:Sqlite=" + Path.Combine(folder, "server.db"),
         "--Server:RegistrationBurst=2",
         "--Server:RegistrationsPerHour=1",
         "--Server:NetworkRegistrationBurst=3",
@@ -21,8 +21,8 @@ public sealed class RegistrationBoundsTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        await _server!.DisposeAsync();
-        Directory.Delete(_folder, recursive: true);
+        await server!.DisposeAsync();
+        Directory.Delete(folder, recursive: true);
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class RegistrationBoundsTests : IAsyncLifetime
     {
         using var request = new HttpRequestMessage(HttpMethod.Get, $"TavroFisrstLogin?account={account}&");
         request.Headers.Add("X-Forwarded-For", client);
-        using var reply = await _server!.Client.SendAsync(request);
+        using var reply = await server!.Client.SendAsync(request);
         return ((int)reply.StatusCode, await reply.Content.ReadAsStringAsync());
     }
 }

@@ -6,7 +6,7 @@ namespace Dreamballs.Server.Tests.Support;
 /// <summary>One temporary PostgreSQL server for the whole run, or the reason there is none.</summary>
 public sealed class PostgresFixture(IMessageSink sink) : IAsyncLifetime
 {
-    private int _databases;
+    private int databases;
 
     public TemporaryPostgres? Server { get; private set; }
 
@@ -23,7 +23,7 @@ public sealed class PostgresFixture(IMessageSink sink) : IAsyncLifetime
     }
 
     /// <summary>A fresh, empty database on the running server.</summary>
-    public Task<string> NewDatabaseAsync() => Server!.CreateDatabaseAsync("test_" + Interlocked.Increment(ref _databases));
+    public Task<string> NewDatabaseAsync() => Server!.CreateDatabaseAsync("test_" + Interlocked.Increment(ref databases));
 
     public async Task DisposeAsync()
     {

@@ -26,6 +26,7 @@ public static class RawHttp
         {
             // A reset after the reply was sent still leaves the status line to read.
         }
+
         var text = Encoding.ASCII.GetString(reply.ToArray());
         var parts = text.Split(' ', 3);
         return parts.Length >= 2 && parts[0].StartsWith("HTTP/", StringComparison.Ordinal) && int.TryParse(parts[1], out var status) ? status : 0;

@@ -7,11 +7,11 @@ namespace Dreamballs.Server.Tests.Support;
 /// <summary>The game server in this process on a free loopback port, reached through real HTTP.</summary>
 public sealed class RunningServer : IAsyncDisposable
 {
-    private readonly WebApplication _app;
+    private readonly WebApplication app;
 
     private RunningServer(WebApplication app)
     {
-        _app = app;
+        this.app = app;
         BaseAddress = new Uri(app.Urls.First() + "/");
         Client = new HttpClient { BaseAddress = BaseAddress };
     }
@@ -20,7 +20,7 @@ public sealed class RunningServer : IAsyncDisposable
 
     public HttpClient Client { get; }
 
-    public IGameStore Store => _app.Services.GetRequiredService<IGameStore>();
+    public IGameStore Store => app.Services.GetRequiredService<IGameStore>();
 
     /// <summary>
     /// Starts a server on <paramref name="storage"/> ("--Server:Sqlite=…" or "--Server:Postgres=…") with the
@@ -48,7 +48,7 @@ public sealed class RunningServer : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         Client.Dispose();
-        await _app.StopAsync();
-        await _app.DisposeAsync();
+        await app.StopAsync();
+        await app.DisposeAsync();
     }
 }

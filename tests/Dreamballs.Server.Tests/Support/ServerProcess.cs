@@ -6,18 +6,18 @@ namespace Dreamballs.Server.Tests.Support;
 /// <summary>The game server as a child process, started from the build output beside the tests; its output lines are kept.</summary>
 public sealed class ServerProcess : IDisposable
 {
-    private readonly Process _process;
-    private readonly ConcurrentQueue<string> _lines = new();
-    private readonly SemaphoreSlim _newLine = new(0);
+    private readonly Process process;
+    private readonly ConcurrentQueue<string> lines = new();
+    private readonly SemaphoreSlim newLine = new(0);
 
-    private ServerProcess(Process process) => _process = process;
+    private ServerProcess(Process process) => this.process = process;
 
     public Uri BaseAddress { get; private set; } = null!;
 
-    public bool HasExited => _process.HasExited;
+    public bool HasExited => process.HasExited;
 
     /// <summary>Every line the server wrote so far, standard output and error together.</summary>
-    public IReadOnlyList<string> Lines => [.. _lines];
+    public IReadOnlyList<string> Lines => [.. lines];
 
     /// <summary>Starts the server on a free port and waits for the line naming its address.</summary>
     public static Task<ServerProcess> StartAsync(params string[] args) => StartAsync(null, args);
@@ -30,6 +30,7 @@ public sealed class ServerProcess : IDisposable
         {
             command = ["prlimit", $"--nofile={limit}:{limit}", "--", .. command];
         }
+
         var start = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,
@@ -40,17 +41,19 @@ public sealed class ServerProcess : IDisposable
         {
             start.ArgumentList.Add(arg);
         }
+
         var server = new ServerProcess(Process.Start(start) ?? throw new InvalidOperationException("the server did not start"));
-        server._process.OutputDataReceived += (_, e) => server.Add(e.Data);
-        server._process.ErrorDataReceived += (_, e) => server.Add(e.Data);
-        server._process.BeginOutputReadLine();
-        server._process.BeginErrorReadLine();
+        server.process.OutputDataReceived += (_, e) => server.Add(e.Data);
+        server.process.ErrorDataReceived += (_, e) => server.Add(e.Data);
+        server.process.BeginOutputReadLine();
+        server.process.BeginErrorReadLine();
         var listening = await server.WaitForLineAsync(line => line.StartsWith("listening on ", StringComparison.Ordinal));
         if (listening is null)
         {
             server.Dispose();
             throw new InvalidOperationException("the server exited before it listened:\n" + string.Join('\n', server.Lines));
         }
+
         server.BaseAddress = new Uri(listening["listening on ".Length..]);
         return server;
     }
@@ -59,45 +62,48 @@ public sealed class ServerProcess : IDisposable
     public async Task<string?> WaitForLineAsync(Func<string, bool> match)
     {
         using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(1));
-        var exited = _process.WaitForExitAsync(timeout.Token);
+        var exited = process.WaitForExitAsync(timeout.Token);
         while (true)
         {
             var done = exited.IsCompleted;
-            if (_lines.FirstOrDefault(match) is { } line)
+            if (lines.FirstOrDefault(match) is { } line)
             {
                 return line;
             }
+
             if (done)
             {
                 return null;
             }
-            await Task.WhenAny(_newLine.WaitAsync(timeout.Token), exited);
+
+            await Task.WhenAny(newLine.WaitAsync(timeout.Token), exited);
         }
     }
 
     /// <summary>Ends the process at once, as a crash or power loss would.</summary>
     public void Kill()
     {
-        _process.Kill(entireProcessTree: true);
-        _process.WaitForExit();
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
     }
 
     public void Dispose()
     {
-        if (!_process.HasExited)
+        if (!process.HasExited)
         {
             Kill();
         }
-        _process.Dispose();
-        _newLine.Dispose();
+
+        process.Dispose();
+        newLine.Dispose();
     }
 
     private void Add(string? line)
     {
         if (line is not null)
         {
-            _lines.Enqueue(line);
-            _newLine.Release();
+            lines.Enqueue(line);
+            newLine.Release();
         }
     }
 }

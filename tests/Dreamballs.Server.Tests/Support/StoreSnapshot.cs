@@ -20,6 +20,7 @@ public static class StoreSnapshot
                 rows.Add(string.Join('|', Enumerable.Range(0, reader.FieldCount).Select(i => reader.GetValue(i)?.ToString())));
             }
         }
+
         return string.Join('\n', rows);
     }
 }

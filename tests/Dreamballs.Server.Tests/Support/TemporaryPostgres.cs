@@ -13,15 +13,15 @@ namespace Dreamballs.Server.Tests.Support;
 /// </summary>
 public sealed class TemporaryPostgres : IAsyncDisposable
 {
-    private readonly string _bin;
-    private readonly string _folder;
-    private readonly string? _user;
+    private readonly string bin;
+    private readonly string folder;
+    private readonly string? user;
 
     private TemporaryPostgres(string bin, string folder, string? user, int port)
     {
-        _bin = bin;
-        _folder = folder;
-        _user = user;
+        this.bin = bin;
+        this.folder = folder;
+        this.user = user;
         Port = port;
     }
 
@@ -52,11 +52,13 @@ public sealed class TemporaryPostgres : IAsyncDisposable
         {
             return (null, "PostgreSQL is not installed (no /usr/lib/postgresql/*/bin/initdb; apt-get install postgresql)");
         }
+
         string? user = null;
         if (Environment.IsPrivilegedProcess)
         {
             user = File.ReadLines("/etc/passwd").Any(line => line.StartsWith("postgres:", StringComparison.Ordinal)) ? "postgres" : "nobody";
         }
+
         var folder = Path.Combine(Path.GetTempPath(), "dreamballs-pg-" + Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(folder);
         var port = FreePort();
@@ -67,6 +69,7 @@ public sealed class TemporaryPostgres : IAsyncDisposable
             {
                 await RunAsync("chown", [user, folder], null);
             }
+
             await server.RunPostgresAsync("initdb", ["-D", server.Data, "-U", "postgres", "-A", "trust", "-E", "UTF8", "--locale=C", "--no-sync"]);
             await server.StartAsync();
             return (server, null);
@@ -78,12 +81,12 @@ public sealed class TemporaryPostgres : IAsyncDisposable
         }
     }
 
-    private string Data => Path.Combine(_folder, "data");
+    private string Data => Path.Combine(folder, "data");
 
     /// <summary>Starts the server (again) on its port.</summary>
     public Task StartAsync() => RunPostgresAsync("pg_ctl", [
-        "-D", Data, "-l", Path.Combine(_folder, "server.log"), "-w", "-t", "60",
-        "-o", $"-p {Port} -k {_folder} -c listen_addresses=127.0.0.1 -c max_connections=300", "start",
+        "-D", Data, "-l", Path.Combine(folder, "server.log"), "-w", "-t", "60",
+        "-o", $"-p {Port} -k {folder} -c listen_addresses=127.0.0.1 -c max_connections=300", "start",
     ]);
 
     /// <summary>Stops the server the way an operator would: open connections are dropped, the data kept.</summary>
@@ -114,14 +117,15 @@ public sealed class TemporaryPostgres : IAsyncDisposable
                 // Never started: nothing to stop.
             }
         }
+
         NpgsqlConnection.ClearAllPools();
-        Directory.Delete(_folder, recursive: true);
+        Directory.Delete(folder, recursive: true);
     }
 
     private Task RunPostgresAsync(string tool, IReadOnlyList<string> args)
     {
-        var path = Path.Combine(_bin, tool);
-        return _user is null ? RunAsync(path, args, _folder) : RunAsync("runuser", ["-u", _user, "--", path, .. args], _folder);
+        var path = Path.Combine(bin, tool);
+        return user is null ? RunAsync(path, args, folder) : RunAsync("runuser", ["-u", user, "--", path, .. args], folder);
     }
 
     private static async Task RunAsync(string file, IReadOnlyList<string> args, string? folder)
@@ -136,6 +140,7 @@ public sealed class TemporaryPostgres : IAsyncDisposable
         {
             start.ArgumentList.Add(arg);
         }
+
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{file} did not start");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

@@ -5,7 +5,9 @@ using Dreamballs.Data;
 using Dreamballs.Platform.Hosting;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Services;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI.Interaction;
 using Dreamballs.Tests.Core;
 using Dreamballs.Tests.Harness;
 

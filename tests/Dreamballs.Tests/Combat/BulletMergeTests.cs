@@ -3,7 +3,7 @@ using Dreamballs.Combat;
 using Dreamballs.Content;
 using Dreamballs.Content.Templates;
 using Dreamballs.Core;
-using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Tests.Harness;
 using Dreamballs.Tests.Stage;
 

@@ -30,7 +30,7 @@ public sealed class LevelupAdPurchaseTests
         Assert.False(slot.MoneyBuyBtn!.Interactable);
         Assert.False(slot.AdBuyRoot!.ActiveSelf);
         Assert.True(ShopFixture.PopupShown);
-        Assert.Equal(Dreamballs.Combat.LevelupUIView.BuySuccessText, driver.FindRequired<Platform.UI.Label>("PopupUI/Entity/Bottom/ContentText").Text);
+        Assert.Equal(Dreamballs.Combat.LevelupUIView.BuySuccessText, driver.FindRequired<Platform.UI.Graphics.Label>("PopupUI/Entity/Bottom/ContentText").Text);
         Assert.True(ShopFixture.Shown);
     }
 

@@ -2,7 +2,7 @@ using Dreamballs.Bridges.Ads;
 using Dreamballs.Combat;
 using Dreamballs.Core;
 using Dreamballs.Data;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Graphics;
 using Dreamballs.Screens;
 using Dreamballs.Tests.Core;
 using Dreamballs.Tests.Harness;

@@ -1,4 +1,5 @@
 using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Tests.Core;
 using Dreamballs.Tests.Harness;
 

@@ -248,7 +248,7 @@ public sealed class RunStateTests : IDisposable
         Assert.Same(Data.RankListData, Data.SortRankData());
 
         // Ties keep the order the server listed them in, so equal provinces do not swap ranks.
-        var provinces = Dreamballs.Online.ProvinceNames.All;
+        var provinces = Dreamballs.Protocol.ProvinceNames.All;
         Data.RankListData = [.. provinces.Select((area, i) => new RankData { Area = area, AreaNum = i == 6 ? 2 : 0 })];
         Assert.Equal([provinces[6], .. provinces.Where((_, i) => i != 6)], Data.SortRankData()!.Select(r => r.Area));
     }

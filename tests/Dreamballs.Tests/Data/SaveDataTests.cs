@@ -1,6 +1,6 @@
 using Dreamballs.Core;
 using Dreamballs.Data;
-using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Animation;
 using Dreamballs.Platform.Services;
 using Dreamballs.Tests.Harness;
 

@@ -6,7 +6,8 @@ using Dreamballs.Launch.Autoplay;
 using Dreamballs.Platform.Hosting;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
 using Dreamballs.Tests.Harness;
 using Dreamballs.Tests.Stage;
 

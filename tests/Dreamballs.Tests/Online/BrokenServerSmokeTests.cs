@@ -6,6 +6,7 @@ using Dreamballs.Online;
 using Dreamballs.Platform.Net;
 using Dreamballs.Platform.Services;
 using Dreamballs.Platform.Storage;
+using Dreamballs.Protocol;
 using Dreamballs.Tests.Smoke;
 
 namespace Dreamballs.Tests.Online;

@@ -1,4 +1,4 @@
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Online;

@@ -1,7 +1,7 @@
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Online;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
 using Dreamballs.Tests.Harness;
 using Dreamballs.Tests.Screens;
 

@@ -1,7 +1,7 @@
 using Dreamballs.Core;
 using Dreamballs.Data;
-using Dreamballs.Online;
 using Dreamballs.Platform.Net;
+using Dreamballs.Protocol;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Online;

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Dreamballs.Core;
 using Dreamballs.Data;
-using Dreamballs.Online;
+using Dreamballs.Protocol;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Online;

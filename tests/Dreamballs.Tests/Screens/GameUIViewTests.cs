@@ -4,7 +4,7 @@ using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Hosting;
 using Dreamballs.Platform.Rendering;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Graphics;
 using Dreamballs.Screens;
 using Dreamballs.Stage;
 using Dreamballs.Tests.Harness;

@@ -1,7 +1,7 @@
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Data.Screens;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Graphics;
 using Dreamballs.Screens;
 using Dreamballs.Tests.Harness;
 

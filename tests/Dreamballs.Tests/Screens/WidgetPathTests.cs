@@ -1,7 +1,10 @@
 using Dreamballs.Data.Screens;
 using Dreamballs.Online;
-using Dreamballs.Platform.Rendering;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.Rendering.Animation;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI.Interaction;
+using Dreamballs.Platform.UI.Layout;
 using Dreamballs.Screens;
 using Dreamballs.Tests.Harness;
 

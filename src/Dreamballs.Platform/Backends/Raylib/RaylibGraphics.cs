@@ -4,7 +4,7 @@ using Dreamballs.Platform.Scenes;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Color = Dreamballs.Platform.Rendering.Color;
-using Texture = Dreamballs.Platform.Rendering.Texture;
+using Texture = Dreamballs.Platform.Rendering.Sprites.Texture;
 
 namespace Dreamballs.Platform.Backends.Raylib;
 

@@ -1,6 +1,6 @@
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using Texture = Dreamballs.Platform.Rendering.Texture;
+using Texture = Dreamballs.Platform.Rendering.Sprites.Texture;
 
 namespace Dreamballs.Platform.Backends.Raylib;
 

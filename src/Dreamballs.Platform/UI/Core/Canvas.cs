@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dreamballs.Platform.Scenes;
 
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Core;
 
 /// <summary>
 /// The root of a UI tree, drawn over the world. Its space is in reference units with the origin at the

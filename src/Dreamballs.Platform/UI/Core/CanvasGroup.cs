@@ -1,6 +1,6 @@
 using Dreamballs.Platform.Scenes;
 
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Core;
 
 /// <summary>
 /// Controls everything below its object at once. <see cref="Alpha"/> multiplies the opacity of the

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.Scenes.InternalUtils;
-using Dreamballs.Platform.UI.InternalUtils;
+using Dreamballs.Platform.UI.Pipeline;
 
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Core;
 
 /// <summary>
 /// The rectangle of a UI object, placed against its parent's rectangle. The anchors (fractions of the

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Dreamballs.Platform.Rendering;
-using Dreamballs.Platform.UI.InternalUtils;
+using Dreamballs.Platform.UI.Pipeline;
 
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Core;
 
 /// <summary>Conversions between rectangles, their canvas and the screen.</summary>
 public static class RectTransformUtility

@@ -1,4 +1,4 @@
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Core;
 
 /// <summary>Where content sits inside a rectangle: one of nine positions.</summary>
 public enum TextAnchor

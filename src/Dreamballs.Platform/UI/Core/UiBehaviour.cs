@@ -1,8 +1,8 @@
 using Dreamballs.Platform.Scenes;
 
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Core;
 
-/// <summary>A component of a UI object; the object gets a <see cref="UI.RectTransform"/> on first use if it has none.</summary>
+/// <summary>A component of a UI object; the object gets a <see cref="Core.RectTransform"/> on first use if it has none.</summary>
 public abstract class UiBehaviour : Component
 {
     private RectTransform? rectTransform;

@@ -1,4 +1,4 @@
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Graphics;
 
 /// <summary>How a filled image is cut.</summary>
 public enum FillMethod

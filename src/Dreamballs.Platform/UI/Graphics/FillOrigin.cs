@@ -1,4 +1,4 @@
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Graphics;
 
 /// <summary>
 /// Where a filled image starts: the edge a horizontal (Left, Right) or vertical (Bottom, Top) fill grows

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Dreamballs.Platform.Rendering;
-using Dreamballs.Platform.UI.InternalUtils;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Interaction;
+using Dreamballs.Platform.UI.Pipeline;
 
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Graphics;
 
 /// <summary>
 /// Base of everything a canvas draws. Graphics draw in hierarchy order (parents first, later siblings

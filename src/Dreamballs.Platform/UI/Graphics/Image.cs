@@ -1,9 +1,11 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Dreamballs.Platform.Rendering;
-using Dreamballs.Platform.UI.InternalUtils;
+using Dreamballs.Platform.Rendering.Sprites;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Pipeline;
 
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Graphics;
 
 /// <summary>
 /// Draws a sprite over its rectangle, tinted by <see cref="Graphic.Color"/>; without a sprite it draws a

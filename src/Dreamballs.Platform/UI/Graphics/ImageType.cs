@@ -1,4 +1,4 @@
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Graphics;
 
 /// <summary>How an image fills its rectangle.</summary>
 public enum ImageType

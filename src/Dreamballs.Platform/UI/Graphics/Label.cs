@@ -1,8 +1,10 @@
 using System.Numerics;
 using Dreamballs.Platform.Rendering;
-using Dreamballs.Platform.UI.InternalUtils;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Pipeline;
+using Dreamballs.Platform.UI.Text;
 
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Graphics;
 
 /// <summary>
 /// Text in its rectangle: <see cref="FontSize"/> in reference units, aligned by <see cref="Alignment"/>,

@@ -1,7 +1,9 @@
 using Dreamballs.Platform.Rendering;
-using Dreamballs.Platform.UI.InternalUtils;
+using Dreamballs.Platform.Rendering.Sprites;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Pipeline;
 
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Graphics;
 
 /// <summary>
 /// A graphic whose triangles come from code. <see cref="OnPopulateMesh"/> fills the mesh in local space

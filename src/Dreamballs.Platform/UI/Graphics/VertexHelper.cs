@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Dreamballs.Platform.Rendering;
 
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Graphics;
 
 /// <summary>
 /// Collects the triangles of a <see cref="MeshGraphic"/>: vertices in the element's local space (relative

@@ -1,6 +1,7 @@
 using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.UI.Core;
 
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Gui;
 
 /// <summary>
 /// The styles of the immediate-mode controls. <see cref="Default"/> builds a fresh skin on every read,

@@ -1,6 +1,7 @@
 using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.UI.Core;
 
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Gui;
 
 /// <summary>Look of an immediate-mode control; sizes are screen pixels. Copy one with the copy constructor to vary it.</summary>
 public sealed class GuiStyle

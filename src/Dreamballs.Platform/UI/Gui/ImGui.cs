@@ -3,9 +3,10 @@ using System.Text;
 using Dreamballs.Platform.Input;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI.InternalUtils;
+using Dreamballs.Platform.UI.Pipeline;
+using Dreamballs.Platform.UI.Text;
 
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Gui;
 
 /// <summary>
 /// The immediate-mode GUI handed to <see cref="ImGuiBehaviour"/>s: each call handles this frame's input

@@ -1,6 +1,6 @@
 using Dreamballs.Platform.Scenes;
 
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Gui;
 
 /// <summary>
 /// A component with an immediate-mode GUI, such as the developer console. While active and enabled,

@@ -1,4 +1,4 @@
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Interaction;
 
 /// <summary>Raises <see cref="OnClick"/> when pressed and released over it while interactable.</summary>
 public sealed class Button : Selectable

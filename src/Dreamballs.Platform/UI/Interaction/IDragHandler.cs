@@ -1,4 +1,4 @@
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Interaction;
 
 /// <summary>
 /// A UI component that follows the pointer while held, such as a scroll view. The nearest enabled handler

@@ -1,4 +1,4 @@
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Interaction;
 
 /// <summary>
 /// A UI component that takes presses. The press goes to the nearest enabled handler on the graphic the

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Dreamballs.Platform.UI.Graphics;
 
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Interaction;
 
 /// <summary>One press of the pointer, from going down to going up; positions are screen pixels, y down.</summary>
 public sealed class PointerEventData

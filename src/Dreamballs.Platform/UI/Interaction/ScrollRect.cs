@@ -1,7 +1,9 @@
 using System.Numerics;
 using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Layout;
 
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Interaction;
 
 /// <summary>
 /// A scroll view: <see cref="Content"/> moves inside <see cref="Viewport"/> (this object's rectangle when

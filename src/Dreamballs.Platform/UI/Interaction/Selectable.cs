@@ -1,6 +1,8 @@
 using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
 
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Interaction;
 
 /// <summary>
 /// Base of pressable widgets. While pressed the widget draws scaled by <see cref="PressedScale"/> (with

@@ -1,4 +1,6 @@
-namespace Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Graphics;
+
+namespace Dreamballs.Platform.UI.Interaction;
 
 /// <summary>
 /// An on/off widget; a click flips <see cref="IsOn"/>. In a <see cref="ToggleGroup"/> turning one on

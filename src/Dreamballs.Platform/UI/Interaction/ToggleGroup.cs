@@ -1,6 +1,6 @@
 using Dreamballs.Platform.Scenes;
 
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Interaction;
 
 /// <summary>
 /// Makes its toggles exclusive: at most one is on. Unless <see cref="AllowSwitchOff"/>, one always is:

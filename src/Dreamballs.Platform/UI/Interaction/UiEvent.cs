@@ -1,4 +1,4 @@
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Interaction;
 
 /// <summary>Listeners called in the order they were added; a listener may add or remove listeners.</summary>
 public sealed class UiEvent

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
 
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Layout;
 
 /// <summary>
 /// Resizes its rectangle to the preferred size of what the object holds: its layout group (which sums

@@ -1,4 +1,4 @@
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Layout;
 
 /// <summary>Whether a <see cref="ContentSizeFitter"/> sizes an axis.</summary>
 public enum FitMode

@@ -1,4 +1,4 @@
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Layout;
 
 /// <summary>How a grid chooses its number of columns.</summary>
 public enum GridConstraint

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Dreamballs.Platform.UI.InternalUtils;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Text;
 
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Layout;
 
 /// <summary>
 /// Places the children in rows of equal cells, left to right and top to bottom, each sized

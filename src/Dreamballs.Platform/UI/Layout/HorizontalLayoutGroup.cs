@@ -1,7 +1,8 @@
 using System.Numerics;
-using Dreamballs.Platform.UI.InternalUtils;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Text;
 
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Layout;
 
 /// <summary>
 /// Lines the children up left to right, <see cref="Spacing"/> apart, inside the padding. With

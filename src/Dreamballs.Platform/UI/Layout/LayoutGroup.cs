@@ -1,6 +1,7 @@
 using System.Numerics;
+using Dreamballs.Platform.UI.Core;
 
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Layout;
 
 /// <summary>
 /// Places the active children of its object. Layouts run every frame before hit tests and drawing, and

@@ -1,6 +1,7 @@
-using Dreamballs.Platform.UI.InternalUtils;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Pipeline;
 
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Layout;
 
 /// <summary>Runs layouts now instead of at the next UI pass.</summary>
 public static class LayoutRebuilder

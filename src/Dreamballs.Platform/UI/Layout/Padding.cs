@@ -1,4 +1,4 @@
-namespace Dreamballs.Platform.UI;
+namespace Dreamballs.Platform.UI.Layout;
 
 /// <summary>Space kept free inside a layout's rectangle, in reference units.</summary>
 public readonly record struct Padding(float Left, float Right, float Top, float Bottom)

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Dreamballs.Bridges.Ads;
 
 /// <summary>
@@ -12,6 +14,7 @@ public sealed class RewardVideoAd
     private (IRewardAdPlayAgainController Controller, bool OnMainThread)? playAgain;
     private RewardVideoPlayback? playback;
 
+    [SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "An ad's expiry is wall-clock time, only logged; the rules never read it.")]
     internal RewardVideoAd(RewardAdSdk sdk)
     {
         this.sdk = sdk;

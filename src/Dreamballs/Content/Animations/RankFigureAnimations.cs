@@ -1,6 +1,7 @@
 using System.Globalization;
 using Dreamballs.Online;
-using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Animation;
+using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Resources;
 
 namespace Dreamballs.Content.Animations;

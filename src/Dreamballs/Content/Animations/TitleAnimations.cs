@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Animation;
+using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Screens;
 

@@ -2,9 +2,12 @@ using System.Numerics;
 using Dreamballs.Content.Animations;
 using Dreamballs.Data;
 using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Animation;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI.Interaction;
 using Dreamballs.Screens;
 
 namespace Dreamballs.Content.Screens;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Resources;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Interaction;
 
 namespace Dreamballs.Content.Screens;
 

@@ -1,5 +1,5 @@
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
 
 namespace Dreamballs.Content.Screens;
 

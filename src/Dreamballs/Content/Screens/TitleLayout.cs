@@ -1,8 +1,10 @@
 using System.Numerics;
 using Dreamballs.Content.Animations;
 using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Animation;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
 using Dreamballs.Screens;
 
 namespace Dreamballs.Content.Screens;

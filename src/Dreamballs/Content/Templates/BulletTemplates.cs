@@ -2,7 +2,9 @@ using System.Numerics;
 using Dreamballs.Combat;
 using Dreamballs.Core;
 using Dreamballs.Platform.Physics;
-using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Animation;
+using Dreamballs.Platform.Rendering.Effects;
+using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
 

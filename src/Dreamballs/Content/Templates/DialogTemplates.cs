@@ -2,6 +2,8 @@ using System.Numerics;
 using Dreamballs.Combat;
 using Dreamballs.Core;
 using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Sprites;
+using Dreamballs.Platform.Rendering.Text;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
 

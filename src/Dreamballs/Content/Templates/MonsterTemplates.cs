@@ -3,6 +3,8 @@ using Dreamballs.Combat;
 using Dreamballs.Core;
 using Dreamballs.Platform.Physics;
 using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Sprites;
+using Dreamballs.Platform.Rendering.Text;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
 

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Dreamballs.Core;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI.Interaction;
 using Dreamballs.Screens;
 
 namespace Dreamballs.Data.Screens;

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Dreamballs.Core;
 using Dreamballs.Online;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Interaction;
+using Dreamballs.Platform.UI.Layout;
 using Dreamballs.Screens;
 
 namespace Dreamballs.Data.Screens;

@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Dreamballs.Platform.Hosting;
 using Dreamballs.Platform.Rendering;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI.Interaction;
 
 namespace Dreamballs.Launch.Autoplay;
 

@@ -1,0 +1,12 @@
+using Dreamballs.Platform.UI.Core;
+
+namespace Dreamballs.Platform.UI.Text;
+
+internal static class TextAnchorExtensions
+{
+    /// <summary>0 left, 0.5 centre, 1 right.</summary>
+    public static float Horizontal(this TextAnchor anchor) => (int)anchor % 3 * 0.5f;
+
+    /// <summary>0 top, 0.5 middle, 1 bottom: the share of free space above the content.</summary>
+    public static float FromTop(this TextAnchor anchor) => (int)anchor / 3 * 0.5f;
+}
