@@ -79,7 +79,7 @@ internal static class GameProcess
 
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    /// <summary>A game process still running, its output being collected; disposing it ends the process if it still runs.</summary>
+    /// <summary>A game process still running, its output being collected; disposing it ends the process if it still runs and waits until it has.</summary>
     public sealed class Running(Process process) : IDisposable
     {
         private readonly Task<string> stdout = process.StandardOutput.ReadToEndAsync();
@@ -103,7 +103,9 @@ internal static class GameProcess
         {
             if (!process.HasExited)
             {
+                // Killing only asks; the game's save-folder lock is released once it has really ended.
                 process.Kill(entireProcessTree: true);
+                process.WaitForExit();
             }
 
             process.Dispose();
