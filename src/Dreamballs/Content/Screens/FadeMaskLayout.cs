@@ -2,6 +2,7 @@ using System.Numerics;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
+using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Content.Screens;
 

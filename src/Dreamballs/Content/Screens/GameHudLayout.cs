@@ -3,6 +3,7 @@ using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens;
+using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Content.Screens;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens;
+using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Content.Screens;
 

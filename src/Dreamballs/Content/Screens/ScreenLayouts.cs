@@ -1,5 +1,6 @@
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
+using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Content.Screens;
 

@@ -3,7 +3,7 @@ using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
 
-namespace Dreamballs.Content.Screens;
+namespace Dreamballs.Screens.Kit;
 
 /// <summary>
 /// The interface templates built at run time: one heart of the HUD's life row, and one owned-ability

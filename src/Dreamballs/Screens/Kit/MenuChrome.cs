@@ -4,7 +4,7 @@ using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
 
-namespace Dreamballs.Content.Screens;
+namespace Dreamballs.Screens.Kit;
 
 /// <summary>
 /// What the menu screens share: the moonlit night sky behind them, the round back button and caption

@@ -3,7 +3,7 @@ using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.UI;
 
-namespace Dreamballs.Content.Screens;
+namespace Dreamballs.Screens.Kit;
 
 /// <summary>What the pause, revive and game-over layouts share: the gold headline colour and their buttons.</summary>
 internal static class RunEndNodes

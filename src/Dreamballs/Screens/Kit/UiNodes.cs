@@ -4,7 +4,7 @@ using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
 
-namespace Dreamballs.Content.Screens;
+namespace Dreamballs.Screens.Kit;
 
 /// <summary>Small builders for screen layouts: rect-transformed nodes, the interface sprites, the palette.</summary>
 internal static class UiNodes
