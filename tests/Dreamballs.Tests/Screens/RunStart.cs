@@ -1,5 +1,6 @@
 using Dreamballs.Core;
 using Dreamballs.Screens;
+using Dreamballs.Screens.Title;
 
 namespace Dreamballs.Tests.Screens;
 

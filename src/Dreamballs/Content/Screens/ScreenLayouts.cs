@@ -1,6 +1,7 @@
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens.Kit;
+using Dreamballs.Screens.Title;
 
 namespace Dreamballs.Content.Screens;
 

@@ -2,9 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Resources;
-using Dreamballs.Screens;
 
-namespace Dreamballs.Content.Animations;
+namespace Dreamballs.Screens.Title;
 
 /// <summary>
 /// The title screen's sleeping avatar: one slow, breathing sleep loop per avatar that has one, drawn

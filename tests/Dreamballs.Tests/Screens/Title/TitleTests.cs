@@ -2,10 +2,10 @@ using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Data.Screens;
 using Dreamballs.Platform.UI;
-using Dreamballs.Screens;
+using Dreamballs.Screens.Title;
 using Dreamballs.Tests.Harness;
 
-namespace Dreamballs.Tests.Screens;
+namespace Dreamballs.Tests.Screens.Title;
 
 [Collection(SingletonCollection.Name)]
 public sealed class TitleTests

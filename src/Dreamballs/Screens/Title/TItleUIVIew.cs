@@ -7,7 +7,7 @@ using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Tweens;
 using Dreamballs.Platform.UI;
 
-namespace Dreamballs.Screens;
+namespace Dreamballs.Screens.Title;
 
 /// <summary>
 /// The menu every other menu returns to: start a run, cultivation, dress-up and the leaderboard, the

@@ -1,12 +1,10 @@
 using System.Numerics;
-using Dreamballs.Content.Animations;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
-using Dreamballs.Screens;
 using Dreamballs.Screens.Kit;
 
-namespace Dreamballs.Content.Screens;
+namespace Dreamballs.Screens.Title;
 
 /// <summary>
 /// The title: the game's name over a moonlit sky, the player's join-order line, the worn avatar asleep
