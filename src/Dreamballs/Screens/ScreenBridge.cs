@@ -1,5 +1,6 @@
 using Dreamballs.Combat;
 using Dreamballs.Core;
+using Dreamballs.Screens.Hud;
 using Dreamballs.Stage;
 
 namespace Dreamballs.Screens;

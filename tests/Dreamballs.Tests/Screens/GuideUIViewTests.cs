@@ -1,6 +1,6 @@
 using Dreamballs.Combat;
 using Dreamballs.Core;
-using Dreamballs.Screens;
+using Dreamballs.Screens.Hud;
 using Dreamballs.Stage;
 using Dreamballs.Tests.Harness;
 

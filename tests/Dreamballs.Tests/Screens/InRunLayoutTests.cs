@@ -4,7 +4,7 @@ using Dreamballs.Data;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
-using Dreamballs.Screens;
+using Dreamballs.Screens.Hud;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Screens;

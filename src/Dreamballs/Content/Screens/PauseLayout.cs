@@ -4,6 +4,7 @@ using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens;
+using Dreamballs.Screens.Hud;
 using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Content.Screens;

@@ -4,7 +4,7 @@ using Dreamballs.Data;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
 
-namespace Dreamballs.Screens;
+namespace Dreamballs.Screens.Hud;
 
 /// <summary>
 /// One owned-ability icon: on the HUD's ability bar (built from "UI/Prefab/AbilityIcon") and on the

@@ -2,7 +2,7 @@ using System.Globalization;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
 
-namespace Dreamballs.Screens;
+namespace Dreamballs.Screens.Hud;
 
 /// <summary>
 /// One heart of the HUD's life row, built from "UI/Prefab/HeratIcon": its full-heart picture ("Icon")

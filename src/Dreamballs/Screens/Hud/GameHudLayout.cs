@@ -2,10 +2,9 @@ using System.Numerics;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
-using Dreamballs.Screens;
 using Dreamballs.Screens.Kit;
 
-namespace Dreamballs.Content.Screens;
+namespace Dreamballs.Screens.Hud;
 
 /// <summary>
 /// The HUD over the playing field: a top bar with the pause button, the life row and the money

@@ -5,7 +5,7 @@ using Dreamballs.Data;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
 
-namespace Dreamballs.Screens;
+namespace Dreamballs.Screens.Hud;
 
 // The hearts of the life row and the icons of the owned-ability bar, built from their templates.
 public sealed partial class GameUIView

@@ -6,10 +6,11 @@ using Dreamballs.Platform.Hosting;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens;
+using Dreamballs.Screens.Hud;
 using Dreamballs.Stage;
 using Dreamballs.Tests.Harness;
 
-namespace Dreamballs.Tests.Screens;
+namespace Dreamballs.Tests.Screens.Hud;
 
 [Collection(SingletonCollection.Name)]
 public sealed class GameUIViewTests

@@ -9,7 +9,7 @@ using Dreamballs.Platform.Tweens;
 using Dreamballs.Platform.UI;
 using Dreamballs.Stage;
 
-namespace Dreamballs.Screens;
+namespace Dreamballs.Screens.Hud;
 
 /// <summary>
 /// The in-game HUD over the playing field: life as hearts, the countdown to the next monster wave,

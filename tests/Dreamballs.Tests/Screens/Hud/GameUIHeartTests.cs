@@ -1,9 +1,9 @@
 using Dreamballs.Core;
 using Dreamballs.Data;
-using Dreamballs.Screens;
+using Dreamballs.Screens.Hud;
 using Dreamballs.Tests.Harness;
 
-namespace Dreamballs.Tests.Screens;
+namespace Dreamballs.Tests.Screens.Hud;
 
 /// <summary>
 /// The HUD's life row. A row reads one character per heart item in creation order: "♥" shown with its
