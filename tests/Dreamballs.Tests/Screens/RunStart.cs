@@ -1,6 +1,7 @@
 using Dreamballs.Core;
 using Dreamballs.Screens;
 using Dreamballs.Screens.Title;
+using Dreamballs.Screens.Tutorial;
 
 namespace Dreamballs.Tests.Screens;
 

@@ -4,6 +4,7 @@ using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens;
 using Dreamballs.Screens.Hud;
+using Dreamballs.Screens.Tutorial;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Screens;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.UI;
 
-namespace Dreamballs.Screens;
+namespace Dreamballs.Screens.Tutorial;
 
 /// <summary>
 /// A filled rectangle with a rectangular window cut out of it, the window following a target rectangle

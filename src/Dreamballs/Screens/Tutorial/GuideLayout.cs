@@ -2,10 +2,9 @@ using System.Numerics;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
-using Dreamballs.Screens;
 using Dreamballs.Screens.Kit;
 
-namespace Dreamballs.Content.Screens;
+namespace Dreamballs.Screens.Tutorial;
 
 /// <summary>
 /// The tutorial overlay: a night veil with a rounded window over the player character at the bottom,

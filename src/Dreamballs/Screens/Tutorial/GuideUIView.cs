@@ -4,7 +4,7 @@ using Dreamballs.Platform.UI;
 using Dreamballs.Screens.Hud;
 using Dreamballs.Stage;
 
-namespace Dreamballs.Screens;
+namespace Dreamballs.Screens.Tutorial;
 
 /// <summary>
 /// The tutorial overlay every run begins under: it holds play paused, with the first stage's backdrop

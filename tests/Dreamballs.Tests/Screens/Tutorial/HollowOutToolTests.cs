@@ -1,9 +1,9 @@
 using System.Numerics;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
-using Dreamballs.Screens;
+using Dreamballs.Screens.Tutorial;
 
-namespace Dreamballs.Tests.Screens;
+namespace Dreamballs.Tests.Screens.Tutorial;
 
 /// <summary>
 /// The veil with a window: a 600×400 rectangle centred on a 540×960 screen, and a target window placed

@@ -4,7 +4,7 @@ using Dreamballs.Screens.Hud;
 using Dreamballs.Stage;
 using Dreamballs.Tests.Harness;
 
-namespace Dreamballs.Tests.Screens;
+namespace Dreamballs.Tests.Screens.Tutorial;
 
 [Collection(SingletonCollection.Name)]
 public sealed class GuideUIViewTests
