@@ -4,6 +4,7 @@ using Dreamballs.Data.Screens;
 using Dreamballs.Online;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Screens.Hud;
+using Dreamballs.Screens.Pause;
 using Dreamballs.Screens.Title;
 using Dreamballs.Screens.Tutorial;
 

@@ -5,6 +5,7 @@ using Dreamballs.Data;
 using Dreamballs.Platform.Hosting;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Screens;
+using Dreamballs.Screens.Pause;
 using Dreamballs.Tests.Core;
 
 namespace Dreamballs.Tests.Screens;

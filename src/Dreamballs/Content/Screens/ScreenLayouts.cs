@@ -2,6 +2,7 @@ using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens.Hud;
 using Dreamballs.Screens.Kit;
+using Dreamballs.Screens.Pause;
 using Dreamballs.Screens.Title;
 using Dreamballs.Screens.Tutorial;
 

@@ -2,7 +2,7 @@ using Dreamballs.Core;
 using Dreamballs.Screens;
 using Dreamballs.Tests.Harness;
 
-namespace Dreamballs.Tests.Screens;
+namespace Dreamballs.Tests.Screens.Pause;
 
 [Collection(SingletonCollection.Name)]
 public sealed class PauseScreenTests

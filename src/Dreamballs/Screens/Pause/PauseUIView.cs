@@ -3,7 +3,7 @@ using Dreamballs.Data;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens.Hud;
 
-namespace Dreamballs.Screens;
+namespace Dreamballs.Screens.Pause;
 
 /// <summary>
 /// The pause screen: resumes or abandons the run, switches music and sound effects, and lists the

@@ -3,11 +3,10 @@ using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
-using Dreamballs.Screens;
 using Dreamballs.Screens.Hud;
 using Dreamballs.Screens.Kit;
 
-namespace Dreamballs.Content.Screens;
+namespace Dreamballs.Screens.Pause;
 
 /// <summary>
 /// The pause screen: a night veil over the frozen field and a moonlit panel with the headline, the music
