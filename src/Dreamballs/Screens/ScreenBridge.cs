@@ -1,6 +1,7 @@
 using Dreamballs.Combat;
 using Dreamballs.Core;
 using Dreamballs.Screens.Hud;
+using Dreamballs.Screens.Revive;
 using Dreamballs.Stage;
 
 namespace Dreamballs.Screens;

@@ -5,6 +5,7 @@ using Dreamballs.Online;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Screens.Hud;
 using Dreamballs.Screens.Pause;
+using Dreamballs.Screens.Revive;
 using Dreamballs.Screens.Title;
 using Dreamballs.Screens.Tutorial;
 

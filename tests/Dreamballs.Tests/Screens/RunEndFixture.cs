@@ -6,6 +6,7 @@ using Dreamballs.Platform.Hosting;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Screens;
 using Dreamballs.Screens.Pause;
+using Dreamballs.Screens.Revive;
 using Dreamballs.Tests.Core;
 
 namespace Dreamballs.Tests.Screens;

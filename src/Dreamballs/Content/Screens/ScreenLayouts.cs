@@ -3,6 +3,7 @@ using Dreamballs.Platform.UI;
 using Dreamballs.Screens.Hud;
 using Dreamballs.Screens.Kit;
 using Dreamballs.Screens.Pause;
+using Dreamballs.Screens.Revive;
 using Dreamballs.Screens.Title;
 using Dreamballs.Screens.Tutorial;
 

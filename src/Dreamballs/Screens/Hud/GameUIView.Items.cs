@@ -4,6 +4,7 @@ using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
+using Dreamballs.Screens.Revive;
 
 namespace Dreamballs.Screens.Hud;
 

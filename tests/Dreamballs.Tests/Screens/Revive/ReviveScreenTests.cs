@@ -3,9 +3,10 @@ using Dreamballs.Content;
 using Dreamballs.Core;
 using Dreamballs.Platform.Services;
 using Dreamballs.Screens;
+using Dreamballs.Screens.Revive;
 using Dreamballs.Tests.Harness;
 
-namespace Dreamballs.Tests.Screens;
+namespace Dreamballs.Tests.Screens.Revive;
 
 [Collection(SingletonCollection.Name)]
 public sealed class ReviveScreenTests

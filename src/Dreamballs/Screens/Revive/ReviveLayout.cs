@@ -1,10 +1,9 @@
 using System.Numerics;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
-using Dreamballs.Screens;
 using Dreamballs.Screens.Kit;
 
-namespace Dreamballs.Content.Screens;
+namespace Dreamballs.Screens.Revive;
 
 /// <summary>
 /// The revive screen: a deep veil over the frozen field and a moonlit panel asking the sleeper to dream

@@ -4,7 +4,7 @@ using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.UI;
 
-namespace Dreamballs.Screens;
+namespace Dreamballs.Screens.Revive;
 
 /// <summary>
 /// The revive screen, raised at life 0: one revive per run by watching a rewarded video, otherwise the
