@@ -3,6 +3,7 @@ using Dreamballs.Data;
 using Dreamballs.Online;
 using Dreamballs.Platform.Net;
 using Dreamballs.Screens;
+using Dreamballs.Screens.GameOver;
 
 namespace Dreamballs.Core;
 

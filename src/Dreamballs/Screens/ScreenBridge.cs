@@ -1,5 +1,6 @@
 using Dreamballs.Combat;
 using Dreamballs.Core;
+using Dreamballs.Screens.GameOver;
 using Dreamballs.Screens.Hud;
 using Dreamballs.Screens.Revive;
 using Dreamballs.Stage;

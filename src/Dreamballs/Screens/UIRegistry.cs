@@ -3,6 +3,7 @@ using Dreamballs.Core;
 using Dreamballs.Data.Screens;
 using Dreamballs.Online;
 using Dreamballs.Platform.Scenes;
+using Dreamballs.Screens.GameOver;
 using Dreamballs.Screens.Hud;
 using Dreamballs.Screens.Pause;
 using Dreamballs.Screens.Revive;

@@ -2,6 +2,7 @@ using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Online;
 using Dreamballs.Screens;
+using Dreamballs.Screens.GameOver;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Online;

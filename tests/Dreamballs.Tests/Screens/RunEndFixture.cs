@@ -5,6 +5,7 @@ using Dreamballs.Data;
 using Dreamballs.Platform.Hosting;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Screens;
+using Dreamballs.Screens.GameOver;
 using Dreamballs.Screens.Pause;
 using Dreamballs.Screens.Revive;
 using Dreamballs.Tests.Core;

@@ -1,6 +1,7 @@
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.UI;
+using Dreamballs.Screens.GameOver;
 using Dreamballs.Screens.Hud;
 
 namespace Dreamballs.Screens.Pause;

@@ -3,6 +3,7 @@ using Dreamballs.Bridges.Ads;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.UI;
+using Dreamballs.Screens.GameOver;
 
 namespace Dreamballs.Screens.Revive;
 

@@ -2,7 +2,7 @@ using Dreamballs.Bridges.Ads;
 using Dreamballs.Content;
 using Dreamballs.Core;
 using Dreamballs.Platform.Services;
-using Dreamballs.Screens;
+using Dreamballs.Screens.GameOver;
 using Dreamballs.Screens.Revive;
 using Dreamballs.Tests.Harness;
 

@@ -1,6 +1,6 @@
 using Dreamballs.Core;
 
-namespace Dreamballs.Screens;
+namespace Dreamballs.Screens.GameOver;
 
 /// <summary>How the pause and revive screens end a run once they have hidden themselves.</summary>
 public static class RunEndFlow

@@ -9,7 +9,7 @@ using Dreamballs.Platform.Tweens;
 using Dreamballs.Platform.UI;
 using Dreamballs.Stage;
 
-namespace Dreamballs.Screens;
+namespace Dreamballs.Screens.GameOver;
 
 /// <summary>
 /// The game-over screen that closes every run. Its rank page tells whether the run counts for the

@@ -3,7 +3,7 @@ using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
 
-namespace Dreamballs.Screens;
+namespace Dreamballs.Screens.GameOver;
 
 /// <summary>
 /// One distance reward on the game-over track: its picture, its label at the child "Text" and its

@@ -2,11 +2,11 @@ using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Services;
-using Dreamballs.Screens;
+using Dreamballs.Screens.GameOver;
 using Dreamballs.Stage;
 using Dreamballs.Tests.Harness;
 
-namespace Dreamballs.Tests.Screens;
+namespace Dreamballs.Tests.Screens.GameOver;
 
 [Collection(SingletonCollection.Name)]
 public sealed class GameOverScreenTests

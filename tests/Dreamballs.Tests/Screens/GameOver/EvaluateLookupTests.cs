@@ -2,7 +2,7 @@ using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Tests.Harness;
 
-namespace Dreamballs.Tests.Screens;
+namespace Dreamballs.Tests.Screens.GameOver;
 
 [Collection(SingletonCollection.Name)]
 public sealed class EvaluateLookupTests

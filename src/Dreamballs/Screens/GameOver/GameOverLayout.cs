@@ -5,10 +5,9 @@ using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
-using Dreamballs.Screens;
 using Dreamballs.Screens.Kit;
 
-namespace Dreamballs.Content.Screens;
+namespace Dreamballs.Screens.GameOver;
 
 /// <summary>
 /// The game-over screen's two pages. The rank page is one full-screen touch area under the headline

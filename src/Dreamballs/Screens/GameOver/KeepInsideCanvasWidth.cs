@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dreamballs.Platform.UI;
 
-namespace Dreamballs.Screens;
+namespace Dreamballs.Screens.GameOver;
 
 /// <summary>
 /// Keeps a label that rides on a moving object inside the canvas's width: every frame it starts from
