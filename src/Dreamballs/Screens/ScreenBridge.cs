@@ -1,8 +1,8 @@
-using Dreamballs.Combat;
 using Dreamballs.Core;
 using Dreamballs.Screens.GameOver;
 using Dreamballs.Screens.Hud;
 using Dreamballs.Screens.Revive;
+using Dreamballs.Screens.Shop;
 using Dreamballs.Stage;
 
 namespace Dreamballs.Screens;

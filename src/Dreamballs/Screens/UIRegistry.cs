@@ -1,4 +1,3 @@
-using Dreamballs.Combat;
 using Dreamballs.Core;
 using Dreamballs.Data.Screens;
 using Dreamballs.Online;
@@ -7,6 +6,7 @@ using Dreamballs.Screens.GameOver;
 using Dreamballs.Screens.Hud;
 using Dreamballs.Screens.Pause;
 using Dreamballs.Screens.Revive;
+using Dreamballs.Screens.Shop;
 using Dreamballs.Screens.Title;
 using Dreamballs.Screens.Tutorial;
 

@@ -5,6 +5,7 @@ using Dreamballs.Screens.Hud;
 using Dreamballs.Screens.Kit;
 using Dreamballs.Screens.Pause;
 using Dreamballs.Screens.Revive;
+using Dreamballs.Screens.Shop;
 using Dreamballs.Screens.Title;
 using Dreamballs.Screens.Tutorial;
 

@@ -1,6 +1,6 @@
-using Dreamballs.Combat;
 using Dreamballs.Core;
 using Dreamballs.Data;
+using Dreamballs.Screens.Shop;
 
 namespace Dreamballs.Launch.Autoplay;
 

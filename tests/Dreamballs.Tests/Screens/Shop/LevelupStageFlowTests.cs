@@ -1,11 +1,11 @@
-using Dreamballs.Combat;
 using Dreamballs.Core;
 using Dreamballs.Screens;
+using Dreamballs.Screens.Shop;
 using Dreamballs.Stage;
 using Dreamballs.Tests.Harness;
 using Dreamballs.Tests.Stage;
 
-namespace Dreamballs.Tests.Combat;
+namespace Dreamballs.Tests.Screens.Shop;
 
 [Collection(SingletonCollection.Name)]
 public sealed class LevelupStageFlowTests

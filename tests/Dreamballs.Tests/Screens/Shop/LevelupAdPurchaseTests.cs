@@ -1,9 +1,10 @@
 using Dreamballs.Bridges.Ads;
 using Dreamballs.Content;
 using Dreamballs.Core;
+using Dreamballs.Screens.Shop;
 using Dreamballs.Tests.Harness;
 
-namespace Dreamballs.Tests.Combat;
+namespace Dreamballs.Tests.Screens.Shop;
 
 [Collection(SingletonCollection.Name)]
 public sealed class LevelupAdPurchaseTests
@@ -30,7 +31,7 @@ public sealed class LevelupAdPurchaseTests
         Assert.False(slot.MoneyBuyBtn!.Interactable);
         Assert.False(slot.AdBuyRoot!.ActiveSelf);
         Assert.True(ShopFixture.PopupShown);
-        Assert.Equal(Dreamballs.Combat.LevelupUIView.BuySuccessText, driver.FindRequired<Platform.UI.Label>("PopupUI/Entity/Bottom/ContentText").Text);
+        Assert.Equal(LevelupUIView.BuySuccessText, driver.FindRequired<Platform.UI.Label>("PopupUI/Entity/Bottom/ContentText").Text);
         Assert.True(ShopFixture.Shown);
     }
 

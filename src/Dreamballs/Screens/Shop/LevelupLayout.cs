@@ -3,10 +3,9 @@ using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
-using Dreamballs.Screens;
 using Dreamballs.Screens.Kit;
 
-namespace Dreamballs.Content.Screens;
+namespace Dreamballs.Screens.Shop;
 
 /// <summary>
 /// The level-up shop: a starry night panel over a veil that keeps the pointer from the field, titled at

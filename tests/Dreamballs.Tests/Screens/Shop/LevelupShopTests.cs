@@ -2,9 +2,10 @@ using Dreamballs.Combat;
 using Dreamballs.Core;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.UI;
+using Dreamballs.Screens.Shop;
 using Dreamballs.Tests.Harness;
 
-namespace Dreamballs.Tests.Combat;
+namespace Dreamballs.Tests.Screens.Shop;
 
 [Collection(SingletonCollection.Name)]
 public sealed class LevelupShopTests

@@ -6,9 +6,8 @@ using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Tweens;
 using Dreamballs.Platform.UI;
-using Dreamballs.Screens;
 
-namespace Dreamballs.Combat;
+namespace Dreamballs.Screens.Shop;
 
 /// <summary>
 /// One offer of the level-up screen: an ability that can be bought once per opening with in-run money,

@@ -1,13 +1,13 @@
 using Dreamballs.Bridges.Ads;
-using Dreamballs.Combat;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens;
+using Dreamballs.Screens.Shop;
 using Dreamballs.Tests.Core;
 using Dreamballs.Tests.Harness;
 
-namespace Dreamballs.Tests.Combat;
+namespace Dreamballs.Tests.Screens.Shop;
 
 /// <summary>
 /// The authored scene booted offline at stage 1, with the level-up screen ready to open on a chosen

@@ -1,12 +1,12 @@
-using Dreamballs.Combat;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
+using Dreamballs.Screens.Shop;
 using Dreamballs.Tests.Harness;
 
-namespace Dreamballs.Tests.Screens;
+namespace Dreamballs.Tests.Screens.Shop;
 
 [Collection(SingletonCollection.Name)]
 public sealed class LevelupLayoutTests

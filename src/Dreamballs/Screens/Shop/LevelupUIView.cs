@@ -3,10 +3,9 @@ using Dreamballs.Bridges.Ads;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.UI;
-using Dreamballs.Screens;
 using Dreamballs.Screens.Hud;
 
-namespace Dreamballs.Combat;
+namespace Dreamballs.Screens.Shop;
 
 /// <summary>
 /// The level-up screen between stages: up to three ability offers, bought with in-run money or taken by
