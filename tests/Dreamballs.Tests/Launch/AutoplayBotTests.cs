@@ -1,12 +1,12 @@
 using System.Numerics;
 using Dreamballs.Core;
-using Dreamballs.Data.Screens;
 using Dreamballs.Launch;
 using Dreamballs.Launch.Autoplay;
 using Dreamballs.Platform.Hosting;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
+using Dreamballs.Screens.Cultivation;
 using Dreamballs.Tests.Harness;
 using Dreamballs.Tests.Stage;
 

@@ -3,6 +3,7 @@ using Dreamballs.Online;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens;
+using Dreamballs.Screens.Cultivation;
 using Dreamballs.Screens.Hud;
 using Dreamballs.Screens.Tutorial;
 using Dreamballs.Tests.Harness;

@@ -1,7 +1,7 @@
 using Dreamballs.Core;
 using Dreamballs.Data;
-using Dreamballs.Data.Screens;
 using Dreamballs.Screens;
+using Dreamballs.Screens.Cultivation;
 
 namespace Dreamballs.Launch.Autoplay;
 

@@ -1,6 +1,6 @@
 using Dreamballs.Core;
 using Dreamballs.Data;
-using Dreamballs.Data.Screens;
+using Dreamballs.Screens.Cultivation;
 
 namespace Dreamballs.Launch.Autoplay;
 

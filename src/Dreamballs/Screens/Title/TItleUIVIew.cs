@@ -6,6 +6,7 @@ using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Tweens;
 using Dreamballs.Platform.UI;
+using Dreamballs.Screens.Cultivation;
 using Dreamballs.Screens.Hud;
 
 namespace Dreamballs.Screens.Title;

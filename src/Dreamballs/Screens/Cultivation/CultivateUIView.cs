@@ -1,9 +1,9 @@
 using System.Globalization;
 using Dreamballs.Core;
+using Dreamballs.Data;
 using Dreamballs.Platform.UI;
-using Dreamballs.Screens;
 
-namespace Dreamballs.Data.Screens;
+namespace Dreamballs.Screens.Cultivation;
 
 /// <summary>
 /// The cultivation screen: ten abilities whose permanent levels are bought with game coins, one level

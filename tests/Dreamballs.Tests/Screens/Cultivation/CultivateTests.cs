@@ -1,10 +1,9 @@
 using Dreamballs.Core;
 using Dreamballs.Data;
-using Dreamballs.Data.Screens;
+using Dreamballs.Screens.Cultivation;
 using Dreamballs.Tests.Harness;
-using Dreamballs.Tests.Screens;
 
-namespace Dreamballs.Tests.Data.Screens;
+namespace Dreamballs.Tests.Screens.Cultivation;
 
 [Collection(SingletonCollection.Name)]
 public sealed class CultivateTests

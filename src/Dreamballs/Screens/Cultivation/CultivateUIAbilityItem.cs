@@ -1,10 +1,10 @@
 using System.Globalization;
 using Dreamballs.Core;
+using Dreamballs.Data;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
-using Dreamballs.Screens;
 
-namespace Dreamballs.Data.Screens;
+namespace Dreamballs.Screens.Cultivation;
 
 /// <summary>
 /// One row of the cultivation screen: an ability's icon and name, the level its next purchase reaches,

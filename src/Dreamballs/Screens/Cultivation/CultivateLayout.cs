@@ -1,12 +1,10 @@
 using System.Numerics;
-using Dreamballs.Data.Screens;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
-using Dreamballs.Screens;
 using Dreamballs.Screens.Kit;
 
-namespace Dreamballs.Content.Screens;
+namespace Dreamballs.Screens.Cultivation;
 
 /// <summary>
 /// The cultivation screen: back button, caption and coin balance along the top, and a scroll list of
