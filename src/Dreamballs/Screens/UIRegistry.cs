@@ -1,8 +1,8 @@
 using Dreamballs.Core;
-using Dreamballs.Data.Screens;
 using Dreamballs.Online;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Screens.Cultivation;
+using Dreamballs.Screens.Dressup;
 using Dreamballs.Screens.GameOver;
 using Dreamballs.Screens.Hud;
 using Dreamballs.Screens.Pause;

@@ -1,12 +1,12 @@
 using System.Globalization;
 using Dreamballs.Core;
 using Dreamballs.Data;
-using Dreamballs.Data.Screens;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Tweens;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens.Cultivation;
+using Dreamballs.Screens.Dressup;
 using Dreamballs.Screens.Hud;
 
 namespace Dreamballs.Screens.Title;

@@ -1,8 +1,8 @@
 using Dreamballs.Core;
 using Dreamballs.Data;
-using Dreamballs.Data.Screens;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens.Cultivation;
+using Dreamballs.Screens.Dressup;
 using Dreamballs.Screens.Title;
 using Dreamballs.Tests.Harness;
 

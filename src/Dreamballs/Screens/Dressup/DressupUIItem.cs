@@ -1,10 +1,10 @@
 using Dreamballs.Core;
+using Dreamballs.Data;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
-using Dreamballs.Screens;
 
-namespace Dreamballs.Data.Screens;
+namespace Dreamballs.Screens.Dressup;
 
 /// <summary>
 /// One slot of the dress-up grid: an owned item shows its icon and name and, when worn, the in-use

@@ -1,12 +1,10 @@
 using System.Numerics;
-using Dreamballs.Data.Screens;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
-using Dreamballs.Screens;
 using Dreamballs.Screens.Kit;
 
-namespace Dreamballs.Content.Screens;
+namespace Dreamballs.Screens.Dressup;
 
 /// <summary>
 /// The dress-up screen: back button and caption along the top, the bullet and avatar tabs (one lit at a

@@ -1,12 +1,11 @@
 using Dreamballs.Core;
 using Dreamballs.Data;
-using Dreamballs.Data.Screens;
 using Dreamballs.Platform.Net;
 using Dreamballs.Platform.Services;
+using Dreamballs.Screens.Dressup;
 using Dreamballs.Tests.Harness;
-using Dreamballs.Tests.Screens;
 
-namespace Dreamballs.Tests.Data.Screens;
+namespace Dreamballs.Tests.Screens.Dressup;
 
 [Collection(SingletonCollection.Name)]
 public sealed class DressupTests

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Dreamballs.Core;
+using Dreamballs.Data;
 using Dreamballs.Online;
 using Dreamballs.Platform.UI;
-using Dreamballs.Screens;
 
-namespace Dreamballs.Data.Screens;
+namespace Dreamballs.Screens.Dressup;
 
 /// <summary>
 /// The dress-up screen: a bullet tab and an avatar tab over one grid of item slots. Wearing an owned
