@@ -4,6 +4,7 @@ using Dreamballs.Online;
 using Dreamballs.Platform.Net;
 using Dreamballs.Screens;
 using Dreamballs.Screens.GameOver;
+using Dreamballs.Screens.Leaderboard;
 
 namespace Dreamballs.Core;
 

@@ -1,3 +1,5 @@
+using Dreamballs.Screens.Leaderboard;
+
 namespace Dreamballs.Online;
 
 /// <summary>The 34 provinces the leaderboard counts, in the order the test-player adder fills them.</summary>

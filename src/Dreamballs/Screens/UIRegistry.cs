@@ -1,10 +1,10 @@
 using Dreamballs.Core;
-using Dreamballs.Online;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Screens.Cultivation;
 using Dreamballs.Screens.Dressup;
 using Dreamballs.Screens.GameOver;
 using Dreamballs.Screens.Hud;
+using Dreamballs.Screens.Leaderboard;
 using Dreamballs.Screens.Pause;
 using Dreamballs.Screens.Revive;
 using Dreamballs.Screens.Shop;

@@ -1,7 +1,7 @@
 using Dreamballs.Core;
 using Dreamballs.Data;
-using Dreamballs.Online;
 using Dreamballs.Screens;
+using Dreamballs.Screens.Leaderboard;
 using Dreamballs.Screens.Title;
 using Dreamballs.Tests.Harness;
 

@@ -1,10 +1,10 @@
-using Dreamballs.Online;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens;
 using Dreamballs.Screens.Cultivation;
 using Dreamballs.Screens.Dressup;
 using Dreamballs.Screens.Hud;
+using Dreamballs.Screens.Leaderboard;
 using Dreamballs.Screens.Tutorial;
 using Dreamballs.Tests.Harness;
 

@@ -5,6 +5,7 @@ using Dreamballs.Screens.Dressup;
 using Dreamballs.Screens.GameOver;
 using Dreamballs.Screens.Hud;
 using Dreamballs.Screens.Kit;
+using Dreamballs.Screens.Leaderboard;
 using Dreamballs.Screens.Pause;
 using Dreamballs.Screens.Revive;
 using Dreamballs.Screens.Shop;

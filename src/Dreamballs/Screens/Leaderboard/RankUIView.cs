@@ -4,9 +4,8 @@ using Dreamballs.Data;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Tweens;
 using Dreamballs.Platform.UI;
-using Dreamballs.Screens;
 
-namespace Dreamballs.Online;
+namespace Dreamballs.Screens.Leaderboard;
 
 /// <summary>
 /// The provincial leaderboard. Each showing while online asks the server for the list (and, once the

@@ -1,11 +1,10 @@
 using Dreamballs.Core;
 using Dreamballs.Data;
-using Dreamballs.Online;
 using Dreamballs.Platform.Net;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Tests.Screens;
+using Dreamballs.Screens.Leaderboard;
 
-namespace Dreamballs.Tests.Online;
+namespace Dreamballs.Tests.Screens.Leaderboard;
 
 /// <summary>The booted scene with the leaderboard at hand, online or offline, and a stand-in reply.</summary>
 internal sealed class RankScreenFixture : IDisposable

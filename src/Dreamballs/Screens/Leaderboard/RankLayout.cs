@@ -1,15 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Dreamballs.Content.Animations;
-using Dreamballs.Online;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
-using Dreamballs.Screens;
 using Dreamballs.Screens.Kit;
 
-namespace Dreamballs.Content.Screens;
+namespace Dreamballs.Screens.Leaderboard;
 
 /// <summary>
 /// The leaderboard: a top bar (back, title, my-province), the total line, a vertical list of province

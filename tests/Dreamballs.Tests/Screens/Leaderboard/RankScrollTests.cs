@@ -1,7 +1,7 @@
 using Dreamballs.Platform.UI;
 using Dreamballs.Tests.Harness;
 
-namespace Dreamballs.Tests.Online;
+namespace Dreamballs.Tests.Screens.Leaderboard;
 
 [Collection(SingletonCollection.Name)]
 public sealed class RankScrollTests

@@ -1,9 +1,8 @@
 using System.Globalization;
-using Dreamballs.Online;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Resources;
 
-namespace Dreamballs.Content.Animations;
+namespace Dreamballs.Screens.Leaderboard;
 
 /// <summary>
 /// The animation set of a leaderboard figure: two slow sleeping loops, one drawn from the first

@@ -4,7 +4,7 @@ using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
 
-namespace Dreamballs.Online;
+namespace Dreamballs.Screens.Leaderboard;
 
 /// <summary>
 /// One small sleeping figure on a leaderboard row. Figures of other players pick one of the two sleeping

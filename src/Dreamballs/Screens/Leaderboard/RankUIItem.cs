@@ -5,7 +5,7 @@ using Dreamballs.Data;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
 
-namespace Dreamballs.Online;
+namespace Dreamballs.Screens.Leaderboard;
 
 /// <summary>
 /// One province row of the leaderboard: rank, province and player count over a backdrop styled by rank

@@ -1,11 +1,10 @@
 using Dreamballs.Core;
 using Dreamballs.Data;
-using Dreamballs.Online;
 using Dreamballs.Platform.UI;
+using Dreamballs.Screens.Leaderboard;
 using Dreamballs.Tests.Harness;
-using Dreamballs.Tests.Screens;
 
-namespace Dreamballs.Tests.Online;
+namespace Dreamballs.Tests.Screens.Leaderboard;
 
 [Collection(SingletonCollection.Name)]
 public sealed class RankUIViewTests
