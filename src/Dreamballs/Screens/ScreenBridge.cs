@@ -1,6 +1,7 @@
 using Dreamballs.Core;
 using Dreamballs.Screens.GameOver;
 using Dreamballs.Screens.Hud;
+using Dreamballs.Screens.Popup;
 using Dreamballs.Screens.Revive;
 using Dreamballs.Screens.Shop;
 using Dreamballs.Stage;

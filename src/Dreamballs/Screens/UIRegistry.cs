@@ -6,6 +6,7 @@ using Dreamballs.Screens.GameOver;
 using Dreamballs.Screens.Hud;
 using Dreamballs.Screens.Leaderboard;
 using Dreamballs.Screens.Pause;
+using Dreamballs.Screens.Popup;
 using Dreamballs.Screens.Revive;
 using Dreamballs.Screens.Shop;
 using Dreamballs.Screens.Title;

@@ -7,6 +7,7 @@ using Dreamballs.Platform.Scenes;
 using Dreamballs.Screens;
 using Dreamballs.Screens.GameOver;
 using Dreamballs.Screens.Pause;
+using Dreamballs.Screens.Popup;
 using Dreamballs.Screens.Revive;
 using Dreamballs.Tests.Core;
 

@@ -5,6 +5,7 @@ using Dreamballs.Screens.Cultivation;
 using Dreamballs.Screens.Dressup;
 using Dreamballs.Screens.Hud;
 using Dreamballs.Screens.Leaderboard;
+using Dreamballs.Screens.Popup;
 using Dreamballs.Screens.Tutorial;
 using Dreamballs.Tests.Harness;
 

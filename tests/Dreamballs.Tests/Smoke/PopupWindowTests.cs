@@ -3,8 +3,10 @@ using Dreamballs.Launch;
 using Dreamballs.Platform.Backends.Raylib;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Screens;
+using Dreamballs.Screens.Popup;
 using Dreamballs.Tests.Harness;
 using Dreamballs.Tests.Screens;
+using Dreamballs.Tests.Screens.Popup;
 
 namespace Dreamballs.Tests.Smoke;
 

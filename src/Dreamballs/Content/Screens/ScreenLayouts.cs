@@ -7,6 +7,7 @@ using Dreamballs.Screens.Hud;
 using Dreamballs.Screens.Kit;
 using Dreamballs.Screens.Leaderboard;
 using Dreamballs.Screens.Pause;
+using Dreamballs.Screens.Popup;
 using Dreamballs.Screens.Revive;
 using Dreamballs.Screens.Shop;
 using Dreamballs.Screens.Title;

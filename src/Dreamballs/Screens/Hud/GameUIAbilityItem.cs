@@ -3,6 +3,7 @@ using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
+using Dreamballs.Screens.Popup;
 
 namespace Dreamballs.Screens.Hud;
 

@@ -4,6 +4,7 @@ using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens.Hud;
+using Dreamballs.Screens.Popup;
 
 namespace Dreamballs.Screens.Shop;
 

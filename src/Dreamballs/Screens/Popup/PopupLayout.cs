@@ -3,7 +3,7 @@ using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens.Kit;
 
-namespace Dreamballs.Content.Screens;
+namespace Dreamballs.Screens.Popup;
 
 /// <summary>
 /// The popup: a night veil that keeps the pointer from the screens below, and a moonlit panel with the

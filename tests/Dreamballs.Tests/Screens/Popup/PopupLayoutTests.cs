@@ -2,10 +2,10 @@ using Dreamballs.Core;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
-using Dreamballs.Screens;
+using Dreamballs.Screens.Popup;
 using Dreamballs.Tests.Harness;
 
-namespace Dreamballs.Tests.Screens;
+namespace Dreamballs.Tests.Screens.Popup;
 
 [Collection(SingletonCollection.Name)]
 public sealed class PopupLayoutTests

@@ -1,7 +1,7 @@
 using Dreamballs.Core;
 using Dreamballs.Platform.UI;
 
-namespace Dreamballs.Screens;
+namespace Dreamballs.Screens.Popup;
 
 /// <summary>
 /// The modal message box: one text and a close button, with an optional action run on closing. One
