@@ -2,6 +2,7 @@ using Dreamballs.Core;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Screens.Cultivation;
 using Dreamballs.Screens.Dressup;
+using Dreamballs.Screens.FadeMask;
 using Dreamballs.Screens.GameOver;
 using Dreamballs.Screens.Hud;
 using Dreamballs.Screens.Leaderboard;

@@ -1,6 +1,7 @@
 using Dreamballs.Core;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Screens;
+using Dreamballs.Screens.FadeMask;
 using Dreamballs.Screens.Popup;
 using Dreamballs.Tests.Harness;
 

@@ -3,6 +3,7 @@ using Dreamballs.Launch;
 using Dreamballs.Platform.Backends.Raylib;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Screens;
+using Dreamballs.Screens.FadeMask;
 using Dreamballs.Screens.Popup;
 using Dreamballs.Tests.Harness;
 using Dreamballs.Tests.Screens;

@@ -2,6 +2,7 @@ using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens.Cultivation;
 using Dreamballs.Screens.Dressup;
+using Dreamballs.Screens.FadeMask;
 using Dreamballs.Screens.GameOver;
 using Dreamballs.Screens.Hud;
 using Dreamballs.Screens.Kit;

@@ -7,6 +7,7 @@ using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Tweens;
 using Dreamballs.Platform.UI;
+using Dreamballs.Screens.FadeMask;
 using Dreamballs.Screens.Pause;
 using Dreamballs.Screens.Tutorial;
 using Dreamballs.Stage;

@@ -5,7 +5,7 @@ using Dreamballs.Data;
 using Dreamballs.Platform.Hosting;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.UI;
-using Dreamballs.Screens;
+using Dreamballs.Screens.FadeMask;
 using Dreamballs.Screens.Hud;
 using Dreamballs.Stage;
 using Dreamballs.Tests.Harness;

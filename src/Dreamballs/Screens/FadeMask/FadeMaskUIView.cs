@@ -2,7 +2,7 @@ using Dreamballs.Core;
 using Dreamballs.Platform.Tweens;
 using Dreamballs.Platform.UI;
 
-namespace Dreamballs.Screens;
+namespace Dreamballs.Screens.FadeMask;
 
 /// <summary>
 /// The full-screen veil with one caption line that fades in and out around a stage change. It always

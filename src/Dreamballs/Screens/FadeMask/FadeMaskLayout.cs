@@ -4,7 +4,7 @@ using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens.Kit;
 
-namespace Dreamballs.Content.Screens;
+namespace Dreamballs.Screens.FadeMask;
 
 /// <summary>
 /// The fade mask: a deep-night veil over the whole field with a glowing band that carries the caption.

@@ -1,8 +1,8 @@
 using Dreamballs.Core;
-using Dreamballs.Screens;
+using Dreamballs.Screens.FadeMask;
 using Dreamballs.Tests.Harness;
 
-namespace Dreamballs.Tests.Screens;
+namespace Dreamballs.Tests.Screens.FadeMask;
 
 [Collection(SingletonCollection.Name)]
 public sealed class FadeMaskTests
