@@ -16,6 +16,7 @@ using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Services;
 using Dreamballs.Platform.Storage;
+using Dreamballs.Screens.VideoOverlay;
 using Dreamballs.Stage;
 
 namespace Dreamballs.Launch;

@@ -1,5 +1,4 @@
 using Dreamballs.Bridges.Ads;
-using Dreamballs.Content;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Hosting;
@@ -9,6 +8,7 @@ using Dreamballs.Screens.GameOver;
 using Dreamballs.Screens.Pause;
 using Dreamballs.Screens.Popup;
 using Dreamballs.Screens.Revive;
+using Dreamballs.Screens.VideoOverlay;
 using Dreamballs.Tests.Core;
 
 namespace Dreamballs.Tests.Screens;

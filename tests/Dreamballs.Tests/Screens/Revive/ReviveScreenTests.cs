@@ -1,9 +1,9 @@
 using Dreamballs.Bridges.Ads;
-using Dreamballs.Content;
 using Dreamballs.Core;
 using Dreamballs.Platform.Services;
 using Dreamballs.Screens.GameOver;
 using Dreamballs.Screens.Revive;
+using Dreamballs.Screens.VideoOverlay;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Screens.Revive;

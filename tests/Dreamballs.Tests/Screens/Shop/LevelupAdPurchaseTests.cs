@@ -1,7 +1,7 @@
 using Dreamballs.Bridges.Ads;
-using Dreamballs.Content;
 using Dreamballs.Core;
 using Dreamballs.Screens.Shop;
+using Dreamballs.Screens.VideoOverlay;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Screens.Shop;

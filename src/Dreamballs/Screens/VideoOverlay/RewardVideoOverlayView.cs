@@ -1,7 +1,7 @@
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
 
-namespace Dreamballs.Bridges.Ads;
+namespace Dreamballs.Screens.VideoOverlay;
 
 /// <summary>The widgets of the full-screen video overlay that its playback drives.</summary>
 public sealed record RewardVideoOverlayView(

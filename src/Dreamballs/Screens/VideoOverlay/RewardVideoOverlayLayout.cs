@@ -1,11 +1,10 @@
 using System.Numerics;
-using Dreamballs.Bridges.Ads;
 using Dreamballs.Content.Templates;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
 
-namespace Dreamballs.Content;
+namespace Dreamballs.Screens.VideoOverlay;
 
 /// <summary>
 /// The look of the desktop rewarded-video overlay: its own canvas above every other, a veil that takes
