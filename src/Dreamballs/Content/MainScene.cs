@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dreamballs.Content.Screens;
 using Dreamballs.Content.Templates;
 using Dreamballs.Core;
 using Dreamballs.DevConsole;
@@ -7,6 +6,7 @@ using Dreamballs.Platform.Audio;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
+using Dreamballs.Screens;
 using Dreamballs.Stage;
 
 namespace Dreamballs.Content;

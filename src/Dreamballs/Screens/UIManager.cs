@@ -14,17 +14,17 @@ public sealed class UIManager : Singleton<UIManager>
     /// <summary>Screen objects by identifier; references only, the scene owns the objects.</summary>
     public readonly Dictionary<UIViewType, SceneObject> dUIEntityDict = [];
 
-    /// <summary>Registers the canvas children of the registry table, then gives each its view component.</summary>
+    /// <summary>Registers the canvas children of the screen table by identifier, then gives each its view component.</summary>
     public void InitUIEntity(SceneObject root)
     {
-        foreach (var row in UIRegistry.Rows)
+        foreach (var row in ScreenTable.InRegistrationOrder)
         {
             var child = root.Transform.Find(row.ChildName)
                 ?? throw new InvalidOperationException($"The canvas \"{root.Name}\" has no screen \"{row.ChildName}\".");
             AddUIEntity(row.Type, child.SceneObject);
         }
 
-        foreach (var row in UIRegistry.Rows)
+        foreach (var row in ScreenTable.InRegistrationOrder)
         {
             dUIEntityDict[row.Type].AddComponent(row.View());
         }

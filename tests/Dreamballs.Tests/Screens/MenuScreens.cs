@@ -24,7 +24,7 @@ internal sealed class MenuScreens : IDisposable
     public static UIManager UI => UIManager.Instance;
 
     /// <summary>Names of the screens shown, in registry order.</summary>
-    public List<string> Shown => UIRegistry.Rows.Where(r => UI.CheckUIEntityAppearOrDisappear(r.Type)).Select(r => r.ChildName).ToList();
+    public List<string> Shown => ScreenTable.InRegistrationOrder.Where(r => UI.CheckUIEntityAppearOrDisappear(r.Type)).Select(r => r.ChildName).ToList();
 
     public int Clicks => Harness.Audio.Starts("NormalBtnClickAudio");
 

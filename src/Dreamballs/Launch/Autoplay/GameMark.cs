@@ -19,9 +19,9 @@ internal readonly record struct GameMark(int Screens, int Pages, int Coins, int 
         var ui = UIManager.Instance;
         var screens = sight.Active(Overlay) ? 1 : 0;
         var pages = new HashCode();
-        for (var i = 0; i < UIRegistry.Rows.Count; i++)
+        for (var i = 0; i < ScreenTable.InRegistrationOrder.Count; i++)
         {
-            var row = UIRegistry.Rows[i];
+            var row = ScreenTable.InRegistrationOrder[i];
             if (!ui.CheckUIEntityAppearOrDisappear(row.Type))
             {
                 continue;

@@ -185,6 +185,6 @@ internal sealed class MenuPilot
     {
         var ui = UIManager.Instance;
         return sight.Active(Overlay) || !EntityManager.Instance.bPlaying
-            || UIRegistry.Rows.Any(r => r.Type is not (UIViewType.UT_GameUI or UIViewType.UI_FadeMaskUI) && ui.CheckUIEntityAppearOrDisappear(r.Type));
+            || ScreenTable.Rows.Any(r => r.Type is not (UIViewType.UT_GameUI or UIViewType.UI_FadeMaskUI) && ui.CheckUIEntityAppearOrDisappear(r.Type));
     }
 }
