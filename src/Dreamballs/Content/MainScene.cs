@@ -12,7 +12,7 @@ using Dreamballs.Stage;
 namespace Dreamballs.Content;
 
 /// <summary>
-/// The game's scene as authored: the backdrop sets, the playing field with the player character, "UI/Canvas",
+/// The game's scene as authored: the backdrop sets, the playing field with the player character, the canvas of the screens,
 /// and "Main Camera" carrying the camera, the music and sound sources, the developer console,
 /// <see cref="GameMain"/> with its designer values and the stage controller. Building it runs the main
 /// object's creation step.
@@ -33,8 +33,8 @@ public static class MainScene
         var sets = Enumerable.Range(1, 4).Select(i => AddBackdropSet(scene, backdrops.Transform, i, active: i == 1)).ToArray();
         FieldScene.Build(scene);
 
-        var ui = scene.CreateObject("UI");
-        var canvas = new SceneObject("Canvas");
+        var ui = scene.CreateObject(UIManager.CanvasParentName);
+        var canvas = new SceneObject(UIManager.CanvasName);
         canvas.AddComponent(new Canvas());
         scene.Add(canvas, ui.Transform);
         ScreenLayouts.Build(scene, canvas.Transform);

@@ -36,18 +36,18 @@ public static class ScreenTable
     /// </summary>
     public static readonly IReadOnlyList<ScreenRow> Rows =
     [
-        new(UIViewType.UT_TitleUI, "TitleUI", TitleLayout.Build, static () => new TItleUIVIew()),
-        new(UIViewType.UT_GameUI, "GameUI", GameHudLayout.Build, static () => new GameUIView()),
-        new(UIViewType.UT_GuideUI, "GuideUI", GuideLayout.Build, static () => new GuideUIView()),
-        new(UIViewType.UT_PauseUI, "PauseUI", PauseLayout.Build, static () => new PauseUIView()),
-        new(UIViewType.UT_LevelupUI, "LevelupUI", LevelupLayout.Build, static () => new LevelupUIView(), BuiltShown: false),
-        new(UIViewType.UT_ReviveUI, "ReviveUI", ReviveLayout.Build, static () => new ReviveUIView()),
-        new(UIViewType.UT_GameOverUI, "GameOverUI", GameOverLayout.Build, static () => new GameOverUIView()),
-        new(UIViewType.UT_CultivateUI, "CultivateUI", CultivateLayout.Build, static () => new CultivateUIView()),
-        new(UIViewType.UT_RankUI, "RankUI", RankLayout.Build, static () => new RankUIView()),
-        new(UIViewType.UI_DressupUI, "DressupUI", DressupLayout.Build, static () => new DressupUIView()),
-        new(UIViewType.UI_FadeMaskUI, "FadeMaskUI", FadeMaskLayout.Build, static () => new FadeMaskUIView()),
-        new(UIViewType.UT_PopupUI, "PopupUI", PopupLayout.Build, static () => new PopupUIView()),
+        new(UIViewType.UT_TitleUI, TitleLayout.Screen, TitleLayout.Build, static () => new TItleUIVIew()),
+        new(UIViewType.UT_GameUI, GameHudLayout.Screen, GameHudLayout.Build, static () => new GameUIView()),
+        new(UIViewType.UT_GuideUI, GuideLayout.Screen, GuideLayout.Build, static () => new GuideUIView()),
+        new(UIViewType.UT_PauseUI, PauseLayout.Screen, PauseLayout.Build, static () => new PauseUIView()),
+        new(UIViewType.UT_LevelupUI, LevelupLayout.Screen, LevelupLayout.Build, static () => new LevelupUIView(), BuiltShown: false),
+        new(UIViewType.UT_ReviveUI, ReviveLayout.Screen, ReviveLayout.Build, static () => new ReviveUIView()),
+        new(UIViewType.UT_GameOverUI, GameOverLayout.Screen, GameOverLayout.Build, static () => new GameOverUIView()),
+        new(UIViewType.UT_CultivateUI, CultivateLayout.Screen, CultivateLayout.Build, static () => new CultivateUIView()),
+        new(UIViewType.UT_RankUI, RankLayout.Screen, RankLayout.Build, static () => new RankUIView()),
+        new(UIViewType.UI_DressupUI, DressupLayout.Screen, DressupLayout.Build, static () => new DressupUIView()),
+        new(UIViewType.UI_FadeMaskUI, FadeMaskLayout.Screen, FadeMaskLayout.Build, static () => new FadeMaskUIView()),
+        new(UIViewType.UT_PopupUI, PopupLayout.Screen, PopupLayout.Build, static () => new PopupUIView()),
     ];
 
     /// <summary>The rows in the order the screen manager registers them: by identifier.</summary>

@@ -11,6 +11,15 @@ namespace Dreamballs.Screens;
 /// </summary>
 public sealed class UIManager : Singleton<UIManager>
 {
+    /// <summary>The scene root that holds the canvas.</summary>
+    public const string CanvasParentName = "UI";
+
+    /// <summary>The canvas every screen is a child of.</summary>
+    public const string CanvasName = "Canvas";
+
+    /// <summary>The canvas's path from the scene's roots.</summary>
+    public const string CanvasPath = CanvasParentName + "/" + CanvasName;
+
     /// <summary>Screen objects by identifier; references only, the scene owns the objects.</summary>
     public readonly Dictionary<UIViewType, SceneObject> dUIEntityDict = [];
 

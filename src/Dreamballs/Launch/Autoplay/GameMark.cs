@@ -2,6 +2,7 @@ using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Screens;
 using Dreamballs.Screens.Cultivation;
+using Dreamballs.Screens.VideoOverlay;
 
 namespace Dreamballs.Launch.Autoplay;
 
@@ -12,12 +13,11 @@ namespace Dreamballs.Launch.Autoplay;
 /// </summary>
 internal readonly record struct GameMark(int Screens, int Pages, int Coins, int Money, int Levels, int Owned, int Life, int Stage, bool Playing)
 {
-    private const string Overlay = "AdOverlay";
 
     public static GameMark Take(ScreenSight sight)
     {
         var ui = UIManager.Instance;
-        var screens = sight.Active(Overlay) ? 1 : 0;
+        var screens = sight.Active(RewardVideoOverlayLayout.RootName) ? 1 : 0;
         var pages = new HashCode();
         for (var i = 0; i < ScreenTable.InRegistrationOrder.Count; i++)
         {

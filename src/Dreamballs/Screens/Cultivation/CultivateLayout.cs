@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
@@ -12,7 +13,25 @@ namespace Dreamballs.Screens.Cultivation;
 /// </summary>
 internal static class CultivateLayout
 {
+    public const string Screen = "CultivateUI";
+
     public const int RowCount = 10;
+
+    public const string BackBtn = MenuChrome.BackBtn;
+
+    /// <summary>The coin balance.</summary>
+    public const string CoinText = Currency + "/" + NodeNames.Text;
+
+    /// <summary>The scroll view the rows scroll in, and its viewport.</summary>
+    public const string ScrollView = NodeNames.Entity + "/" + NodeNames.ScrollView;
+
+    public const string Viewport = NodeNames.Entity + "/" + NodeNames.ScrollViewport;
+
+    /// <summary>The ability rows, <see cref="RowCount"/> of them in child order, named by <see cref="Row"/>.</summary>
+    public const string Rows = NodeNames.Entity + "/" + NodeNames.ScrollContent;
+
+    private const string Currency = NodeNames.Entity + "/CurrencyTitle";
+    private const string RowName = NodeNames.AbilityItem;
 
     public const float RowHeight = 176f;
 
@@ -20,15 +39,15 @@ internal static class CultivateLayout
     {
         var resources = scene.Resources;
         MenuChrome.Sky(resources, screen);
-        var entity = UiNodes.Fill("Entity", screen.Transform);
-        var back = MenuChrome.BackButton(resources, entity.Transform);
-        var caption = MenuChrome.Caption(entity.Transform, "修炼");
+        var entity = UiNodes.Fill(NodeNames.Entity, screen.Transform);
+        var back = MenuChrome.BackButton(resources, screen.Transform);
+        var caption = MenuChrome.Caption(screen.Transform, "修炼");
 
-        var currency = UiNodes.Centred("CurrencyTitle", entity.Transform, new Vector2(1f, 1f), new Vector2(270f, 96f), new Vector2(-170f, MenuChrome.TopBarY));
+        var currency = UiNodes.Centred(Currency, screen.Transform, new Vector2(1f, 1f), new Vector2(270f, 96f), new Vector2(-170f, MenuChrome.TopBarY));
         UiNodes.Sliced(resources, currency, "ui_progress_bg").Color = UiNodes.DeepViolet.WithOpacity(0.85f);
-        var coin = UiNodes.Centred("Icon", currency.Transform, new Vector2(0f, 0.5f), new Vector2(84f, 84f), new Vector2(44f, 0f));
+        var coin = UiNodes.Centred(NodeNames.Icon, currency.Transform, new Vector2(0f, 0.5f), new Vector2(84f, 84f), new Vector2(44f, 0f));
         UiNodes.Picture(resources, coin, "ui_coin");
-        var balance = UiNodes.Fill("Text", currency.Transform);
+        var balance = UiNodes.Fill(CoinText, screen.Transform);
         balance.OffsetMin = new Vector2(96f, 0f);
         balance.OffsetMax = new Vector2(-20f, 0f);
         UiNodes.Text(balance, "0", 52f, MenuChrome.Gold);
@@ -37,35 +56,54 @@ internal static class CultivateLayout
         content.SceneObject.AddComponent(new VerticalLayoutGroup { ControlChildWidth = true, Spacing = 18f });
         for (var row = 1; row <= RowCount; row++)
         {
-            Row(resources, content.Transform, row);
+            BuildRow(resources, screen, Row(row));
         }
 
         var adaptive = screen.SceneObject.AddComponent(new UIAdaptiveTool());
         adaptive.TopFitList.AddRange([back.SceneObject, caption.SceneObject, currency.SceneObject]);
     }
 
-    private static void Row(ResourceRegistry resources, Transform content, int index)
+    /// <summary>The path below the screen of ability row <paramref name="index"/>, 1 to <see cref="RowCount"/>.</summary>
+    public static string Row(int index) => string.Create(CultureInfo.InvariantCulture, $"{Rows}/{RowName}{index}");
+
+    private static void BuildRow(ResourceRegistry resources, RectTransform screen, string path)
     {
-        var row = UiNodes.Centred($"AbilityItem{index}", content, new Vector2(0.5f, 1f), new Vector2(0f, RowHeight));
+        var row = UiNodes.Centred(path, screen.Transform, new Vector2(0.5f, 1f), new Vector2(0f, RowHeight));
         UiNodes.Sliced(resources, row, "ui_panel_light").Color = MenuChrome.Lilac.WithOpacity(0.28f);
 
-        var frame = UiNodes.Centred("IconFrame", row.Transform, new Vector2(0f, 0.5f), new Vector2(140f, 140f), new Vector2(90f, 0f));
+        var frame = UiNodes.Centred(NodeNames.IconFrame, row.Transform, new Vector2(0f, 0.5f), new Vector2(140f, 140f), new Vector2(90f, 0f));
         UiNodes.Sliced(resources, frame, "ui_frame");
-        var icon = UiNodes.Centred("AbiIcon", row.Transform, new Vector2(0f, 0.5f), new Vector2(110f, 110f), new Vector2(90f, 0f));
+        var icon = UiNodes.Centred(AbilityRow.Icon, row.Transform, new Vector2(0f, 0.5f), new Vector2(110f, 110f), new Vector2(90f, 0f));
         icon.SceneObject.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
 
-        var name = UiNodes.Centred("AbiName", row.Transform, new Vector2(0f, 0.5f), new Vector2(300f, 64f), new Vector2(330f, 30f));
+        var name = UiNodes.Centred(AbilityRow.Name, row.Transform, new Vector2(0f, 0.5f), new Vector2(300f, 64f), new Vector2(330f, 30f));
         UiNodes.Text(name, "", 52f, UiNodes.Cream).Alignment = TextAnchor.MiddleLeft;
-        var level = UiNodes.Centred("CurLevelText", row.Transform, new Vector2(0f, 0.5f), new Vector2(300f, 50f), new Vector2(330f, -36f));
+        var level = UiNodes.Centred(AbilityRow.Level, row.Transform, new Vector2(0f, 0.5f), new Vector2(300f, 50f), new Vector2(330f, -36f));
         UiNodes.Text(level, "", 40f, MenuChrome.Gold).Alignment = TextAnchor.MiddleLeft;
 
-        var price = UiNodes.Centred("CoinNum", row.Transform, new Vector2(1f, 0.5f), new Vector2(130f, 56f), new Vector2(-85f, 46f));
+        var price = UiNodes.Centred(AbilityRow.Price, row.Transform, new Vector2(1f, 0.5f), new Vector2(130f, 56f), new Vector2(-85f, 46f));
         UiNodes.Text(price, "", 42f, MenuChrome.Gold).Alignment = TextAnchor.MiddleLeft;
         var coin = UiNodes.Centred("Coin", price.Transform, new Vector2(0f, 0.5f), new Vector2(50f, 50f), new Vector2(-32f, 0f));
         UiNodes.Picture(resources, coin, "ui_coin");
 
-        var buy = UiNodes.Centred("LvupBtn", row.Transform, new Vector2(1f, 0.5f), new Vector2(190f, 84f), new Vector2(-115f, -36f));
+        var buy = UiNodes.Centred(AbilityRow.LvupBtn, row.Transform, new Vector2(1f, 0.5f), new Vector2(190f, 84f), new Vector2(-115f, -36f));
         MenuChrome.CaptionButton(resources, buy, "ui_button_gold", "升级", 46f);
         row.SceneObject.AddComponent(new CultivateUIAbilityItem());
+    }
+
+    /// <summary>Paths below an ability row.</summary>
+    public static class AbilityRow
+    {
+        public const string Icon = "AbiIcon";
+        public const string Name = "AbiName";
+
+        /// <summary>The level the next purchase reaches.</summary>
+        public const string Level = "CurLevelText";
+
+        /// <summary>The price of the next level.</summary>
+        public const string Price = "CoinNum";
+
+        /// <summary>Buys one level.</summary>
+        public const string LvupBtn = "LvupBtn";
     }
 }

@@ -15,19 +15,19 @@ public sealed class CultivateUIAbilityItem : Component
     public const string MaxLevelText = "满级";
     public const string NoPriceText = "-";
 
-    /// <summary>At the child "AbiIcon".</summary>
+    /// <summary>At <see cref="CultivateLayout.AbilityRow.Icon"/>.</summary>
     public Image? AbiIcon;
 
-    /// <summary>At the child "AbiName".</summary>
+    /// <summary>At <see cref="CultivateLayout.AbilityRow.Name"/>.</summary>
     public Label? AbiNameText;
 
-    /// <summary>The price of the next level, at the child "CoinNum".</summary>
+    /// <summary>The price of the next level, at <see cref="CultivateLayout.AbilityRow.Price"/>.</summary>
     public Label? CostCoinNum;
 
-    /// <summary>At the child "CurLevelText".</summary>
+    /// <summary>At <see cref="CultivateLayout.AbilityRow.Level"/>.</summary>
     public Label? CurLevelText;
 
-    /// <summary>Buys one level, at the child "LvupBtn".</summary>
+    /// <summary>Buys one level, at <see cref="CultivateLayout.AbilityRow.LvupBtn"/>.</summary>
     public Button? LvupBtn;
 
     public bool isInit;
@@ -136,11 +136,11 @@ public sealed class CultivateUIAbilityItem : Component
             return;
         }
 
-        AbiIcon = Child<Image>("AbiIcon");
-        AbiNameText = Child<Label>("AbiName");
-        CostCoinNum = Child<Label>("CoinNum");
-        CurLevelText = Child<Label>("CurLevelText");
-        LvupBtn = Child<Button>("LvupBtn");
+        AbiIcon = Child<Image>(CultivateLayout.AbilityRow.Icon);
+        AbiNameText = Child<Label>(CultivateLayout.AbilityRow.Name);
+        CostCoinNum = Child<Label>(CultivateLayout.AbilityRow.Price);
+        CurLevelText = Child<Label>(CultivateLayout.AbilityRow.Level);
+        LvupBtn = Child<Button>(CultivateLayout.AbilityRow.LvupBtn);
         isInit = true;
     }
 

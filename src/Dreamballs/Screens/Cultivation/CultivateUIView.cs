@@ -26,15 +26,13 @@ public sealed class CultivateUIView : UIViewBase
         AbilityType.AT_ImmediatelyDestroyBullet,
     ];
 
-    private const string ContentPath = "Entity/ScrollView/Viewport/Content";
-
-    /// <summary>At "Entity/BackBtn".</summary>
+    /// <summary>At <see cref="CultivateLayout.BackBtn"/>.</summary>
     public Button? BackBtn;
 
-    /// <summary>The coin balance, at "Entity/CurrencyTitle/Text".</summary>
+    /// <summary>The coin balance, at <see cref="CultivateLayout.CoinText"/>.</summary>
     public Label? CoinNumText;
 
-    /// <summary>The rows under "Entity/ScrollView/Viewport/Content", in child order.</summary>
+    /// <summary>The rows under <see cref="CultivateLayout.Rows"/>, in child order.</summary>
     public readonly List<CultivateUIAbilityItem> AbilityItemArray = [];
 
     public bool IsInit;
@@ -69,19 +67,19 @@ public sealed class CultivateUIView : UIViewBase
 
     protected override void BindWidgets()
     {
-        BackBtn = Widget<Button>("Entity/BackBtn");
-        CoinNumText = Widget<Label>("Entity/CurrencyTitle/Text");
-        var content = Widget<RectTransform>(ContentPath).Transform;
+        BackBtn = Widget<Button>(CultivateLayout.BackBtn);
+        CoinNumText = Widget<Label>(CultivateLayout.CoinText);
+        var content = Widget<RectTransform>(CultivateLayout.Rows).Transform;
         AbilityItemArray.Clear();
         foreach (var child in content.Children)
         {
             AbilityItemArray.Add(child.SceneObject.GetComponent<CultivateUIAbilityItem>()
-                ?? throw new InvalidOperationException($"\"{SceneObject.Name}/{ContentPath}/{child.SceneObject.Name}\" is not an ability row."));
+                ?? throw new InvalidOperationException($"\"{SceneObject.Name}/{CultivateLayout.Rows}/{child.SceneObject.Name}\" is not an ability row."));
         }
 
         if (AbilityItemArray.Count != RowAbilities.Count)
         {
-            throw new InvalidOperationException($"\"{SceneObject.Name}/{ContentPath}\" holds {AbilityItemArray.Count} ability rows; the screen shows {RowAbilities.Count}.");
+            throw new InvalidOperationException($"\"{SceneObject.Name}/{CultivateLayout.Rows}\" holds {AbilityItemArray.Count} ability rows; the screen shows {RowAbilities.Count}.");
         }
     }
 

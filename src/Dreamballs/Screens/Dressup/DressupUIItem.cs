@@ -15,19 +15,19 @@ public sealed class DressupUIItem : Component
     /// <summary>Folder of the dress-up icons named by the catalogues.</summary>
     public const string IconFolder = "Sprites/Dressup/";
 
-    /// <summary>At the child "Frame/Icon".</summary>
+    /// <summary>At <see cref="DressupLayout.ItemSlot.Icon"/>.</summary>
     public Image? Icon;
 
-    /// <summary>The worn marker, at the child "PutOn".</summary>
+    /// <summary>The worn marker, at <see cref="DressupLayout.ItemSlot.PutOn"/>.</summary>
     public SceneObject? CurPutOnLabel;
 
-    /// <summary>At the child "Text".</summary>
+    /// <summary>At <see cref="DressupLayout.ItemSlot.Name"/>.</summary>
     public Label? NameText;
 
-    /// <summary>Shown for an item not owned, at the child "Frame/QuestionMark".</summary>
+    /// <summary>Shown for an item not owned, at <see cref="DressupLayout.ItemSlot.QuestionMark"/>.</summary>
     public SceneObject? QuestionMark;
 
-    /// <summary>At the child "Btn".</summary>
+    /// <summary>At <see cref="DressupLayout.ItemSlot.Btn"/>.</summary>
     public Button? TouchBtn;
 
     public bool isInit;
@@ -135,11 +135,11 @@ public sealed class DressupUIItem : Component
             return;
         }
 
-        Icon = Child<Image>("Frame/Icon");
-        CurPutOnLabel = Child<RectTransform>("PutOn").SceneObject;
-        NameText = Child<Label>("Text");
-        QuestionMark = Child<RectTransform>("Frame/QuestionMark").SceneObject;
-        TouchBtn = Child<Button>("Btn");
+        Icon = Child<Image>(DressupLayout.ItemSlot.Icon);
+        CurPutOnLabel = Child<RectTransform>(DressupLayout.ItemSlot.PutOn).SceneObject;
+        NameText = Child<Label>(DressupLayout.ItemSlot.Name);
+        QuestionMark = Child<RectTransform>(DressupLayout.ItemSlot.QuestionMark).SceneObject;
+        TouchBtn = Child<Button>(DressupLayout.ItemSlot.Btn);
         isInit = true;
     }
 

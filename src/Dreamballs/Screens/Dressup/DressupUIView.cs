@@ -13,19 +13,19 @@ namespace Dreamballs.Screens.Dressup;
 /// </summary>
 public sealed class DressupUIView : UIViewBase
 {
-    /// <summary>At "Entity/BackBtn".</summary>
+    /// <summary>At <see cref="DressupLayout.BackBtn"/>.</summary>
     public Button? BackBtn;
 
-    /// <summary>The bullet tab, at "Entity/TabToggle/BulletTG".</summary>
+    /// <summary>The bullet tab, at <see cref="DressupLayout.BulletTab"/>.</summary>
     public Toggle? BulletTG;
 
-    /// <summary>The avatar tab, at "Entity/TabToggle/AvatarTG".</summary>
+    /// <summary>The avatar tab, at <see cref="DressupLayout.AvatarTab"/>.</summary>
     public Toggle? AvatarTG;
 
     /// <summary>The tab shown.</summary>
     public DressupTopType ToggleType;
 
-    /// <summary>The grid holding the slots, at "Entity/ScrollView/Viewport/Content".</summary>
+    /// <summary>The grid holding the slots, at <see cref="DressupLayout.Slots"/>.</summary>
     public RectTransform? DressupItemRoot;
 
     public bool IsInit;
@@ -126,15 +126,15 @@ public sealed class DressupUIView : UIViewBase
 
     protected override void BindWidgets()
     {
-        BackBtn = Widget<Button>("Entity/BackBtn");
-        BulletTG = Widget<Toggle>("Entity/TabToggle/BulletTG");
-        AvatarTG = Widget<Toggle>("Entity/TabToggle/AvatarTG");
-        DressupItemRoot = Widget<RectTransform>("Entity/ScrollView/Viewport/Content");
+        BackBtn = Widget<Button>(DressupLayout.BackBtn);
+        BulletTG = Widget<Toggle>(DressupLayout.BulletTab);
+        AvatarTG = Widget<Toggle>(DressupLayout.AvatarTab);
+        DressupItemRoot = Widget<RectTransform>(DressupLayout.Slots);
         UIItems.Clear();
         foreach (var child in DressupItemRoot.Transform.Children)
         {
             UIItems.Add(child.SceneObject.GetComponent<DressupUIItem>()
-                ?? throw new InvalidOperationException($"\"{SceneObject.Name}/Entity/ScrollView/Viewport/Content/{child.SceneObject.Name}\" is not a dress-up slot."));
+                ?? throw new InvalidOperationException($"\"{SceneObject.Name}/{DressupLayout.Slots}/{child.SceneObject.Name}\" is not a dress-up slot."));
         }
     }
 

@@ -12,15 +12,26 @@ namespace Dreamballs.Screens.FadeMask;
 /// </summary>
 internal static class FadeMaskLayout
 {
+    public const string Screen = "FadeMaskUI";
+
+    /// <summary>Everything the mask shows, fading together.</summary>
+    public const string Entity = NodeNames.Entity;
+
+    /// <summary>The caption.</summary>
+    public const string ContentText = Band + "/" + NodeNames.ContentText;
+
+    /// <summary>The glowing band that carries the caption.</summary>
+    private const string Band = Entity + "/" + NodeNames.Bottom;
+
     private static readonly Color Veil = Color.FromHex("#0B0824F0");
 
     public static void Build(Scene scene, RectTransform screen)
     {
-        var entity = UiNodes.Fill("Entity", screen.Transform);
+        var entity = UiNodes.Fill(Entity, screen.Transform);
         entity.SceneObject.AddComponent(new CanvasGroup { BlocksRaycasts = false });
         entity.SceneObject.AddComponent(new Image { Color = Veil, RaycastTarget = false });
 
-        var bottom = UiNodes.Fill("Bottom", entity.Transform);
+        var bottom = UiNodes.Fill(Band, screen.Transform);
         // On the HUD's next-stage caption, which shows the same name under the veil.
         bottom.AnchorMin = new Vector2(0f, 0.64f);
         bottom.AnchorMax = new Vector2(1f, 0.64f);
@@ -28,7 +39,7 @@ internal static class FadeMaskLayout
         bottom.OffsetMax = new Vector2(-40f, 120f);
         UiNodes.Sliced(scene.Resources, bottom, "ui_panel_light").Color = Color.FromHex("#8C6CFF").WithOpacity(0.35f);
 
-        var content = UiNodes.Fill("ContentText", bottom.Transform);
+        var content = UiNodes.Fill(ContentText, screen.Transform);
         content.OffsetMin = new Vector2(40f, 20f);
         content.OffsetMax = new Vector2(-40f, -20f);
         UiNodes.Text(content, "", 76f, UiNodes.Cream);

@@ -13,10 +13,10 @@ public sealed class FadeMaskUIView : UIViewBase
     /// <summary>Seconds each fade lasts.</summary>
     public const float FadeSeconds = 0.3f;
 
-    /// <summary>The caption, at "Entity/Bottom/ContentText".</summary>
+    /// <summary>The caption, at <see cref="FadeMaskLayout.ContentText"/>.</summary>
     public Label? NextStageText;
 
-    /// <summary>The group of "Entity": everything the mask shows fades together through it.</summary>
+    /// <summary>The group of <see cref="FadeMaskLayout.Entity"/>: everything the mask shows fades together through it.</summary>
     public CanvasGroup? TextCanvasGroup;
 
     /// <summary>
@@ -40,8 +40,8 @@ public sealed class FadeMaskUIView : UIViewBase
 
     protected override void BindWidgets()
     {
-        NextStageText = Widget<Label>("Entity/Bottom/ContentText");
-        TextCanvasGroup = Widget<CanvasGroup>("Entity");
+        NextStageText = Widget<Label>(FadeMaskLayout.ContentText);
+        TextCanvasGroup = Widget<CanvasGroup>(FadeMaskLayout.Entity);
     }
 
     protected override void OnEnable()

@@ -18,6 +18,51 @@ namespace Dreamballs.Screens.GameOver;
 /// </summary>
 internal static class GameOverLayout
 {
+    public const string Screen = "GameOverUI";
+
+    /// <summary>The rank page.</summary>
+    public const string RankEntity = "RankEntity";
+
+    /// <summary>The rank page's full-screen touch area.</summary>
+    public const string MaskBtn = RankEntity + "/MaskBtn";
+
+    public const string InRankText = Headlines + "/InRankText";
+    public const string NoRankText = Headlines + "/NoRankText";
+    public const string PendingRankText = Headlines + "/PendingRankText";
+    public const string PendingRankSubText = PendingRankText + "/" + SubLine;
+
+    /// <summary>The evaluation page.</summary>
+    public const string Entity = NodeNames.Entity;
+
+    public const string GotRewardBtn = Entity + "/GotRewardBtn";
+    public const string QuitBtn = Entity + "/" + NodeNames.QuitBtn;
+    public const string RemarkText = Remark + "/" + NodeNames.Text;
+    public const string ExpirationText = RefreshBottom + "/ExpirationText";
+
+    /// <summary>The running avatar.</summary>
+    public const string Role = ProgressGroup + "/Role";
+    public const string RoleAnim = Role + "/" + NodeNames.AnimGroup;
+    public const string RoleText = Role + "/" + NodeNames.Text;
+
+    /// <summary>The bullet reward.</summary>
+    public const string RewardOne = ProgressGroup + "/RewardOne";
+
+    /// <summary>The avatar reward.</summary>
+    public const string RewardTwo = ProgressGroup + "/RewardTwo";
+
+    /// <summary>The start of the track.</summary>
+    public const string Point1 = ProgressGroup + "/Point1";
+
+    /// <summary>The end marker of the track.</summary>
+    public const string Point2 = ProgressGroup + "/Point2";
+
+    private const string Headlines = RankEntity + "/" + NodeNames.TitleGroup;
+    private const string SubLine = "Sub";
+    private const string Evaluate = Entity + "/Evaluate";
+    private const string Remark = Evaluate + "/Remark";
+    private const string ProgressGroup = Entity + "/ProgressGroup";
+    private const string RefreshBottom = ProgressGroup + "/RefreshBottom";
+
     /// <summary>Height of the track's line inside its group; the avatar stands on it, the rewards hang below.</summary>
     private const float TrackThickness = 36f;
 
@@ -27,15 +72,15 @@ internal static class GameOverLayout
     {
         var resources = scene.Resources;
         var hint = RankPage(resources, screen);
-        var entity = UiNodes.Fill("Entity", screen.Transform);
+        var entity = UiNodes.Fill(Entity, screen.Transform);
         entity.SceneObject.AddComponent(new Image { Color = PageVeil });
 
-        var title = UiNodes.Centred("Title", entity.Transform, new Vector2(0.5f, 1f), new Vector2(800f, 130f), new Vector2(0f, -140f));
+        var title = UiNodes.Centred(NodeNames.Title, entity.Transform, new Vector2(0.5f, 1f), new Vector2(800f, 130f), new Vector2(0f, -140f));
         UiNodes.Text(title, "本局评价", 88f, RunEndNodes.Gold);
-        var evaluate = Evaluate(resources, entity);
-        Progress(resources, entity);
-        var reward = RunEndNodes.AdButton(resources, entity, "GotRewardBtn", "双倍奖励", new Vector2(0.5f, 0f), new Vector2(600f, 150f), new Vector2(0f, 330f), 64f);
-        var quit = RunEndNodes.Button(resources, entity, "QuitBtn", "返回", "ui_button_violet", new Vector2(0.5f, 0f), new Vector2(400f, 120f), new Vector2(0f, 170f), 56f);
+        var evaluate = EvaluatePanel(resources, screen);
+        Progress(resources, screen);
+        var reward = RunEndNodes.AdButton(resources, screen, GotRewardBtn, "双倍奖励", new Vector2(0.5f, 0f), new Vector2(600f, 150f), new Vector2(0f, 330f), 64f);
+        var quit = RunEndNodes.Button(resources, screen, QuitBtn, "返回", "ui_button_violet", new Vector2(0.5f, 0f), new Vector2(400f, 120f), new Vector2(0f, 170f), 56f);
 
         var tool = screen.SceneObject.AddComponent(new UIAdaptiveTool());
         tool.TopFitList.AddRange([title.SceneObject, evaluate.SceneObject]);
@@ -45,41 +90,41 @@ internal static class GameOverLayout
     /// <summary>The rank page; answers its "tap to go on" hint, which moves up on tall screens.</summary>
     private static RectTransform RankPage(ResourceRegistry resources, RectTransform screen)
     {
-        var rank = UiNodes.Fill("RankEntity", screen.Transform);
-        var mask = UiNodes.Fill("MaskBtn", rank.Transform);
+        var rank = UiNodes.Fill(RankEntity, screen.Transform);
+        var mask = UiNodes.Fill(MaskBtn, screen.Transform);
         mask.SceneObject.AddComponent(new Image { Color = PageVeil });
         mask.SceneObject.AddComponent(new Button());
 
-        var group = UiNodes.Centred("TitleGroup", rank.Transform, new Vector2(0.5f, 0.5f), new Vector2(820f, 520f), new Vector2(0f, 160f));
+        var group = UiNodes.Centred(Headlines, screen.Transform, new Vector2(0.5f, 0.5f), new Vector2(820f, 520f), new Vector2(0f, 160f));
         UiNodes.Sliced(resources, group, "ui_panel");
-        Headline(group, "InRankText", "梦境登榜！", "本局成绩已计入省份排行榜", RunEndNodes.Gold);
-        Headline(group, "NoRankText", "未能登榜", "再多闯几关，就能登上排行榜", UiNodes.Cream);
-        Headline(group, "PendingRankText", GameOverUIView.SendingRankTitle, GameOverUIView.SendingRankLine, UiNodes.Cream);
+        Headline(screen, InRankText, "梦境登榜！", "本局成绩已计入省份排行榜", RunEndNodes.Gold);
+        Headline(screen, NoRankText, "未能登榜", "再多闯几关，就能登上排行榜", UiNodes.Cream);
+        Headline(screen, PendingRankText, GameOverUIView.SendingRankTitle, GameOverUIView.SendingRankLine, UiNodes.Cream);
 
-        var hint = UiNodes.Centred("Hint", rank.Transform, new Vector2(0.5f, 0f), new Vector2(600f, 90f), new Vector2(0f, 260f));
+        var hint = UiNodes.Centred(NodeNames.Hint, rank.Transform, new Vector2(0.5f, 0f), new Vector2(600f, 90f), new Vector2(0f, 260f));
         UiNodes.Text(hint, "点击继续", 56f, UiNodes.Cream.WithOpacity(0.8f));
         return hint;
     }
 
-    private static void Headline(RectTransform group, string name, string text, string subline, Color color)
+    private static void Headline(RectTransform screen, string path, string text, string subline, Color color)
     {
-        var headline = UiNodes.Centred(name, group.Transform, new Vector2(0.5f, 0.5f), new Vector2(760f, 160f), new Vector2(0f, 60f));
+        var headline = UiNodes.Centred(path, screen.Transform, new Vector2(0.5f, 0.5f), new Vector2(760f, 160f), new Vector2(0f, 60f));
         UiNodes.Text(headline, text, 110f, color);
-        var sub = UiNodes.Centred("Sub", headline.Transform, new Vector2(0.5f, 0f), new Vector2(740f, 80f), new Vector2(0f, -110f));
+        var sub = UiNodes.Centred(SubLine, headline.Transform, new Vector2(0.5f, 0f), new Vector2(740f, 80f), new Vector2(0f, -110f));
         UiNodes.Text(sub, subline, 46f, UiNodes.Cream);
     }
 
-    private static RectTransform Evaluate(ResourceRegistry resources, RectTransform entity)
+    private static RectTransform EvaluatePanel(ResourceRegistry resources, RectTransform screen)
     {
-        var evaluate = UiNodes.Centred("Evaluate", entity.Transform, new Vector2(0.5f, 1f), new Vector2(820f, 360f), new Vector2(0f, -440f));
+        var evaluate = UiNodes.Centred(Evaluate, screen.Transform, new Vector2(0.5f, 1f), new Vector2(820f, 360f), new Vector2(0f, -440f));
         UiNodes.Sliced(resources, evaluate, "ui_panel");
-        var caption = UiNodes.Centred("Caption", evaluate.Transform, new Vector2(0.5f, 1f), new Vector2(600f, 80f), new Vector2(0f, -64f));
+        var caption = UiNodes.Centred(NodeNames.Caption, evaluate.Transform, new Vector2(0.5f, 1f), new Vector2(600f, 80f), new Vector2(0f, -64f));
         UiNodes.Text(caption, "梦境点评", 50f, RunEndNodes.Gold);
-        var remark = UiNodes.Fill("Remark", evaluate.Transform);
+        var remark = UiNodes.Fill(Remark, screen.Transform);
         remark.OffsetMin = new Vector2(44f, 44f);
         remark.OffsetMax = new Vector2(-44f, -110f);
         UiNodes.Sliced(resources, remark, "ui_panel_light");
-        var text = UiNodes.Fill("Text", remark.Transform);
+        var text = UiNodes.Fill(RemarkText, screen.Transform);
         text.OffsetMin = new Vector2(30f, 16f);
         text.OffsetMax = new Vector2(-30f, -16f);
         UiNodes.Text(text, "", 48f, UiNodes.DeepViolet).OutlineColor = null;
@@ -87,9 +132,9 @@ internal static class GameOverLayout
     }
 
     /// <summary>The track group spans the canvas width, so anchored x along it is canvas x.</summary>
-    private static void Progress(ResourceRegistry resources, RectTransform entity)
+    private static void Progress(ResourceRegistry resources, RectTransform screen)
     {
-        var group = UiNodes.Fill("ProgressGroup", entity.Transform);
+        var group = UiNodes.Fill(ProgressGroup, screen.Transform);
         group.AnchorMin = new Vector2(0f, 0.5f);
         group.AnchorMax = new Vector2(1f, 0.5f);
         group.SizeDelta = new Vector2(0f, 520f);
@@ -102,50 +147,50 @@ internal static class GameOverLayout
         track.OffsetMax = new Vector2(-GameOverUIView.TrackEndMargin, TrackThickness / 2f);
         UiNodes.Sliced(resources, track, "ui_progress_bg");
 
-        var start = StandingOnTrack(group, "Point1", new Vector2(0f, 0.5f), new Vector2(64f, 96f), GameOverUIView.TrackStartX);
+        var start = StandingOnTrack(screen, Point1, new Vector2(0f, 0.5f), new Vector2(64f, 96f), GameOverUIView.TrackStartX);
         start.Pivot = new Vector2(14f / 64f, 0f);
         UiNodes.Picture(resources, start, "ui_track_start");
-        var goal = StandingOnTrack(group, "Point2", new Vector2(1f, 0.5f), new Vector2(80f, 112f), -GameOverUIView.TrackEndMargin);
+        var goal = StandingOnTrack(screen, Point2, new Vector2(1f, 0.5f), new Vector2(80f, 112f), -GameOverUIView.TrackEndMargin);
         UiNodes.Picture(resources, goal, "ui_track_goal");
 
-        Reward(group, "RewardOne", resources.Load<UIBulletConfigAsset>(UIBulletConfigAsset.ResourceKey)?.BulletSOList);
-        Reward(group, "RewardTwo", resources.Load<UIAvatarConfigAsset>(UIAvatarConfigAsset.ResourceKey)?.AvatarSOList);
-        Role(resources, group);
+        Reward(screen, RewardOne, resources.Load<UIBulletConfigAsset>(UIBulletConfigAsset.ResourceKey)?.BulletSOList);
+        Reward(screen, RewardTwo, resources.Load<UIAvatarConfigAsset>(UIAvatarConfigAsset.ResourceKey)?.AvatarSOList);
+        RunningRole(resources, screen);
 
-        var bottom = UiNodes.Centred("RefreshBottom", group.Transform, new Vector2(0.5f, 0.5f), new Vector2(800f, 70f), new Vector2(0f, -280f));
+        var bottom = UiNodes.Centred(RefreshBottom, screen.Transform, new Vector2(0.5f, 0.5f), new Vector2(800f, 70f), new Vector2(0f, -280f));
         UiNodes.Sliced(resources, bottom, "ui_panel_light").Color = UiNodes.Cream.WithOpacity(0.14f);
-        UiNodes.Text(UiNodes.Fill("ExpirationText", bottom.Transform), "累计梦境里程达标即可领取奖励", 40f, UiNodes.Cream);
+        UiNodes.Text(UiNodes.Fill(ExpirationText, screen.Transform), "累计梦境里程达标即可领取奖励", 40f, UiNodes.Cream);
     }
 
-    private static RectTransform StandingOnTrack(RectTransform group, string name, Vector2 anchor, Vector2 size, float x)
+    private static RectTransform StandingOnTrack(RectTransform screen, string path, Vector2 anchor, Vector2 size, float x)
     {
-        var rect = UiNodes.Centred(name, group.Transform, anchor, size, new Vector2(x, 0f));
+        var rect = UiNodes.Centred(path, screen.Transform, anchor, size, new Vector2(x, 0f));
         rect.Pivot = new Vector2(0.5f, 0f);
         return rect;
     }
 
     /// <summary>A reward icon hung under the track where its cosmetic's threshold lies; the view fills in its picture and label.</summary>
-    private static void Reward<T>(RectTransform group, string name, List<T>? catalogue)
+    private static void Reward<T>(RectTransform screen, string path, List<T>? catalogue)
         where T : DressupData
     {
         var meters = catalogue?.Find(c => c.ID == GameOverUIView.RewardCosmeticID)?.RewardOnMeters ?? 0;
         var share = Math.Clamp(meters / GameOverUIView.TrackMeters, 0.15f, 0.9f);
-        var reward = UiNodes.Centred(name, group.Transform, new Vector2(share, 0.5f), new Vector2(120f, 120f), new Vector2(0f, -40f));
+        var reward = UiNodes.Centred(path, screen.Transform, new Vector2(share, 0.5f), new Vector2(120f, 120f), new Vector2(0f, -40f));
         reward.Pivot = new Vector2(0.5f, 1f);
         reward.SceneObject.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
         reward.SceneObject.AddComponent(new CanvasGroup { BlocksRaycasts = false });
-        var text = UiNodes.Centred("Text", reward.Transform, new Vector2(0.5f, 0f), new Vector2(220f, 60f), new Vector2(0f, -36f));
+        var text = UiNodes.Centred(NodeNames.Text, reward.Transform, new Vector2(0.5f, 0f), new Vector2(220f, 60f), new Vector2(0f, -36f));
         UiNodes.Text(text, "", 40f, UiNodes.Cream);
     }
 
     /// <summary>The running avatar, feet on the track at its start, its distance label riding above its head.</summary>
-    private static void Role(ResourceRegistry resources, RectTransform group)
+    private static void RunningRole(ResourceRegistry resources, RectTransform screen)
     {
-        var role = StandingOnTrack(group, "Role", new Vector2(0f, 0.5f), new Vector2(170f, 170f), GameOverUIView.TrackStartX);
-        var anim = UiNodes.Fill("AnimGroup", role.Transform);
+        StandingOnTrack(screen, Role, new Vector2(0f, 0.5f), new Vector2(170f, 170f), GameOverUIView.TrackStartX);
+        var anim = UiNodes.Fill(RoleAnim, screen.Transform);
         anim.SceneObject.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
         anim.SceneObject.AddComponent(new Animator { Controller = WinController(resources) });
-        var text = UiNodes.Centred("Text", role.Transform, new Vector2(0.5f, 1f), new Vector2(380f, 70f), new Vector2(0f, 30f));
+        var text = UiNodes.Centred(RoleText, screen.Transform, new Vector2(0.5f, 1f), new Vector2(380f, 70f), new Vector2(0f, 30f));
         UiNodes.Text(text, "", 46f, RunEndNodes.Gold);
         text.SceneObject.AddComponent(new KeepInsideCanvasWidth());
     }

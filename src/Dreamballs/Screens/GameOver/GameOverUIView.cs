@@ -55,12 +55,10 @@ public sealed class GameOverUIView : UIViewBase
 
     private const string DressupIconPrefix = "Sprites/Dressup/";
 
-    private const string CanvasPath = "UI/Canvas";
-
-    /// <summary>The rank page, "RankEntity".</summary>
+    /// <summary>The rank page, <see cref="GameOverLayout.RankEntity"/>.</summary>
     public SceneObject? RankRoot;
 
-    /// <summary>Covers the rank page, "RankEntity/MaskBtn".</summary>
+    /// <summary>Covers the rank page, <see cref="GameOverLayout.MaskBtn"/>.</summary>
     public Button? RankRootBtn;
 
     public Label? InRankText;
@@ -72,10 +70,10 @@ public sealed class GameOverUIView : UIViewBase
 
     public Label? PendingRankSubText;
 
-    /// <summary>The evaluation page, "Entity".</summary>
+    /// <summary>The evaluation page, <see cref="GameOverLayout.Entity"/>.</summary>
     public SceneObject? EvaluateRoot;
 
-    /// <summary>Doubles the distance reward, "Entity/GotRewardBtn".</summary>
+    /// <summary>Doubles the distance reward, <see cref="GameOverLayout.GotRewardBtn"/>.</summary>
     public Button? GotRewardBtn;
 
     public Button? QuitBtn;
@@ -85,7 +83,7 @@ public sealed class GameOverUIView : UIViewBase
     /// <summary>Part of the layout; nothing writes it.</summary>
     public Label? ExpirationText;
 
-    /// <summary>The running avatar, "Entity/ProgressGroup/Role".</summary>
+    /// <summary>The running avatar, <see cref="GameOverLayout.Role"/>.</summary>
     public RectTransform? RoleNode;
 
     public Animator? RoleAnim;
@@ -172,8 +170,8 @@ public sealed class GameOverUIView : UIViewBase
     /// </summary>
     public float GetRunRoleMoveDistance(float _distance)
     {
-        var canvas = Engine.Scene.Find(CanvasPath)?.GetComponent<RectTransform>()
-            ?? throw new InvalidOperationException($"The distance track needs the canvas \"{CanvasPath}\".");
+        var canvas = Engine.Scene.Find(UIManager.CanvasPath)?.GetComponent<RectTransform>()
+            ?? throw new InvalidOperationException($"The distance track needs the canvas \"{UIManager.CanvasPath}\".");
         var width = canvas.Rect.Width;
         var x = width / TrackMeters * _distance;
         if (x < TrackStartX)
@@ -270,24 +268,24 @@ public sealed class GameOverUIView : UIViewBase
 
     protected override void BindWidgets()
     {
-        RankRoot = Widget<RectTransform>("RankEntity").SceneObject;
-        RankRootBtn = Widget<Button>("RankEntity/MaskBtn");
-        InRankText = Widget<Label>("RankEntity/TitleGroup/InRankText");
-        NoRankText = Widget<Label>("RankEntity/TitleGroup/NoRankText");
-        PendingRankText = Widget<Label>("RankEntity/TitleGroup/PendingRankText");
-        PendingRankSubText = Widget<Label>("RankEntity/TitleGroup/PendingRankText/Sub");
-        EvaluateRoot = Widget<RectTransform>("Entity").SceneObject;
-        GotRewardBtn = Widget<Button>("Entity/GotRewardBtn");
-        QuitBtn = Widget<Button>("Entity/QuitBtn");
-        RemarkText = Widget<Label>("Entity/Evaluate/Remark/Text");
-        ExpirationText = Widget<Label>("Entity/ProgressGroup/RefreshBottom/ExpirationText");
-        RoleNode = Widget<RectTransform>("Entity/ProgressGroup/Role");
-        RoleAnim = Widget<Animator>("Entity/ProgressGroup/Role/AnimGroup");
-        RoleDistanceText = Widget<Label>("Entity/ProgressGroup/Role/Text");
-        RewardOne = new PassGameRewardItem(Widget<RectTransform>("Entity/ProgressGroup/RewardOne").Transform);
-        RewardTwo = new PassGameRewardItem(Widget<RectTransform>("Entity/ProgressGroup/RewardTwo").Transform);
-        Point1 = Widget<RectTransform>("Entity/ProgressGroup/Point1");
-        Point2 = Widget<RectTransform>("Entity/ProgressGroup/Point2");
+        RankRoot = Widget<RectTransform>(GameOverLayout.RankEntity).SceneObject;
+        RankRootBtn = Widget<Button>(GameOverLayout.MaskBtn);
+        InRankText = Widget<Label>(GameOverLayout.InRankText);
+        NoRankText = Widget<Label>(GameOverLayout.NoRankText);
+        PendingRankText = Widget<Label>(GameOverLayout.PendingRankText);
+        PendingRankSubText = Widget<Label>(GameOverLayout.PendingRankSubText);
+        EvaluateRoot = Widget<RectTransform>(GameOverLayout.Entity).SceneObject;
+        GotRewardBtn = Widget<Button>(GameOverLayout.GotRewardBtn);
+        QuitBtn = Widget<Button>(GameOverLayout.QuitBtn);
+        RemarkText = Widget<Label>(GameOverLayout.RemarkText);
+        ExpirationText = Widget<Label>(GameOverLayout.ExpirationText);
+        RoleNode = Widget<RectTransform>(GameOverLayout.Role);
+        RoleAnim = Widget<Animator>(GameOverLayout.RoleAnim);
+        RoleDistanceText = Widget<Label>(GameOverLayout.RoleText);
+        RewardOne = new PassGameRewardItem(Widget<RectTransform>(GameOverLayout.RewardOne).Transform);
+        RewardTwo = new PassGameRewardItem(Widget<RectTransform>(GameOverLayout.RewardTwo).Transform);
+        Point1 = Widget<RectTransform>(GameOverLayout.Point1);
+        Point2 = Widget<RectTransform>(GameOverLayout.Point2);
     }
 
     /// <summary>Wires the buttons and the video's message, opens on the rank page, and ties the two rewards to their cosmetics.</summary>

@@ -2,11 +2,12 @@ using Dreamballs.Data;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
+using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Screens.GameOver;
 
 /// <summary>
-/// One distance reward on the game-over track: its picture, its label at the child "Text" and its
+/// One distance reward on the game-over track: its picture, its label at the child <see cref="NodeNames.Text"/> and its
 /// group opacity, standing for one cosmetic. A plain holder of widgets, not a component.
 /// </summary>
 public sealed class PassGameRewardItem
@@ -21,14 +22,14 @@ public sealed class PassGameRewardItem
 
     private DressupData? curDressupData;
 
-    /// <summary>Finds the image and the group on <paramref name="node"/> and the label at its child "Text"; a missing one names the node.</summary>
+    /// <summary>Finds the image and the group on <paramref name="node"/> and the label at its child <see cref="NodeNames.Text"/>; a missing one names the node.</summary>
     public PassGameRewardItem(Transform node)
     {
         transform = node;
         var obj = node.SceneObject;
         Icon = obj.GetComponent<Image>() ?? throw Missing(obj, nameof(Image), "");
         canvasGroups = obj.GetComponent<CanvasGroup>() ?? throw Missing(obj, nameof(CanvasGroup), "");
-        DisText = node.Find("Text")?.SceneObject.GetComponent<Label>() ?? throw Missing(obj, nameof(Label), "/Text");
+        DisText = node.Find(NodeNames.Text)?.SceneObject.GetComponent<Label>() ?? throw Missing(obj, nameof(Label), "/" + NodeNames.Text);
     }
 
     /// <summary>The cosmetic this icon stands for.</summary>

@@ -14,6 +14,42 @@ namespace Dreamballs.Screens.Hud;
 /// </summary>
 internal static class GameHudLayout
 {
+    public const string Screen = "GameUI";
+
+    public const string PauseBtn = NodeNames.Entity + "/PauseBtn";
+
+    /// <summary>The row the hearts are laid out in.</summary>
+    public const string Hearts = LifeGroup + "/" + NodeNames.Bottom;
+
+    public const string InGameMoney = NodeNames.Entity + "/InGameMoney";
+    public const string InGameMoneyIcon = InGameMoney + "/MoneyIcon";
+    public const string InGameMoneyText = InGameMoney + "/" + NodeNames.Text;
+
+    /// <summary>The countdown to the next wave.</summary>
+    public const string TimeProgress = NodeNames.Entity + "/TimeProgress";
+    public const string TimeProgressBar = TimeProgress + "/" + BarFill;
+    public const string TimeProgressText = TimeProgress + "/" + NodeNames.Text;
+
+    /// <summary>The caption across the upper middle.</summary>
+    public const string NextLevelGroup = NodeNames.Entity + "/NextLevelGroup";
+    public const string NextLevelText = NextLevelGroup + "/" + NodeNames.Text;
+
+    /// <summary>The experience bar, kept current but hidden.</summary>
+    public const string LevelProgress = NodeNames.Entity + "/LevelProgress";
+    public const string LevelProgressBar = LevelProgress + "/" + BarFill;
+    public const string LevelProgressText = LevelProgress + "/" + NodeNames.Text;
+
+    /// <summary>The row the owned-ability icons are laid out in, kept current but hidden.</summary>
+    public const string Abilities = AbilityGroup + "/" + NodeNames.Bottom;
+
+    public const string TouchArea = NodeNames.Entity + "/TouchArea";
+    public const string TouchAreaLeft = TouchArea + "/Left";
+    public const string TouchAreaRight = TouchArea + "/Right";
+
+    private const string LifeGroup = NodeNames.Entity + "/LifeGroup";
+    private const string BarFill = "Bar";
+    private const string AbilityGroup = NodeNames.Entity + "/" + NodeNames.AbilityGroup;
+
     /// <summary>Distance of the top bar's centre line below the top edge.</summary>
     private const float TopRow = -92f;
 
@@ -23,32 +59,32 @@ internal static class GameHudLayout
     public static void Build(Scene scene, RectTransform screen)
     {
         var resources = scene.Resources;
-        var entity = UiNodes.Fill("Entity", screen.Transform);
-        TouchArea(scene, entity);
+        UiNodes.Fill(NodeNames.Entity, screen.Transform);
+        TouchZones(scene, screen);
 
-        var pause = UiNodes.Centred("PauseBtn", entity.Transform, new Vector2(0f, 1f), new Vector2(124f, 124f), new Vector2(90f, TopRow));
+        var pause = UiNodes.Centred(PauseBtn, screen.Transform, new Vector2(0f, 1f), new Vector2(124f, 124f), new Vector2(90f, TopRow));
         var face = UiNodes.Picture(resources, pause, "ui_icon_pause", raycastTarget: true);
         pause.SceneObject.AddComponent(new Button { TargetGraphic = face });
 
-        var life = LifeGroup(entity);
-        var money = InGameMoney(scene, entity);
-        var wave = TimeProgress(scene, entity);
-        NextLevelGroup(entity);
-        LevelProgress(scene, entity);
-        AbilityGroup(entity);
+        var life = LifeRow(screen);
+        var money = MoneyCounter(scene, screen);
+        var wave = WaveBar(scene, screen);
+        NextLevelCaption(screen);
+        ExperienceBar(scene, screen);
+        AbilityRow(screen);
 
         var adaptive = screen.SceneObject.AddComponent(new UIAdaptiveTool());
         adaptive.TopFitList.AddRange([pause.SceneObject, life.SceneObject, money.SceneObject, wave.SceneObject]);
     }
 
     /// <summary>The halves of the screen in white, lit by the view on the side being pressed; they never take the pointer.</summary>
-    private static void TouchArea(Scene scene, RectTransform entity)
+    private static void TouchZones(Scene scene, RectTransform screen)
     {
-        var area = UiNodes.Fill("TouchArea", entity.Transform);
+        var area = UiNodes.Fill(TouchArea, screen.Transform);
         var zone = UiNodes.Sprite(scene.Resources, "ui_touch_zone");
-        foreach (var (name, from, to) in new[] { ("Left", 0f, 0.5f), ("Right", 0.5f, 1f) })
+        foreach (var (path, from, to) in new[] { (TouchAreaLeft, 0f, 0.5f), (TouchAreaRight, 0.5f, 1f) })
         {
-            var half = UiNodes.Fill(name, area.Transform);
+            var half = UiNodes.Fill(path, screen.Transform);
             half.AnchorMin = new Vector2(from, 0f);
             half.AnchorMax = new Vector2(to, 1f);
             half.OffsetMin = Vector2.Zero;
@@ -61,22 +97,22 @@ internal static class GameHudLayout
     }
 
     /// <summary>Hearts in a row to the right of the pause button, left-aligned so the compact "7/7" has room beside heart 1.</summary>
-    private static RectTransform LifeGroup(RectTransform entity)
+    private static RectTransform LifeRow(RectTransform screen)
     {
-        var group = UiNodes.Centred("LifeGroup", entity.Transform, new Vector2(0f, 1f), new Vector2(440f, 100f), new Vector2(390f, TopRow));
-        var bottom = UiNodes.Fill("Bottom", group.Transform);
+        var group = UiNodes.Centred(LifeGroup, screen.Transform, new Vector2(0f, 1f), new Vector2(440f, 100f), new Vector2(390f, TopRow));
+        var bottom = UiNodes.Fill(Hearts, screen.Transform);
         bottom.SceneObject.AddComponent(new HorizontalLayoutGroup { Spacing = 6f, ChildAlignment = TextAnchor.MiddleLeft });
         return group;
     }
 
     /// <summary>The run's money on a dark pill in the top right corner, the ingot bouncing on each change.</summary>
-    private static RectTransform InGameMoney(Scene scene, RectTransform entity)
+    private static RectTransform MoneyCounter(Scene scene, RectTransform screen)
     {
-        var money = UiNodes.Centred("InGameMoney", entity.Transform, new Vector2(1f, 1f), new Vector2(230f, 84f), new Vector2(-141f, TopRow));
+        var money = UiNodes.Centred(InGameMoney, screen.Transform, new Vector2(1f, 1f), new Vector2(230f, 84f), new Vector2(-141f, TopRow));
         UiNodes.Sliced(scene.Resources, money, "ui_progress_bg").Color = BarBack;
-        var icon = UiNodes.Centred("MoneyIcon", money.Transform, new Vector2(0f, 0.5f), new Vector2(96f, 96f), new Vector2(30f, 4f));
+        var icon = UiNodes.Centred(InGameMoneyIcon, screen.Transform, new Vector2(0f, 0.5f), new Vector2(96f, 96f), new Vector2(30f, 4f));
         UiNodes.Picture(scene.Resources, icon, "ui_money");
-        var text = UiNodes.Fill("Text", money.Transform);
+        var text = UiNodes.Fill(InGameMoneyText, screen.Transform);
         text.OffsetMin = new Vector2(86f, 0f);
         text.OffsetMax = new Vector2(-22f, 0f);
         UiNodes.Text(text, "0", 50f, Gold).Alignment = TextAnchor.MiddleRight;
@@ -84,42 +120,42 @@ internal static class GameHudLayout
     }
 
     /// <summary>The countdown to the next wave: a bar that fills towards the spawn with its caption on it.</summary>
-    private static RectTransform TimeProgress(Scene scene, RectTransform entity)
+    private static RectTransform WaveBar(Scene scene, RectTransform screen)
     {
-        var wave = UiNodes.Centred("TimeProgress", entity.Transform, new Vector2(0.5f, 1f), new Vector2(700f, 76f), new Vector2(0f, -212f));
+        var wave = UiNodes.Centred(TimeProgress, screen.Transform, new Vector2(0.5f, 1f), new Vector2(700f, 76f), new Vector2(0f, -212f));
         Bar(scene, wave, "下个怪物出现剩余：0秒", 42f);
         return wave;
     }
 
     /// <summary>One label across the upper middle, above the field's action, for stage names and waiting notices.</summary>
-    private static void NextLevelGroup(RectTransform entity)
+    private static void NextLevelCaption(RectTransform screen)
     {
-        var group = UiNodes.Centred("NextLevelGroup", entity.Transform, new Vector2(0.5f, 0.64f), new Vector2(860f, 180f));
-        var label = UiNodes.Text(UiNodes.Fill("Text", group.Transform), "", 84f, Gold);
+        UiNodes.Centred(NextLevelGroup, screen.Transform, new Vector2(0.5f, 0.64f), new Vector2(860f, 180f));
+        var label = UiNodes.Text(UiNodes.Fill(NextLevelText, screen.Transform), "", 84f, Gold);
         label.OutlineWidth = 5f;
         label.ShadowColor = UiNodes.DeepViolet.WithOpacity(0.6f);
     }
 
     /// <summary>The experience bar; the view hides it, but it is kept current.</summary>
-    private static void LevelProgress(Scene scene, RectTransform entity)
+    private static void ExperienceBar(Scene scene, RectTransform screen)
     {
-        var level = UiNodes.Centred("LevelProgress", entity.Transform, new Vector2(0.5f, 1f), new Vector2(560f, 48f), new Vector2(0f, -290f));
+        var level = UiNodes.Centred(LevelProgress, screen.Transform, new Vector2(0.5f, 1f), new Vector2(560f, 48f), new Vector2(0f, -290f));
         Bar(scene, level, "经验值:0/0", 30f);
     }
 
     /// <summary>The owned-ability icons in a row above the floor; the view hides it, but it is kept current.</summary>
-    private static void AbilityGroup(RectTransform entity)
+    private static void AbilityRow(RectTransform screen)
     {
-        var group = UiNodes.Centred("AbilityGroup", entity.Transform, new Vector2(0.5f, 0f), new Vector2(840f, 140f), new Vector2(0f, 110f));
-        var bottom = UiNodes.Fill("Bottom", group.Transform);
+        UiNodes.Centred(AbilityGroup, screen.Transform, new Vector2(0.5f, 0f), new Vector2(840f, 140f), new Vector2(0f, 110f));
+        var bottom = UiNodes.Fill(Abilities, screen.Transform);
         bottom.SceneObject.AddComponent(new HorizontalLayoutGroup { Spacing = 8f, ChildAlignment = TextAnchor.MiddleCenter });
     }
 
-    /// <summary>A dark track with a violet fill ("Bar", filled from the left) and a caption ("Text") over both.</summary>
+    /// <summary>A dark track with a violet fill (<see cref="BarFill"/>, filled from the left) and a caption (<see cref="NodeNames.Text"/>) over both.</summary>
     private static void Bar(Scene scene, RectTransform root, string caption, float fontSize)
     {
         UiNodes.Sliced(scene.Resources, root, "ui_progress_bg").Color = BarBack;
-        var bar = UiNodes.Fill("Bar", root.Transform);
+        var bar = UiNodes.Fill(BarFill, root.Transform);
         bar.OffsetMin = new Vector2(6f, 6f);
         bar.OffsetMax = new Vector2(-6f, -6f);
         bar.SceneObject.AddComponent(new Image
@@ -131,6 +167,6 @@ internal static class GameHudLayout
             FillAmount = 0f,
             RaycastTarget = false,
         });
-        UiNodes.Text(UiNodes.Fill("Text", root.Transform), caption, fontSize, UiNodes.Cream);
+        UiNodes.Text(UiNodes.Fill(NodeNames.Text, root.Transform), caption, fontSize, UiNodes.Cream);
     }
 }

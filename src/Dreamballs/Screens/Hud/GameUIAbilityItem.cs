@@ -3,23 +3,24 @@ using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
+using Dreamballs.Screens.Kit;
 using Dreamballs.Screens.Popup;
 
 namespace Dreamballs.Screens.Hud;
 
 /// <summary>
-/// One owned-ability icon: on the HUD's ability bar (built from "UI/Prefab/AbilityIcon") and on the
+/// One owned-ability icon: on the HUD's ability bar (built from <see cref="ScreenTemplates.AbilityIconKey"/>) and on the
 /// pause screen's pre-placed slots. A tap pauses play and shows the ability's description in the popup.
 /// </summary>
 public sealed class GameUIAbilityItem : Component
 {
-    /// <summary>At the child "Icon".</summary>
+    /// <summary>At the child <see cref="NodeNames.Icon"/>.</summary>
     public Image? Icon;
 
-    /// <summary>The count, at the child "Text".</summary>
+    /// <summary>The count, at the child <see cref="NodeNames.Text"/>.</summary>
     public Label? tText;
 
-    /// <summary>On the same child "Icon".</summary>
+    /// <summary>On the same child <see cref="NodeNames.Icon"/>.</summary>
     public Button? ClickBtn;
 
     public bool isInit;
@@ -106,10 +107,10 @@ public sealed class GameUIAbilityItem : Component
             return;
         }
 
-        var icon = Transform.Find("Icon")?.SceneObject ?? throw new InvalidOperationException($"The ability icon \"{SceneObject.Name}\" has no child \"Icon\".");
-        Icon = icon.GetComponent<Image>() ?? throw new InvalidOperationException($"\"{SceneObject.Name}/Icon\" has no Image.");
-        ClickBtn = icon.GetComponent<Button>() ?? throw new InvalidOperationException($"\"{SceneObject.Name}/Icon\" has no Button.");
-        tText = Transform.Find("Text")?.SceneObject.GetComponent<Label>() ?? throw new InvalidOperationException($"The ability icon \"{SceneObject.Name}\" has no Label at \"Text\".");
+        var icon = Transform.Find(NodeNames.Icon)?.SceneObject ?? throw new InvalidOperationException($"The ability icon \"{SceneObject.Name}\" has no child \"{NodeNames.Icon}\".");
+        Icon = icon.GetComponent<Image>() ?? throw new InvalidOperationException($"\"{SceneObject.Name}/{NodeNames.Icon}\" has no Image.");
+        ClickBtn = icon.GetComponent<Button>() ?? throw new InvalidOperationException($"\"{SceneObject.Name}/{NodeNames.Icon}\" has no Button.");
+        tText = Transform.Find(NodeNames.Text)?.SceneObject.GetComponent<Label>() ?? throw new InvalidOperationException($"The ability icon \"{SceneObject.Name}\" has no Label at \"{NodeNames.Text}\".");
         isInit = true;
     }
 }

@@ -1,19 +1,21 @@
 using System.Globalization;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
+using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Screens.Hud;
 
 /// <summary>
-/// One heart of the HUD's life row, built from "UI/Prefab/HeratIcon": its full-heart picture ("Icon")
-/// stands for a life still had, and its label ("Text") carries the "7/7" of the compact display.
+/// One heart of the HUD's life row, built from <see cref="ScreenTemplates.HeartKey"/>: its full-heart
+/// picture (<see cref="NodeNames.Icon"/>) stands for a life still had, and its label
+/// (<see cref="NodeNames.Text"/>) carries the "7/7" of the compact display.
 /// </summary>
 public sealed class GameUIHeartItem : Component
 {
-    /// <summary>At the child "Icon": shown for a life the player still has.</summary>
+    /// <summary>At the child <see cref="NodeNames.Icon"/>: shown for a life the player still has.</summary>
     public Image? Icon;
 
-    /// <summary>At the child "Text".</summary>
+    /// <summary>At the child <see cref="NodeNames.Text"/>.</summary>
     public Label? Text;
 
     /// <summary>The heart's number, 1 for the first.</summary>
@@ -29,10 +31,10 @@ public sealed class GameUIHeartItem : Component
     {
         if (!isInit)
         {
-            Icon = Transform.Find("Icon")?.SceneObject.GetComponent<Image>()
-                ?? throw new InvalidOperationException($"The heart \"{SceneObject.Name}\" has no Image at \"Icon\".");
-            Text = Transform.Find("Text")?.SceneObject.GetComponent<Label>()
-                ?? throw new InvalidOperationException($"The heart \"{SceneObject.Name}\" has no Label at \"Text\".");
+            Icon = Transform.Find(NodeNames.Icon)?.SceneObject.GetComponent<Image>()
+                ?? throw new InvalidOperationException($"The heart \"{SceneObject.Name}\" has no Image at \"{NodeNames.Icon}\".");
+            Text = Transform.Find(NodeNames.Text)?.SceneObject.GetComponent<Label>()
+                ?? throw new InvalidOperationException($"The heart \"{SceneObject.Name}\" has no Label at \"{NodeNames.Text}\".");
             isInit = true;
         }
 

@@ -4,6 +4,7 @@ using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
+using Dreamballs.Screens.Kit;
 using Dreamballs.Screens.Revive;
 
 namespace Dreamballs.Screens.Hud;
@@ -14,13 +15,10 @@ public sealed partial class GameUIView
     /// <summary>Hearts shown one per life at most; from this life up the compact "7/7" display is used.</summary>
     public const int MaxHeartItems = 5;
 
-    public const string HeartTemplateKey = "UI/Prefab/HeratIcon";
-    public const string AbilityTemplateKey = "UI/Prefab/AbilityIcon";
-
     /// <summary>Appends heart <paramref name="index"/> to the life row.</summary>
     public void CreatHeartItem(int index)
     {
-        var heart = Instantiate(HeartTemplateKey, HeartRoot!).AddComponent(new GameUIHeartItem());
+        var heart = Instantiate(ScreenTemplates.HeartKey, HeartRoot!).AddComponent(new GameUIHeartItem());
         heart.SetInit(index, false);
         lHeartItemList.Add(heart);
     }
@@ -144,7 +142,7 @@ public sealed partial class GameUIView
 
     public void CreatAbilityItem(int id)
     {
-        var item = Instantiate(AbilityTemplateKey, AbilityRoot!).AddComponent(new GameUIAbilityItem());
+        var item = Instantiate(ScreenTemplates.AbilityIconKey, AbilityRoot!).AddComponent(new GameUIAbilityItem());
         item.SetData(id);
         lAbilityItemList.Add(item);
     }

@@ -169,22 +169,22 @@ public sealed partial class GameUIView : UIViewBase
 
     protected override void BindWidgets()
     {
-        PauseBtn = Widget<Button>("Entity/PauseBtn");
-        LevelProgress = Widget<RectTransform>("Entity/LevelProgress");
-        LevelProgressBarImage = Widget<Image>("Entity/LevelProgress/Bar");
-        LevelProgressText = Widget<Label>("Entity/LevelProgress/Text");
-        TimeProgress = Widget<RectTransform>("Entity/TimeProgress");
-        TimeProgressBarImage = Widget<Image>("Entity/TimeProgress/Bar");
-        TimeProgressText = Widget<Label>("Entity/TimeProgress/Text");
-        HeartRoot = Widget<RectTransform>("Entity/LifeGroup/Bottom");
-        AbilityRoot = Widget<RectTransform>("Entity/AbilityGroup/Bottom");
-        NextLevelGroup = Widget<RectTransform>("Entity/NextLevelGroup");
-        TouchAreaRoot = Widget<RectTransform>("Entity/TouchArea").SceneObject;
-        TouchAreaLeftImg = Widget<Image>("Entity/TouchArea/Left");
-        TouchAreaRightImg = Widget<Image>("Entity/TouchArea/Right");
-        InGameMoneyRoot = Widget<RectTransform>("Entity/InGameMoney").SceneObject;
-        InGameMoneyIconRect = Widget<RectTransform>("Entity/InGameMoney/MoneyIcon");
-        InGameMoneyText = Widget<Label>("Entity/InGameMoney/Text");
+        PauseBtn = Widget<Button>(GameHudLayout.PauseBtn);
+        LevelProgress = Widget<RectTransform>(GameHudLayout.LevelProgress);
+        LevelProgressBarImage = Widget<Image>(GameHudLayout.LevelProgressBar);
+        LevelProgressText = Widget<Label>(GameHudLayout.LevelProgressText);
+        TimeProgress = Widget<RectTransform>(GameHudLayout.TimeProgress);
+        TimeProgressBarImage = Widget<Image>(GameHudLayout.TimeProgressBar);
+        TimeProgressText = Widget<Label>(GameHudLayout.TimeProgressText);
+        HeartRoot = Widget<RectTransform>(GameHudLayout.Hearts);
+        AbilityRoot = Widget<RectTransform>(GameHudLayout.Abilities);
+        NextLevelGroup = Widget<RectTransform>(GameHudLayout.NextLevelGroup);
+        TouchAreaRoot = Widget<RectTransform>(GameHudLayout.TouchArea).SceneObject;
+        TouchAreaLeftImg = Widget<Image>(GameHudLayout.TouchAreaLeft);
+        TouchAreaRightImg = Widget<Image>(GameHudLayout.TouchAreaRight);
+        InGameMoneyRoot = Widget<RectTransform>(GameHudLayout.InGameMoney).SceneObject;
+        InGameMoneyIconRect = Widget<RectTransform>(GameHudLayout.InGameMoneyIcon);
+        InGameMoneyText = Widget<Label>(GameHudLayout.InGameMoneyText);
     }
 
     protected override void OnCreate()
@@ -234,7 +234,7 @@ public sealed partial class GameUIView : UIViewBase
 
     private Label NextLevelCaption() =>
         NextLevelGroup!.SceneObject.GetComponentInChildren<Label>(includeInactive: true)
-        ?? throw new InvalidOperationException($"\"{SceneObject.Name}/Entity/NextLevelGroup\" holds no Label.");
+        ?? throw new InvalidOperationException($"\"{SceneObject.Name}/{GameHudLayout.NextLevelGroup}\" holds no Label.");
 
     /// <summary>The wave bar fills towards the next spawn; while the field must be cleared it names the goal.</summary>
     private void ShowWaveCountdown()

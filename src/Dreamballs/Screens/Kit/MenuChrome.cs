@@ -29,7 +29,7 @@ internal static class MenuChrome
     public static void Sky(ResourceRegistry resources, RectTransform screen)
     {
         screen.SceneObject.AddComponent(new Image { Color = NightSky });
-        var sky = UiNodes.Centred("Sky", screen.Transform, new Vector2(0.5f, 0.5f), SkySize);
+        var sky = UiNodes.Centred(NodeNames.Sky, screen.Transform, new Vector2(0.5f, 0.5f), SkySize);
         sky.SceneObject.AddComponent(new Image
         {
             Sprite = resources.Load<Sprite>("Sprites/Backdrops/scene1_bg") ?? throw new InvalidOperationException("The menus need the picture \"Sprites/Backdrops/scene1_bg\"."),
@@ -37,51 +37,57 @@ internal static class MenuChrome
         });
     }
 
+    /// <summary>The screen's name in the top bar, under <see cref="NodeNames.Entity"/>.</summary>
+    public const string TitleText = NodeNames.Entity + "/TitleText";
+
+    /// <summary>The round back button in the top-left corner, under <see cref="NodeNames.Entity"/>.</summary>
+    public const string BackBtn = NodeNames.Entity + "/" + NodeNames.BackBtn;
+
     /// <summary>The round back button in the top-left corner.</summary>
-    public static RectTransform BackButton(ResourceRegistry resources, Transform parent)
+    public static RectTransform BackButton(ResourceRegistry resources, Transform screen)
     {
-        var back = UiNodes.Centred("BackBtn", parent, new Vector2(0f, 1f), new Vector2(130f, 130f), new Vector2(100f, TopBarY));
+        var back = UiNodes.Centred(BackBtn, screen, new Vector2(0f, 1f), new Vector2(130f, 130f), new Vector2(100f, TopBarY));
         var face = UiNodes.Picture(resources, back, "ui_icon_back", raycastTarget: true);
         back.SceneObject.AddComponent(new Button { TargetGraphic = face });
         return back;
     }
 
     /// <summary>The screen's name in the middle of the top bar.</summary>
-    public static RectTransform Caption(Transform parent, string text)
+    public static RectTransform Caption(Transform screen, string text)
     {
-        var caption = UiNodes.Centred("TitleText", parent, new Vector2(0.5f, 1f), new Vector2(260f, 120f), new Vector2(0f, TopBarY));
+        var caption = UiNodes.Centred(TitleText, screen, new Vector2(0.5f, 1f), new Vector2(260f, 120f), new Vector2(0f, TopBarY));
         var label = UiNodes.Text(caption, text, 84f, UiNodes.Cream);
         label.OutlineWidth = 5f;
         return caption;
     }
 
-    /// <summary>A button face of the interface sheet with its caption ("Text").</summary>
+    /// <summary>A button face of the interface sheet with its caption (<see cref="NodeNames.Text"/>).</summary>
     public static Button CaptionButton(ResourceRegistry resources, RectTransform rect, string sprite, string text, float fontSize)
     {
         var face = UiNodes.Sliced(resources, rect, sprite, raycastTarget: true);
         var button = rect.SceneObject.AddComponent(new Button { TargetGraphic = face });
-        var caption = UiNodes.Fill("Text", rect.Transform);
+        var caption = UiNodes.Fill(NodeNames.Text, rect.Transform);
         UiNodes.Text(caption, text, fontSize, UiNodes.Cream);
         return button;
     }
 
     /// <summary>
-    /// A vertical scroll view ("ScrollView/Viewport/Content") on a night panel between the top bar and the
+    /// A vertical scroll view (<see cref="NodeNames.ScrollContent"/>) on a night panel between the top bar and the
     /// bottom edge; the content grows downwards with what its layout holds.
     /// </summary>
     public static RectTransform ScrollList(ResourceRegistry resources, Transform parent, float top, float bottom)
     {
-        var view = UiNodes.Fill("ScrollView", parent);
+        var view = UiNodes.Fill(NodeNames.ScrollView, parent);
         view.OffsetMin = new Vector2(36f, bottom);
         view.OffsetMax = new Vector2(-36f, -top);
         UiNodes.Sliced(resources, view, "ui_panel", raycastTarget: true);
         var scroll = view.SceneObject.AddComponent(new ScrollRect { Vertical = true, Horizontal = false });
 
-        var viewport = UiNodes.Fill("Viewport", view.Transform);
+        var viewport = UiNodes.Fill(NodeNames.ScrollViewport, parent);
         viewport.OffsetMin = new Vector2(24f, 30f);
         viewport.OffsetMax = new Vector2(-24f, -30f);
 
-        var content = UiNodes.Fill("Content", viewport.Transform);
+        var content = UiNodes.Fill(NodeNames.ScrollContent, parent);
         content.AnchorMin = new Vector2(0f, 1f);
         content.AnchorMax = new Vector2(1f, 1f);
         content.Pivot = new Vector2(0.5f, 1f);

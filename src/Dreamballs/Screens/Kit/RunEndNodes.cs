@@ -10,24 +10,24 @@ internal static class RunEndNodes
 {
     public static readonly Color Gold = Color.FromHex("#FFD166");
 
-    /// <summary>A nine-sliced button with a centred caption.</summary>
-    public static RectTransform Button(ResourceRegistry resources, RectTransform parent, string name, string caption, string sprite, Vector2 anchor, Vector2 size, Vector2 offset, float fontSize = 60f)
+    /// <summary>A nine-sliced button with a centred caption, at <paramref name="path"/> below <paramref name="root"/>.</summary>
+    public static RectTransform Button(ResourceRegistry resources, RectTransform root, string path, string caption, string sprite, Vector2 anchor, Vector2 size, Vector2 offset, float fontSize = 60f)
     {
-        var button = UiNodes.Centred(name, parent.Transform, anchor, size, offset);
+        var button = UiNodes.Centred(path, root.Transform, anchor, size, offset);
         var face = UiNodes.Sliced(resources, button, sprite, raycastTarget: true);
         button.SceneObject.AddComponent(new Button { TargetGraphic = face });
-        UiNodes.Text(UiNodes.Fill("Text", button.Transform), caption, fontSize, UiNodes.Cream);
+        UiNodes.Text(UiNodes.Fill(NodeNames.Text, button.Transform), caption, fontSize, UiNodes.Cream);
         return button;
     }
 
     /// <summary>A gold button that asks for a rewarded video: the video badge on the left, the caption beside it.</summary>
-    public static RectTransform AdButton(ResourceRegistry resources, RectTransform parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 offset, float fontSize = 60f)
+    public static RectTransform AdButton(ResourceRegistry resources, RectTransform root, string path, string caption, Vector2 anchor, Vector2 size, Vector2 offset, float fontSize = 60f)
     {
-        var button = Button(resources, parent, name, caption, "ui_button_gold", anchor, size, offset, fontSize);
-        var text = button.Transform.Find("Text")!.SceneObject.GetComponent<RectTransform>()!;
+        var button = Button(resources, root, path, caption, "ui_button_gold", anchor, size, offset, fontSize);
+        var text = button.Transform.Find(NodeNames.Text)!.SceneObject.GetComponent<RectTransform>()!;
         text.OffsetMin = new Vector2(size.Y * 0.8f, 0f);
         text.OffsetMax = new Vector2(-size.Y * 0.25f, 0f);
-        var badge = UiNodes.Centred("AdIcon", button.Transform, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.7f, size.Y * 0.7f), new Vector2(size.Y * 0.55f, 4f));
+        var badge = UiNodes.Centred(NodeNames.AdIcon, button.Transform, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.7f, size.Y * 0.7f), new Vector2(size.Y * 0.55f, 4f));
         UiNodes.Picture(resources, badge, "ui_icon_ad");
         return button;
     }

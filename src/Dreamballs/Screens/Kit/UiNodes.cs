@@ -21,18 +21,18 @@ internal static class UiNodes
         return rect;
     }
 
-    /// <summary>A new UI object under <paramref name="parent"/>, stretched over it.</summary>
-    public static RectTransform Fill(string name, Transform parent)
+    /// <summary>A new UI object at <paramref name="path"/> below <paramref name="root"/>, stretched over its parent.</summary>
+    public static RectTransform Fill(string path, Transform root)
     {
-        var rect = Node(name, parent);
+        var rect = Node(path, root);
         rect.FillParent();
         return rect;
     }
 
-    /// <summary>A new UI object under <paramref name="parent"/>, centred on <paramref name="anchor"/> with a fixed size.</summary>
-    public static RectTransform Centred(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset = default)
+    /// <summary>A new UI object at <paramref name="path"/> below <paramref name="root"/>, centred on <paramref name="anchor"/> of its parent with a fixed size.</summary>
+    public static RectTransform Centred(string path, Transform root, Vector2 anchor, Vector2 size, Vector2 offset = default)
     {
-        var rect = Node(name, parent);
+        var rect = Node(path, root);
         rect.AnchorMin = anchor;
         rect.AnchorMax = anchor;
         rect.Pivot = new Vector2(0.5f, 0.5f);
@@ -64,9 +64,16 @@ internal static class UiNodes
     public static Sprite Sprite(ResourceRegistry resources, string name) =>
         resources.Load<Sprite>($"Sprites/UI/{name}") ?? throw new InvalidOperationException($"The screens need the interface picture \"Sprites/UI/{name}\".");
 
-    private static RectTransform Node(string name, Transform parent)
+    /// <summary>
+    /// The object named by the last part of <paramref name="path"/>, added under the object the rest of
+    /// the path names below <paramref name="root"/>, which must be built already.
+    /// </summary>
+    private static RectTransform Node(string path, Transform root)
     {
-        var obj = new SceneObject(name);
+        var cut = path.LastIndexOf('/');
+        var parent = cut < 0 ? root : root.Find(path[..cut])
+            ?? throw new InvalidOperationException($"\"{root.SceneObject.Name}\" has no \"{path[..cut]}\" to hold \"{path[(cut + 1)..]}\" yet.");
+        var obj = new SceneObject(path[(cut + 1)..]);
         var rect = obj.AddComponent(new RectTransform());
         obj.Transform.SetParent(parent, false);
         return rect;

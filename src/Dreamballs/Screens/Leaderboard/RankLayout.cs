@@ -16,6 +16,31 @@ namespace Dreamballs.Screens.Leaderboard;
 /// </summary>
 internal static class RankLayout
 {
+    public const string Screen = "RankUI";
+
+    public const string BackBtn = NodeNames.Entity + "/" + NodeNames.BackBtn;
+
+    /// <summary>Scrolls the list to the player's province.</summary>
+    public const string MyRankBtn = NodeNames.Entity + "/MyRankBtn";
+
+    /// <summary>The total line under the title (also the no-signal notice).</summary>
+    public const string TipsText = Tips + "/" + NodeNames.Text;
+
+    public const string ScrollView = NodeNames.Entity + "/" + NodeNames.ScrollView;
+
+    /// <summary>The province rows, <see cref="RowCount"/> of them in child order, named by <see cref="Row"/>.</summary>
+    public const string Rows = NodeNames.Entity + "/" + NodeNames.ScrollContent;
+
+    /// <summary>A veil over the list, hidden.</summary>
+    public const string GetDataMask = NodeNames.Entity + "/GetDataMask";
+
+    /// <summary>The player's own rank below the list.</summary>
+    public const string CurRankInfo = NodeNames.Entity + "/CurRankInfo";
+    public const string CurRankInfoText = CurRankInfo + "/" + NodeNames.Text;
+
+    /// <summary>Takes the list's place offline.</summary>
+    public const string NoNetworkLabel = NodeNames.Entity + "/NoNetworkLabel";
+
     public const int RowCount = 34;
     public const float RowHeight = 366f;
     public const float FigureSize = 66f;
@@ -26,6 +51,11 @@ internal static class RankLayout
     private const int StarCount = 40;
     private const int FigureColumns = 10;
     private const int FigureRows = 3;
+
+    private const string TitleGroup = NodeNames.Entity + "/" + NodeNames.TitleGroup;
+    private const string Tips = TitleGroup + "/" + NodeNames.Tips;
+    private const string Viewport = NodeNames.Entity + "/" + NodeNames.ScrollViewport;
+    private const string RowName = "RankItem";
 
     private static readonly Color Night = Color.FromHex("#140E3A");
     private static readonly Color Gold = Color.FromHex("#FFD36B");
@@ -41,39 +71,39 @@ internal static class RankLayout
         var resources = scene.Resources;
         screen.SceneObject.AddComponent(new Image { Color = Night });
         BuildSky(screen);
-        var entity = UiNodes.Fill("Entity", screen.Transform);
+        var entity = UiNodes.Fill(NodeNames.Entity, screen.Transform);
 
-        var back = UiNodes.Centred("BackBtn", entity.Transform, new Vector2(0f, 1f), new Vector2(120f, 120f), new Vector2(96f, -100f));
+        var back = UiNodes.Centred(BackBtn, screen.Transform, new Vector2(0f, 1f), new Vector2(120f, 120f), new Vector2(96f, -100f));
         var backFace = UiNodes.Picture(resources, back, "ui_icon_back", raycastTarget: true);
         back.SceneObject.AddComponent(new Button { TargetGraphic = backFace });
 
-        var myRank = UiNodes.Centred("MyRankBtn", entity.Transform, new Vector2(1f, 1f), new Vector2(230f, 110f), new Vector2(-150f, -100f));
+        var myRank = UiNodes.Centred(MyRankBtn, screen.Transform, new Vector2(1f, 1f), new Vector2(230f, 110f), new Vector2(-150f, -100f));
         var myRankFace = UiNodes.Sliced(resources, myRank, "ui_button_gold", raycastTarget: true);
         myRank.SceneObject.AddComponent(new Button { TargetGraphic = myRankFace });
-        UiNodes.Text(UiNodes.Fill("Text", myRank.Transform), "我的省份", 46f, UiNodes.Cream);
+        UiNodes.Text(UiNodes.Fill(NodeNames.Text, myRank.Transform), "我的省份", 46f, UiNodes.Cream);
 
-        var titleGroup = UiNodes.Centred("TitleGroup", entity.Transform, new Vector2(0.5f, 1f), new Vector2(800f, 230f), new Vector2(0f, -175f));
-        var title = UiNodes.Centred("Title", titleGroup.Transform, new Vector2(0.5f, 1f), new Vector2(350f, 100f), new Vector2(0f, -40f));
+        var titleGroup = UiNodes.Centred(TitleGroup, screen.Transform, new Vector2(0.5f, 1f), new Vector2(800f, 230f), new Vector2(0f, -175f));
+        var title = UiNodes.Centred(NodeNames.Title, titleGroup.Transform, new Vector2(0.5f, 1f), new Vector2(350f, 100f), new Vector2(0f, -40f));
         UiNodes.Text(title, "省份排行榜", 66f, Gold);
-        var tips = UiNodes.Centred("Tips", titleGroup.Transform, new Vector2(0.5f, 0f), new Vector2(760f, 84f), new Vector2(0f, 52f));
+        var tips = UiNodes.Centred(Tips, screen.Transform, new Vector2(0.5f, 0f), new Vector2(760f, 84f), new Vector2(0f, 52f));
         UiNodes.Sliced(resources, tips, "ui_progress_bg").Color = Color.White.WithOpacity(0.85f);
-        UiNodes.Text(UiNodes.Fill("Text", tips.Transform), "", 42f, UiNodes.Cream);
+        UiNodes.Text(UiNodes.Fill(TipsText, screen.Transform), "", 42f, UiNodes.Cream);
 
-        BuildList(scene, entity);
+        BuildList(scene, screen);
 
-        var mask = UiNodes.Fill("GetDataMask", entity.Transform);
+        var mask = UiNodes.Fill(GetDataMask, screen.Transform);
         mask.SceneObject.AddComponent(new Image { Color = UiNodes.NightVeil, RaycastTarget = true });
         mask.SceneObject.SetActive(false);
 
-        var info = UiNodes.Centred("CurRankInfo", entity.Transform, new Vector2(0.5f, 0f), new Vector2(800f, 130f), new Vector2(0f, 105f));
+        var info = UiNodes.Centred(CurRankInfo, screen.Transform, new Vector2(0.5f, 0f), new Vector2(800f, 130f), new Vector2(0f, 105f));
         UiNodes.Sliced(resources, info, "ui_panel");
-        var infoText = UiNodes.Fill("Text", info.Transform);
+        var infoText = UiNodes.Fill(CurRankInfoText, screen.Transform);
         infoText.OffsetMin = new Vector2(40f, 0f);
         infoText.OffsetMax = new Vector2(-40f, 0f);
         UiNodes.Text(infoText, "您还未上榜", 48f, Gold);
 
         // A sleeper and its "zZz" stand where the list would be; the notice itself is the total line's.
-        var noNetwork = UiNodes.Centred("NoNetworkLabel", entity.Transform, new Vector2(0.5f, 0.5f), new Vector2(700f, 560f));
+        var noNetwork = UiNodes.Centred(NoNetworkLabel, screen.Transform, new Vector2(0.5f, 0.5f), new Vector2(700f, 560f));
         UiNodes.Text(noNetwork, "z Z z", 150f, UiNodes.Cream.WithOpacity(0.75f)).Alignment = TextAnchor.UpperCenter;
         var sleeper = UiNodes.Centred("Sleeper", noNetwork.Transform, new Vector2(0.5f, 0f), new Vector2(420f, 420f), new Vector2(0f, 210f));
         sleeper.SceneObject.AddComponent(new Image { Sprite = SleepFrame(resources), PreserveAspect = true, RaycastTarget = false });
@@ -85,17 +115,18 @@ internal static class RankLayout
     }
 
     /// <summary>
-    /// The figure cloned onto the rows: a golden halo behind the sleeper ("Outter"), the sleeping avatar
-    /// ("Avatar", driven by the animator) and the "我" bubble above it ("Tips").
+    /// The figure cloned onto the rows: a golden halo behind the sleeper (<see cref="FigureParts.Outter"/>), the
+    /// sleeping avatar (<see cref="RankFigureAnimations.AvatarPath"/>, driven by the animator) and the "我" bubble
+    /// above it (<see cref="FigureParts.Tips"/>).
     /// </summary>
     public static ObjectTemplate Figure(ResourceRegistry resources)
     {
         var controller = new Lazy<AnimatorController>(() => RankFigureAnimations.Build(resources));
-        return new ObjectTemplate("RoleEntity", () =>
+        return new ObjectTemplate(FigureParts.Name, () =>
         {
-            var root = UiNodes.Root("RoleEntity", new Vector2(FigureSize, FigureSize));
+            var root = UiNodes.Root(FigureParts.Name, new Vector2(FigureSize, FigureSize));
 
-            var halo = UiNodes.Fill("Outter", root.Transform);
+            var halo = UiNodes.Fill(FigureParts.Outter, root.Transform);
             halo.OffsetMin = new Vector2(-10f, -6f);
             halo.OffsetMax = new Vector2(10f, 6f);
             var ring = UiNodes.Sliced(resources, halo, "ui_bubble");
@@ -105,9 +136,9 @@ internal static class RankLayout
             var avatar = UiNodes.Fill(RankFigureAnimations.AvatarPath, root.Transform);
             avatar.SceneObject.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
 
-            var tips = UiNodes.Centred("Tips", root.Transform, new Vector2(0.5f, 1f), new Vector2(64f, 50f), new Vector2(0f, 24f));
+            var tips = UiNodes.Centred(FigureParts.Tips, root.Transform, new Vector2(0.5f, 1f), new Vector2(64f, 50f), new Vector2(0f, 24f));
             UiNodes.Sliced(resources, tips, "ui_bubble").Color = Gold;
-            UiNodes.Text(UiNodes.Fill("Text", tips.Transform), "我", 34f, UiNodes.Cream);
+            UiNodes.Text(UiNodes.Fill(NodeNames.Text, tips.Transform), "我", 34f, UiNodes.Cream);
             tips.SceneObject.SetActive(false);
 
             root.SceneObject.AddComponent(new Animator { Controller = controller.Value });
@@ -119,7 +150,7 @@ internal static class RankLayout
     /// <summary>Faint diamond-shaped stars over the night backdrop, at fixed places so every showing looks the same.</summary>
     private static void BuildSky(RectTransform screen)
     {
-        var sky = UiNodes.Fill("Sky", screen.Transform);
+        var sky = UiNodes.Fill(NodeNames.Sky, screen.Transform);
         for (var i = 0; i < StarCount; i++)
         {
             var anchor = new Vector2(((i * 37) + 11) % 100 / 100f, ((i * 61) + 23) % 100 / 100f);
@@ -134,15 +165,18 @@ internal static class RankLayout
         resources.Load<SpriteAtlas>("Sprites/Player/PlayerAvatar1")?.GetSprite("avatar1_sleep_0")
         ?? throw new InvalidOperationException("The leaderboard needs the first avatar's sleep frame.");
 
-    private static void BuildList(Scene scene, RectTransform entity)
+    /// <summary>The path below the screen of province row <paramref name="index"/>, 0 to <see cref="RowCount"/> − 1.</summary>
+    public static string Row(int index) => string.Create(CultureInfo.InvariantCulture, $"{Rows}/{RowName}{index}");
+
+    private static void BuildList(Scene scene, RectTransform screen)
     {
-        var scrollView = UiNodes.Fill("ScrollView", entity.Transform);
+        var scrollView = UiNodes.Fill(ScrollView, screen.Transform);
         scrollView.OffsetMin = new Vector2(36f, 240f);
         scrollView.OffsetMax = new Vector2(-36f, -400f);
-        var viewport = UiNodes.Fill("Viewport", scrollView.Transform);
+        var viewport = UiNodes.Fill(Viewport, screen.Transform);
         viewport.SceneObject.AddComponent(new Image { Color = Color.Clear, RaycastTarget = true });
 
-        var content = UiNodes.Fill("Content", viewport.Transform);
+        var content = UiNodes.Fill(Rows, screen.Transform);
         content.Pivot = new Vector2(0.5f, 1f);
         content.AnchorMin = new Vector2(0f, 1f);
         content.AnchorMax = new Vector2(1f, 1f);
@@ -155,39 +189,39 @@ internal static class RankLayout
         var figure = Figure(scene.Resources);
         for (var i = 0; i < RowCount; i++)
         {
-            BuildRow(scene.Resources, content, i, figure);
+            BuildRow(scene.Resources, screen, Row(i), figure);
         }
     }
 
-    private static void BuildRow(ResourceRegistry resources, RectTransform content, int index, ObjectTemplate figure)
+    private static void BuildRow(ResourceRegistry resources, RectTransform screen, string path, ObjectTemplate figure)
     {
-        var row = UiNodes.Centred(string.Create(CultureInfo.InvariantCulture, $"RankItem{index}"), content.Transform, new Vector2(0.5f, 1f), new Vector2(0f, RowHeight));
+        var row = UiNodes.Centred(path, screen.Transform, new Vector2(0.5f, 1f), new Vector2(0f, RowHeight));
         row.Pivot = new Vector2(0.5f, 1f);
 
         // Rows touch, so the scroll target of row i is i row heights; the gap between them is inside each row.
-        var bottom = UiNodes.Fill("Bottom", row.Transform);
+        var bottom = UiNodes.Fill(ProvinceRow.Backdrops, row.Transform);
         bottom.OffsetMin = new Vector2(0f, RowGap / 2f);
         bottom.OffsetMax = new Vector2(0f, -RowGap / 2f);
         for (var band = 0; band < BandTints.Length; band++)
         {
-            var style = UiNodes.Fill(string.Create(CultureInfo.InvariantCulture, $"Style{band + 1}"), bottom.Transform);
+            var style = UiNodes.Fill(ProvinceRow.Backdrop(band + 1), row.Transform);
             UiNodes.Sliced(resources, style, "ui_panel_light").Color = BandTints[band];
             style.SceneObject.SetActive(band == BandTints.Length - 1);
         }
 
-        var rankTitle = UiNodes.Fill("RankTitle", row.Transform);
+        var rankTitle = UiNodes.Fill(ProvinceRow.RankTitle, row.Transform);
         rankTitle.Pivot = new Vector2(0.5f, 1f);
         rankTitle.AnchorMin = new Vector2(0f, 1f);
         rankTitle.OffsetMin = new Vector2(0f, -96f);
         rankTitle.OffsetMax = new Vector2(0f, -8f);
-        var value = UiNodes.Centred("RankValue", rankTitle.Transform, new Vector2(0f, 0.5f), new Vector2(220f, 80f), new Vector2(150f, 0f));
+        var value = UiNodes.Centred(ProvinceRow.RankValue, row.Transform, new Vector2(0f, 0.5f), new Vector2(220f, 80f), new Vector2(150f, 0f));
         UiNodes.Text(value, "", 52f, UiNodes.Cream);
-        var area = UiNodes.Centred("RankArea", rankTitle.Transform, new Vector2(0.5f, 0.5f), new Vector2(260f, 80f));
+        var area = UiNodes.Centred(ProvinceRow.RankArea, row.Transform, new Vector2(0.5f, 0.5f), new Vector2(260f, 80f));
         UiNodes.Text(area, "", 56f, UiNodes.Cream);
-        var count = UiNodes.Centred("InRankNum", rankTitle.Transform, new Vector2(1f, 0.5f), new Vector2(240f, 80f), new Vector2(-150f, 0f));
+        var count = UiNodes.Centred(ProvinceRow.InRankNum, row.Transform, new Vector2(1f, 0.5f), new Vector2(240f, 80f), new Vector2(-150f, 0f));
         UiNodes.Text(count, "", 46f, UiNodes.Cream);
 
-        var group = UiNodes.Fill("RankerGroup", row.Transform);
+        var group = UiNodes.Fill(ProvinceRow.RankerGroup, row.Transform);
         group.OffsetMin = new Vector2(28f, 26f);
         group.OffsetMax = new Vector2(-28f, -128f);
         for (var p = 0; p < FigureColumns * FigureRows; p++)
@@ -202,5 +236,31 @@ internal static class RankLayout
 
         row.SceneObject.AddComponent(new RankUIItem { RoleEntity = figure });
         row.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Paths below a province row.</summary>
+    public static class ProvinceRow
+    {
+        /// <summary>The row's backdrops, one per rank band, named by <see cref="Backdrop"/>.</summary>
+        public const string Backdrops = NodeNames.Bottom;
+
+        public const string RankTitle = "RankTitle";
+        public const string RankValue = RankTitle + "/RankValue";
+        public const string RankArea = RankTitle + "/RankArea";
+        public const string InRankNum = RankTitle + "/InRankNum";
+
+        /// <summary>The places the sleeping figures stand on.</summary>
+        public const string RankerGroup = "RankerGroup";
+
+        /// <summary>The path below the row of backdrop style <paramref name="style"/>, 1 for the first band.</summary>
+        public static string Backdrop(int style) => string.Create(CultureInfo.InvariantCulture, $"{Backdrops}/Style{style}");
+    }
+
+    /// <summary>The figure template's name and the paths below it.</summary>
+    public static class FigureParts
+    {
+        public const string Name = "RoleEntity";
+        public const string Outter = "Outter";
+        public const string Tips = NodeNames.Tips;
     }
 }

@@ -21,7 +21,7 @@ public sealed class RankUIItem : Component
 
     public SceneObject? CompCloudBottom;
 
-    /// <summary>The children of "Bottom"; child k − 1 is backdrop style k.</summary>
+    /// <summary>The children of <see cref="RankLayout.ProvinceRow.Backdrops"/>; child k − 1 is backdrop style k.</summary>
     public SceneObject[] CloudBottomSubs = [];
 
     public Label? CompRankValueText;
@@ -30,7 +30,7 @@ public sealed class RankUIItem : Component
 
     public Label? CompInRankNumText;
 
-    /// <summary>The children of "RankerGroup", shuffled once so figures scatter over the row.</summary>
+    /// <summary>The children of <see cref="RankLayout.ProvinceRow.RankerGroup"/>, shuffled once so figures scatter over the row.</summary>
     public List<RectTransform> RankerPosList = [];
 
     public bool isInit;
@@ -111,12 +111,12 @@ public sealed class RankUIItem : Component
         }
 
         isInit = true;
-        CompCloudBottom = Find("Bottom").SceneObject;
+        CompCloudBottom = Find(RankLayout.ProvinceRow.Backdrops).SceneObject;
         CloudBottomSubs = CompCloudBottom.Transform.Children.Select(child => child.SceneObject).ToArray();
-        CompRankValueText = Find("RankTitle/RankValue").SceneObject.GetComponent<Label>();
-        CompRankAreaText = Find("RankTitle/RankArea").SceneObject.GetComponent<Label>();
-        CompInRankNumText = Find("RankTitle/InRankNum").SceneObject.GetComponent<Label>();
-        RankerPosList = Find("RankerGroup").Children.Select(child => child.SceneObject.GetComponent<RectTransform>()!).ToList();
+        CompRankValueText = Find(RankLayout.ProvinceRow.RankValue).SceneObject.GetComponent<Label>();
+        CompRankAreaText = Find(RankLayout.ProvinceRow.RankArea).SceneObject.GetComponent<Label>();
+        CompInRankNumText = Find(RankLayout.ProvinceRow.InRankNum).SceneObject.GetComponent<Label>();
+        RankerPosList = Find(RankLayout.ProvinceRow.RankerGroup).Children.Select(child => child.SceneObject.GetComponent<RectTransform>()!).ToList();
     }
 
     // Once per row, at its first activation or its first data, whichever comes first, so that the

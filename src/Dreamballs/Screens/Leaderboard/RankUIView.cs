@@ -124,20 +124,20 @@ public sealed class RankUIView : UIViewBase
         }
 
         bound = true;
-        CompBackBtn = Widget<Button>("Entity/BackBtn");
-        LocationBtm = Widget<Button>("Entity/MyRankBtn");
-        PassStageTipsText = Widget<Label>("Entity/TitleGroup/Tips/Text");
-        RankScrollViewRoot = Widget<ScrollRect>("Entity/ScrollView");
-        RankScrollContent = Widget<RectTransform>("Entity/ScrollView/Viewport/Content");
+        CompBackBtn = Widget<Button>(RankLayout.BackBtn);
+        LocationBtm = Widget<Button>(RankLayout.MyRankBtn);
+        PassStageTipsText = Widget<Label>(RankLayout.TipsText);
+        RankScrollViewRoot = Widget<ScrollRect>(RankLayout.ScrollView);
+        RankScrollContent = Widget<RectTransform>(RankLayout.Rows);
         CompRankUIItems = RankScrollContent.Transform.Children
             .Select(child => child.SceneObject.GetComponent<RankUIItem>()
                 ?? throw new InvalidOperationException($"Every child of the leaderboard list needs a row item; \"{child.SceneObject.Name}\" has none."))
             .ToArray();
-        GetDataMask = Widget<RectTransform>("Entity/GetDataMask").SceneObject;
+        GetDataMask = Widget<RectTransform>(RankLayout.GetDataMask).SceneObject;
         GetDataMask.SetActive(false);
-        CurRankInfoRoot = Widget<RectTransform>("Entity/CurRankInfo").SceneObject;
-        CurRankInfoText = Widget<Label>("Entity/CurRankInfo/Text");
-        NoNetworkLabel = Widget<Label>("Entity/NoNetworkLabel");
+        CurRankInfoRoot = Widget<RectTransform>(RankLayout.CurRankInfo).SceneObject;
+        CurRankInfoText = Widget<Label>(RankLayout.CurRankInfoText);
+        NoNetworkLabel = Widget<Label>(RankLayout.NoNetworkLabel);
     }
 
     protected override void WireButtons()

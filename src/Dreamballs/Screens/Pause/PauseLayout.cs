@@ -15,6 +15,34 @@ namespace Dreamballs.Screens.Pause;
 /// </summary>
 internal static class PauseLayout
 {
+    public const string Screen = "PauseUI";
+
+    public const string ResumeBtn = NodeNames.Entity + "/ResumeBtn";
+    public const string QuitBtn = NodeNames.Entity + "/" + NodeNames.QuitBtn;
+
+    /// <summary>Shown while music is on; tapped, it switches music off.</summary>
+    public const string BgmOpenBtn = BgmOption + "/BGMOpenBtn";
+
+    /// <summary>Shown while music is off; tapped, it switches music on.</summary>
+    public const string BgmCloseBtn = BgmOption + "/BGMCloseBtn";
+
+    /// <summary>Shown while sound effects are on; tapped, it switches them off.</summary>
+    public const string AudioOpenBtn = AudioOption + "/AudioOpenBtn";
+
+    /// <summary>Shown while sound effects are off; tapped, it switches them on.</summary>
+    public const string AudioCloseBtn = AudioOption + "/AudioCloseBtn";
+
+    /// <summary>The scroll view of the owned-ability slots.</summary>
+    public const string ScrollView = NodeNames.Entity + "/" + NodeNames.ScrollView;
+
+    /// <summary>The owned-ability slots, in child order.</summary>
+    public const string Slots = NodeNames.Entity + "/" + NodeNames.ScrollContent;
+
+    private const string Viewport = NodeNames.Entity + "/" + NodeNames.ScrollViewport;
+    private const string Option = NodeNames.Entity + "/Option";
+    private const string BgmOption = Option + "/BGMOption";
+    private const string AudioOption = Option + "/AudioOption";
+
     public static readonly Vector2 PanelSize = new(820f, 1360f);
 
     /// <summary>Owned-ability slots: two rows of five, enough for a long run without scrolling.</summary>
@@ -32,62 +60,62 @@ internal static class PauseLayout
     {
         var resources = scene.Resources;
         screen.SceneObject.AddComponent(new Image { Color = UiNodes.NightVeil });
-        var entity = UiNodes.Centred("Entity", screen.Transform, new Vector2(0.5f, 0.5f), PanelSize);
+        var entity = UiNodes.Centred(NodeNames.Entity, screen.Transform, new Vector2(0.5f, 0.5f), PanelSize);
         UiNodes.Sliced(resources, entity, "ui_panel", raycastTarget: true);
 
-        var title = UiNodes.Centred("Title", entity.Transform, new Vector2(0.5f, 1f), new Vector2(600f, 130f), new Vector2(0f, -110f));
+        var title = UiNodes.Centred(NodeNames.Title, entity.Transform, new Vector2(0.5f, 1f), new Vector2(600f, 130f), new Vector2(0f, -110f));
         UiNodes.Text(title, "暂停", 96f, RunEndNodes.Gold);
 
-        var option = UiNodes.Centred("Option", entity.Transform, new Vector2(0.5f, 1f), new Vector2(700f, 300f), new Vector2(0f, -360f));
-        SwitchRow(resources, option, "BGMOption", "音乐", "BGMOpenBtn", "BGMCloseBtn", "ui_music", 75f);
-        SwitchRow(resources, option, "AudioOption", "音效", "AudioOpenBtn", "AudioCloseBtn", "ui_sound", -75f);
+        UiNodes.Centred(Option, screen.Transform, new Vector2(0.5f, 1f), new Vector2(700f, 300f), new Vector2(0f, -360f));
+        SwitchRow(resources, screen, BgmOption, "音乐", BgmOpenBtn, BgmCloseBtn, "ui_music", 75f);
+        SwitchRow(resources, screen, AudioOption, "音效", AudioOpenBtn, AudioCloseBtn, "ui_sound", -75f);
 
         var heading = UiNodes.Centred("AbilityTitle", entity.Transform, new Vector2(0.5f, 1f), new Vector2(700f, 70f), new Vector2(0f, -590f));
         UiNodes.Text(heading, "本局能力", 52f, UiNodes.Cream);
-        AbilitySlots(resources, entity);
+        AbilitySlots(resources, screen);
 
         var bottom = new Vector2(0.5f, 0f);
-        RunEndNodes.Button(resources, entity, "ResumeBtn", "继续", "ui_button_gold", bottom, ButtonSize, new Vector2(0f, 250f));
-        RunEndNodes.Button(resources, entity, "QuitBtn", "结束本局", "ui_button_violet", bottom, ButtonSize, new Vector2(0f, 100f));
+        RunEndNodes.Button(resources, screen, ResumeBtn, "继续", "ui_button_gold", bottom, ButtonSize, new Vector2(0f, 250f));
+        RunEndNodes.Button(resources, screen, QuitBtn, "结束本局", "ui_button_violet", bottom, ButtonSize, new Vector2(0f, 100f));
 
         screen.SceneObject.AddComponent(new UIAdaptiveTool()).AutoScaleList.Add(entity.SceneObject);
     }
 
     /// <summary>A switch row: its caption on the left, the on and off looks of its button in one place on the right.</summary>
-    private static void SwitchRow(ResourceRegistry resources, RectTransform option, string name, string caption, string openName, string closeName, string icon, float y)
+    private static void SwitchRow(ResourceRegistry resources, RectTransform screen, string path, string caption, string openPath, string closePath, string icon, float y)
     {
-        var row = UiNodes.Centred(name, option.Transform, new Vector2(0.5f, 0.5f), new Vector2(700f, 130f), new Vector2(0f, y));
+        var row = UiNodes.Centred(path, screen.Transform, new Vector2(0.5f, 0.5f), new Vector2(700f, 130f), new Vector2(0f, y));
         UiNodes.Sliced(resources, row, "ui_panel_light").Color = UiNodes.Cream.WithOpacity(0.16f);
-        var label = UiNodes.Centred("Text", row.Transform, new Vector2(0f, 0.5f), new Vector2(300f, 100f), new Vector2(200f, 0f));
+        var label = UiNodes.Centred(NodeNames.Text, row.Transform, new Vector2(0f, 0.5f), new Vector2(300f, 100f), new Vector2(200f, 0f));
         UiNodes.Text(label, caption, 58f, UiNodes.Cream).Alignment = TextAnchor.MiddleLeft;
-        SwitchButton(resources, row, openName, icon + "_on", "开");
+        SwitchButton(resources, screen, openPath, icon + "_on", "开");
         // Authored in the "on" look of the default settings, so the first frame shown matches them
         // before the view sets the looks from the current values.
-        SwitchButton(resources, row, closeName, icon + "_off", "关").SetActive(false);
+        SwitchButton(resources, screen, closePath, icon + "_off", "关").SetActive(false);
     }
 
-    private static SceneObject SwitchButton(ResourceRegistry resources, RectTransform row, string name, string icon, string state)
+    private static SceneObject SwitchButton(ResourceRegistry resources, RectTransform screen, string path, string icon, string state)
     {
-        var button = UiNodes.Centred(name, row.Transform, new Vector2(1f, 0.5f), new Vector2(230f, 110f), new Vector2(-140f, 0f));
+        var button = UiNodes.Centred(path, screen.Transform, new Vector2(1f, 0.5f), new Vector2(230f, 110f), new Vector2(-140f, 0f));
         button.SceneObject.AddComponent(new Image { Color = Color.Clear });
-        var face = UiNodes.Picture(resources, UiNodes.Centred("Icon", button.Transform, new Vector2(0f, 0.5f), new Vector2(110f, 110f), new Vector2(55f, 0f)), icon);
+        var face = UiNodes.Picture(resources, UiNodes.Centred(NodeNames.Icon, button.Transform, new Vector2(0f, 0.5f), new Vector2(110f, 110f), new Vector2(55f, 0f)), icon);
         button.SceneObject.AddComponent(new Button { TargetGraphic = face });
-        var text = UiNodes.Centred("Text", button.Transform, new Vector2(1f, 0.5f), new Vector2(100f, 100f), new Vector2(-50f, 0f));
+        var text = UiNodes.Centred(NodeNames.Text, button.Transform, new Vector2(1f, 0.5f), new Vector2(100f, 100f), new Vector2(-50f, 0f));
         UiNodes.Text(text, state, 54f, UiNodes.Cream);
         return button.SceneObject;
     }
 
     /// <summary>The scroll view with its grid of pre-placed slots, each an owned-ability icon.</summary>
-    private static void AbilitySlots(ResourceRegistry resources, RectTransform entity)
+    private static void AbilitySlots(ResourceRegistry resources, RectTransform screen)
     {
         var gridWidth = (SlotColumns * SlotSize) + ((SlotColumns - 1) * SlotSpacing);
-        var view = UiNodes.Centred("ScrollView", entity.Transform, new Vector2(0.5f, 1f), new Vector2(gridWidth + 70f, 320f), new Vector2(0f, -815f));
+        var view = UiNodes.Centred(ScrollView, screen.Transform, new Vector2(0.5f, 1f), new Vector2(gridWidth + 70f, 320f), new Vector2(0f, -815f));
         UiNodes.Sliced(resources, view, "ui_panel_light", raycastTarget: true).Color = UiNodes.DeepViolet.WithOpacity(0.55f);
-        var viewport = UiNodes.Fill("Viewport", view.Transform);
+        var viewport = UiNodes.Fill(Viewport, screen.Transform);
         viewport.OffsetMin = new Vector2(20f, 20f);
         viewport.OffsetMax = new Vector2(-20f, -20f);
         // The content hangs from the viewport's top and grows downwards with its rows, so more slots scroll.
-        var content = UiNodes.Fill("Content", viewport.Transform);
+        var content = UiNodes.Fill(Slots, screen.Transform);
         content.AnchorMin = new Vector2(0f, 1f);
         content.Pivot = new Vector2(0.5f, 1f);
         content.SceneObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });

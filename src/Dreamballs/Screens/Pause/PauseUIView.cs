@@ -12,27 +12,25 @@ namespace Dreamballs.Screens.Pause;
 /// </summary>
 public sealed class PauseUIView : UIViewBase
 {
-    private const string SlotsPath = "Entity/ScrollView/Viewport/Content";
-
-    /// <summary>At "Entity/ResumeBtn".</summary>
+    /// <summary>At <see cref="PauseLayout.ResumeBtn"/>.</summary>
     public Button? ResumeBtn;
 
-    /// <summary>At "Entity/QuitBtn".</summary>
+    /// <summary>At <see cref="PauseLayout.QuitBtn"/>.</summary>
     public Button? QuitBtn;
 
-    /// <summary>Shown while music is on, at "Entity/Option/BGMOption/BGMOpenBtn".</summary>
+    /// <summary>Shown while music is on, at <see cref="PauseLayout.BgmOpenBtn"/>.</summary>
     public Button? BgmOpenBtn;
 
-    /// <summary>Shown while music is off, at "Entity/Option/BGMOption/BGMCloseBtn".</summary>
+    /// <summary>Shown while music is off, at <see cref="PauseLayout.BgmCloseBtn"/>.</summary>
     public Button? BgmCloseBtn;
 
-    /// <summary>Shown while sound effects are on, at "Entity/Option/AudioOption/AudioOpenBtn".</summary>
+    /// <summary>Shown while sound effects are on, at <see cref="PauseLayout.AudioOpenBtn"/>.</summary>
     public Button? AuidoOpenBtn;
 
-    /// <summary>Shown while sound effects are off, at "Entity/Option/AudioOption/AudioCloseBtn".</summary>
+    /// <summary>Shown while sound effects are off, at <see cref="PauseLayout.AudioCloseBtn"/>.</summary>
     public Button? AuidoCloseBtn;
 
-    /// <summary>At "Entity/ScrollView".</summary>
+    /// <summary>At <see cref="PauseLayout.ScrollView"/>.</summary>
     public ScrollRect? AbilityScrollRect;
 
     /// <summary>The layout's slots in child order; their number is fixed by the layout.</summary>
@@ -108,15 +106,15 @@ public sealed class PauseUIView : UIViewBase
 
     protected override void BindWidgets()
     {
-        ResumeBtn = Widget<Button>("Entity/ResumeBtn");
-        QuitBtn = Widget<Button>("Entity/QuitBtn");
-        BgmOpenBtn = Widget<Button>("Entity/Option/BGMOption/BGMOpenBtn");
-        BgmCloseBtn = Widget<Button>("Entity/Option/BGMOption/BGMCloseBtn");
-        AuidoOpenBtn = Widget<Button>("Entity/Option/AudioOption/AudioOpenBtn");
-        AuidoCloseBtn = Widget<Button>("Entity/Option/AudioOption/AudioCloseBtn");
-        AbilityScrollRect = Widget<ScrollRect>("Entity/ScrollView");
-        var slots = Transform.Find(SlotsPath)
-            ?? throw new InvalidOperationException($"{nameof(PauseUIView)} needs the ability slots at \"{SceneObject.Name}/{SlotsPath}\".");
+        ResumeBtn = Widget<Button>(PauseLayout.ResumeBtn);
+        QuitBtn = Widget<Button>(PauseLayout.QuitBtn);
+        BgmOpenBtn = Widget<Button>(PauseLayout.BgmOpenBtn);
+        BgmCloseBtn = Widget<Button>(PauseLayout.BgmCloseBtn);
+        AuidoOpenBtn = Widget<Button>(PauseLayout.AudioOpenBtn);
+        AuidoCloseBtn = Widget<Button>(PauseLayout.AudioCloseBtn);
+        AbilityScrollRect = Widget<ScrollRect>(PauseLayout.ScrollView);
+        var slots = Transform.Find(PauseLayout.Slots)
+            ?? throw new InvalidOperationException($"{nameof(PauseUIView)} needs the ability slots at \"{SceneObject.Name}/{PauseLayout.Slots}\".");
         foreach (var child in slots.Children)
         {
             AbilityIconList.Add(child.SceneObject.GetComponent<GameUIAbilityItem>()

@@ -11,14 +11,21 @@ namespace Dreamballs.Screens.Popup;
 /// </summary>
 internal static class PopupLayout
 {
+    public const string Screen = "PopupUI";
+
+    /// <summary>The moonlit panel.</summary>
+    public const string Panel = NodeNames.Entity + "/" + NodeNames.Bottom;
+    public const string ContentText = Panel + "/" + NodeNames.ContentText;
+    public const string CloseBtn = Panel + "/" + NodeNames.CloseBtn;
+
     /// <summary>Panel size in canvas units; a tall 1080×2340 window leaves a canvas about 886 wide.</summary>
     public static readonly Vector2 PanelSize = new(800f, 760f);
 
     public static void Build(Scene scene, RectTransform screen)
     {
         screen.SceneObject.AddComponent(new Image { Color = UiNodes.NightVeil });
-        var entity = UiNodes.Fill("Entity", screen.Transform);
-        var bottom = UiNodes.Centred("Bottom", entity.Transform, new Vector2(0.5f, 0.5f), PanelSize);
+        UiNodes.Fill(NodeNames.Entity, screen.Transform);
+        var bottom = UiNodes.Centred(Panel, screen.Transform, new Vector2(0.5f, 0.5f), PanelSize);
         UiNodes.Sliced(scene.Resources, bottom, "ui_panel", raycastTarget: true);
 
         var inner = UiNodes.Fill("Inner", bottom.Transform);
@@ -26,15 +33,15 @@ internal static class PopupLayout
         inner.OffsetMax = new Vector2(-48f, -48f);
         UiNodes.Sliced(scene.Resources, inner, "ui_panel_light").Color = UiNodes.Cream.WithOpacity(0.18f);
 
-        var content = UiNodes.Fill("ContentText", bottom.Transform);
+        var content = UiNodes.Fill(ContentText, screen.Transform);
         content.OffsetMin = new Vector2(84f, 230f);
         content.OffsetMax = new Vector2(-84f, -76f);
         UiNodes.Text(content, "", 62f, UiNodes.Cream);
 
-        var close = UiNodes.Centred("CloseBtn", bottom.Transform, new Vector2(0.5f, 0f), new Vector2(400f, 140f), new Vector2(0f, 120f));
+        var close = UiNodes.Centred(CloseBtn, screen.Transform, new Vector2(0.5f, 0f), new Vector2(400f, 140f), new Vector2(0f, 120f));
         var face = UiNodes.Sliced(scene.Resources, close, "ui_button_gold", raycastTarget: true);
         close.SceneObject.AddComponent(new Button { TargetGraphic = face });
-        var caption = UiNodes.Fill("Text", close.Transform);
+        var caption = UiNodes.Fill(NodeNames.Text, close.Transform);
         UiNodes.Text(caption, "确定", 60f, UiNodes.Cream);
     }
 }

@@ -9,10 +9,10 @@ namespace Dreamballs.Screens.Popup;
 /// </summary>
 public sealed class PopupUIView : UIViewBase
 {
-    /// <summary>At "Entity/Bottom/CloseBtn".</summary>
+    /// <summary>At <see cref="PopupLayout.CloseBtn"/>.</summary>
     public Button? CloseBtn;
 
-    /// <summary>At "Entity/Bottom/ContentText".</summary>
+    /// <summary>At <see cref="PopupLayout.ContentText"/>.</summary>
     public Label? TipsContentText;
 
     /// <summary>The action of the message shown, or null; kept after it runs until the next message replaces it.</summary>
@@ -40,8 +40,8 @@ public sealed class PopupUIView : UIViewBase
 
     protected override void BindWidgets()
     {
-        CloseBtn = Widget<Button>("Entity/Bottom/CloseBtn");
-        TipsContentText = Widget<Label>("Entity/Bottom/ContentText");
+        CloseBtn = Widget<Button>(PopupLayout.CloseBtn);
+        TipsContentText = Widget<Label>(PopupLayout.ContentText);
     }
 
     protected override void WireButtons() => CloseBtn!.OnClick.AddListener(OnCloseBC);

@@ -17,13 +17,13 @@ public sealed class ReviveUIView : UIViewBase
 {
     public const string ReviveText = "看看就困了？继续做梦吧！";
 
-    /// <summary>At "Entity/ReviveBtn".</summary>
+    /// <summary>At <see cref="ReviveLayout.ReviveBtn"/>.</summary>
     public Button? ReviveBtn;
 
-    /// <summary>At "Entity/QuitBtn".</summary>
+    /// <summary>At <see cref="ReviveLayout.QuitBtn"/>.</summary>
     public Button? QuitBtn;
 
-    /// <summary>At "Entity/CountDown/CountDownText".</summary>
+    /// <summary>At <see cref="ReviveLayout.CountdownText"/>.</summary>
     public Label? CountdownText;
 
     /// <summary>Seconds gathered towards the next one-second tick.</summary>
@@ -136,9 +136,9 @@ public sealed class ReviveUIView : UIViewBase
 
     protected override void BindWidgets()
     {
-        ReviveBtn = Widget<Button>("Entity/ReviveBtn");
-        QuitBtn = Widget<Button>("Entity/QuitBtn");
-        CountdownText = Widget<Label>("Entity/CountDown/CountDownText");
+        ReviveBtn = Widget<Button>(ReviveLayout.ReviveBtn);
+        QuitBtn = Widget<Button>(ReviveLayout.QuitBtn);
+        CountdownText = Widget<Label>(ReviveLayout.CountdownText);
     }
 
     protected override void WireButtons()

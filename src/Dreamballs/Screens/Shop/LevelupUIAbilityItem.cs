@@ -21,40 +21,40 @@ public sealed class LevelupUIAbilityItem : Component
     /// <summary>The price when the player cannot pay it.</summary>
     public static readonly Color TooPoorColor = new(214, 40, 40);
 
-    /// <summary>At "Icon".</summary>
+    /// <summary>At <see cref="LevelupLayout.OfferCard.Icon"/>.</summary>
     public Image? AbiIcon;
 
-    /// <summary>At "Text".</summary>
+    /// <summary>At <see cref="LevelupLayout.OfferCard.Describe"/>.</summary>
     public Label? AbiDescribeText;
 
-    /// <summary>At "Name".</summary>
+    /// <summary>At <see cref="LevelupLayout.OfferCard.Name"/>.</summary>
     public Label? AbiNameText;
 
-    /// <summary>"MoneyBuy".</summary>
+    /// <summary>At <see cref="LevelupLayout.OfferCard.MoneyBuy"/>.</summary>
     public SceneObject? MoneyBuyRoot;
 
-    /// <summary>At "MoneyBuy/Bottom".</summary>
+    /// <summary>At <see cref="LevelupLayout.OfferCard.MoneyBuyFace"/>.</summary>
     public Image? MoneyBuyBottom;
 
-    /// <summary>At "MoneyBuy/Bottom/Icon".</summary>
+    /// <summary>At <see cref="LevelupLayout.OfferCard.MoneyBuyIcon"/>.</summary>
     public Image? MoneyBuyIcon;
 
-    /// <summary>At "MoneyBuy/Mask".</summary>
+    /// <summary>At <see cref="LevelupLayout.OfferCard.MoneyBuyMask"/>.</summary>
     public Button? MoneyBuyBtn;
 
-    /// <summary>At "MoneyBuy/Bottom/Text".</summary>
+    /// <summary>At <see cref="LevelupLayout.OfferCard.MoneyBuyPrice"/>.</summary>
     public Label? MoneyBuyCostText;
 
-    /// <summary>"AdBuy".</summary>
+    /// <summary>At <see cref="LevelupLayout.OfferCard.AdBuy"/>.</summary>
     public SceneObject? AdBuyRoot;
 
-    /// <summary>At "AdBuy/Bottom".</summary>
+    /// <summary>At <see cref="LevelupLayout.OfferCard.AdBuyFace"/>.</summary>
     public Image? AdByuBottom;
 
-    /// <summary>At "AdBuy/Bottom/Text".</summary>
+    /// <summary>At <see cref="LevelupLayout.OfferCard.AdBuyText"/>.</summary>
     public Label? AdByuText;
 
-    /// <summary>At "AdBuy/Mask".</summary>
+    /// <summary>At <see cref="LevelupLayout.OfferCard.AdBuyMask"/>.</summary>
     public Button? AdBuyBtn;
 
     public bool isInit;
@@ -91,18 +91,18 @@ public sealed class LevelupUIAbilityItem : Component
             return;
         }
 
-        AbiIcon = Widget<Image>("Icon");
-        AbiDescribeText = Widget<Label>("Text");
-        AbiNameText = Widget<Label>("Name");
-        MoneyBuyRoot = Child("MoneyBuy");
-        MoneyBuyBottom = Widget<Image>("MoneyBuy/Bottom");
-        MoneyBuyIcon = Widget<Image>("MoneyBuy/Bottom/Icon");
-        MoneyBuyBtn = Widget<Button>("MoneyBuy/Mask");
-        MoneyBuyCostText = Widget<Label>("MoneyBuy/Bottom/Text");
-        AdBuyRoot = Child("AdBuy");
-        AdByuBottom = Widget<Image>("AdBuy/Bottom");
-        AdByuText = Widget<Label>("AdBuy/Bottom/Text");
-        AdBuyBtn = Widget<Button>("AdBuy/Mask");
+        AbiIcon = Widget<Image>(LevelupLayout.OfferCard.Icon);
+        AbiDescribeText = Widget<Label>(LevelupLayout.OfferCard.Describe);
+        AbiNameText = Widget<Label>(LevelupLayout.OfferCard.Name);
+        MoneyBuyRoot = Child(LevelupLayout.OfferCard.MoneyBuy);
+        MoneyBuyBottom = Widget<Image>(LevelupLayout.OfferCard.MoneyBuyFace);
+        MoneyBuyIcon = Widget<Image>(LevelupLayout.OfferCard.MoneyBuyIcon);
+        MoneyBuyBtn = Widget<Button>(LevelupLayout.OfferCard.MoneyBuyMask);
+        MoneyBuyCostText = Widget<Label>(LevelupLayout.OfferCard.MoneyBuyPrice);
+        AdBuyRoot = Child(LevelupLayout.OfferCard.AdBuy);
+        AdByuBottom = Widget<Image>(LevelupLayout.OfferCard.AdBuyFace);
+        AdByuText = Widget<Label>(LevelupLayout.OfferCard.AdBuyText);
+        AdBuyBtn = Widget<Button>(LevelupLayout.OfferCard.AdBuyMask);
         isInit = true;
     }
 

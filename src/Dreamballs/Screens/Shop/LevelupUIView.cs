@@ -20,16 +20,16 @@ public sealed class LevelupUIView : UIViewBase
 
     public const string BuySuccessText = "购买成功!";
 
-    /// <summary>One per child of "Entity/AbilityGroup", in child order.</summary>
+    /// <summary>One per child of <see cref="LevelupLayout.Offers"/>, in child order.</summary>
     public LevelupUIAbilityItem[] AbiLevelupItems = [];
 
-    /// <summary>At "Entity/CountDown/CountDownText".</summary>
+    /// <summary>At <see cref="LevelupLayout.CountdownText"/>.</summary>
     public Label? CountdownText;
 
-    /// <summary>At "Entity/CloseButton".</summary>
+    /// <summary>At <see cref="LevelupLayout.CloseButton"/>.</summary>
     public Button? CloseViewBtn;
 
-    /// <summary>At "Entity/Bottom/Bottom/Text".</summary>
+    /// <summary>At <see cref="LevelupLayout.MoneyText"/>.</summary>
     public Label? CurInGameMoneyText;
 
     /// <summary>Time gathered toward the next countdown tick.</summary>
@@ -43,7 +43,7 @@ public sealed class LevelupUIView : UIViewBase
     /// <summary>What the pending purchase does once paid; kept after it runs.</summary>
     public CustomDelegateHandle? mAdBuyOverHandle;
 
-    /// <summary>"Entity/Bottom/Bottom": the money row, rebuilt so the number fits.</summary>
+    /// <summary>The money row at <see cref="LevelupLayout.MoneyRow"/>, rebuilt so the number fits.</summary>
     private RectTransform? moneyRow;
 
     /// <summary>Opening: pauses a run in progress, offers a purchase group of the stage and starts the countdown.</summary>
@@ -153,11 +153,11 @@ public sealed class LevelupUIView : UIViewBase
 
     protected override void BindWidgets()
     {
-        CountdownText = Widget<Label>("Entity/CountDown/CountDownText");
-        CloseViewBtn = Widget<Button>("Entity/CloseButton");
-        CurInGameMoneyText = Widget<Label>("Entity/Bottom/Bottom/Text");
-        moneyRow = Widget<RectTransform>("Entity/Bottom/Bottom");
-        var group = Widget<RectTransform>("Entity/AbilityGroup").Transform;
+        CountdownText = Widget<Label>(LevelupLayout.CountdownText);
+        CloseViewBtn = Widget<Button>(LevelupLayout.CloseButton);
+        CurInGameMoneyText = Widget<Label>(LevelupLayout.MoneyText);
+        moneyRow = Widget<RectTransform>(LevelupLayout.MoneyRow);
+        var group = Widget<RectTransform>(LevelupLayout.Offers).Transform;
         AbiLevelupItems = [.. group.Children.Select(c => c.SceneObject.GetComponent<LevelupUIAbilityItem>() ?? c.SceneObject.AddComponent(new LevelupUIAbilityItem()))];
     }
 

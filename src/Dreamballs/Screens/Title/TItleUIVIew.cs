@@ -32,31 +32,31 @@ public sealed class TItleUIVIew : UIViewBase
     /// <summary>Sleeping state of avatar 2.</summary>
     public const string SleepStateDovric = "UITitleRoleAnim_Sleep_Dovric";
 
-    /// <summary>At "Entity/ButtonGroup/StarGameBtn".</summary>
+    /// <summary>At <see cref="TitleLayout.StarGameBtn"/>.</summary>
     public Button? StarGameBtn;
 
-    /// <summary>At "Entity/ButtonGroup/CultivateBtn".</summary>
+    /// <summary>At <see cref="TitleLayout.CultivateBtn"/>.</summary>
     public Button? CultivateBtn;
 
-    /// <summary>At "Entity/ButtonGroup/RankBtn".</summary>
+    /// <summary>At <see cref="TitleLayout.RankBtn"/>.</summary>
     public Button? RankBtn;
 
-    /// <summary>At "Entity/ButtonGroup/DressupBtn".</summary>
+    /// <summary>At <see cref="TitleLayout.DressupBtn"/>.</summary>
     public Button? DressupBtn;
 
-    /// <summary>The logo page's group, at "LogoGroup".</summary>
+    /// <summary>The logo page's group, at <see cref="TitleLayout.LogoGroup"/>.</summary>
     public CanvasGroup? LogoPage;
 
-    /// <summary>At "Entity/ServerNum/Pic/Text".</summary>
+    /// <summary>At <see cref="TitleLayout.ServerNumText"/>.</summary>
     public Label? ServerIndexText;
 
-    /// <summary>The join-order line, at "Entity/ServerNum".</summary>
+    /// <summary>The join-order line, at <see cref="TitleLayout.ServerNum"/>.</summary>
     public SceneObject? ServerNumNode;
 
-    /// <summary>The sleeping avatar, at "Entity/AnimGroup".</summary>
+    /// <summary>The sleeping avatar, at <see cref="TitleLayout.AnimGroup"/>.</summary>
     public Animator? AnimGroup;
 
-    /// <summary>At "VersionText".</summary>
+    /// <summary>At <see cref="TitleLayout.VersionText"/>.</summary>
     public Label? GameVerisonText;
 
     /// <summary>Reads the account: no join-order line until the server has given the player a number.</summary>
@@ -125,15 +125,15 @@ public sealed class TItleUIVIew : UIViewBase
 
     protected override void BindWidgets()
     {
-        StarGameBtn = Widget<Button>("Entity/ButtonGroup/StarGameBtn");
-        CultivateBtn = Widget<Button>("Entity/ButtonGroup/CultivateBtn");
-        RankBtn = Widget<Button>("Entity/ButtonGroup/RankBtn");
-        DressupBtn = Widget<Button>("Entity/ButtonGroup/DressupBtn");
-        LogoPage = Widget<CanvasGroup>("LogoGroup");
-        ServerIndexText = Widget<Label>("Entity/ServerNum/Pic/Text");
-        ServerNumNode = Widget<RectTransform>("Entity/ServerNum").SceneObject;
-        AnimGroup = Widget<Animator>("Entity/AnimGroup");
-        GameVerisonText = Widget<Label>("VersionText");
+        StarGameBtn = Widget<Button>(TitleLayout.StarGameBtn);
+        CultivateBtn = Widget<Button>(TitleLayout.CultivateBtn);
+        RankBtn = Widget<Button>(TitleLayout.RankBtn);
+        DressupBtn = Widget<Button>(TitleLayout.DressupBtn);
+        LogoPage = Widget<CanvasGroup>(TitleLayout.LogoGroup);
+        ServerIndexText = Widget<Label>(TitleLayout.ServerNumText);
+        ServerNumNode = Widget<RectTransform>(TitleLayout.ServerNum).SceneObject;
+        AnimGroup = Widget<Animator>(TitleLayout.AnimGroup);
+        GameVerisonText = Widget<Label>(TitleLayout.VersionText);
         LogoPage.SceneObject.SetActive(true);
     }
 

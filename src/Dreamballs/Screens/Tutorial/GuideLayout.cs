@@ -13,26 +13,41 @@ namespace Dreamballs.Screens.Tutorial;
 /// </summary>
 internal static class GuideLayout
 {
+    public const string Screen = "GuideUI";
+
+    /// <summary>The invisible full-screen button that takes the touch.</summary>
+    public const string Mask = NodeNames.Entity + "/" + NodeNames.Mask;
+
+    /// <summary>The window over the player character.</summary>
+    public const string Window = NodeNames.Entity + "/Window";
+
+    public const string Veil = NodeNames.Entity + "/" + NodeNames.Veil;
+    public const string ArrowLeft = NodeNames.Entity + "/ArrowLeft";
+    public const string ArrowRight = NodeNames.Entity + "/ArrowRight";
+
+    /// <summary>The instruction's panel.</summary>
+    public const string Tips = NodeNames.Entity + "/" + NodeNames.Tips;
+
     /// <summary>The window over the player character, centred above the bottom edge; tall enough for where the field puts the character on either camera size.</summary>
     public static readonly Vector2 WindowSize = new(460f, 500f);
 
     private const float WindowCentreY = 400f;
 
-    private static readonly Color Veil = Color.FromHex("#07051AC8");
+    private static readonly Color VeilTint = Color.FromHex("#07051AC8");
     private static readonly Color Gold = Color.FromHex("#FFD36B");
 
     public static void Build(Scene scene, RectTransform screen)
     {
-        var entity = UiNodes.Fill("Entity", screen.Transform);
-        var mask = UiNodes.Fill("Mask", entity.Transform);
+        UiNodes.Fill(NodeNames.Entity, screen.Transform);
+        var mask = UiNodes.Fill(Mask, screen.Transform);
         var catcher = mask.SceneObject.AddComponent(new Image { Color = Color.Clear });
         mask.SceneObject.AddComponent(new Button { TargetGraphic = catcher });
 
-        var window = UiNodes.Centred("Window", entity.Transform, new Vector2(0.5f, 0f), WindowSize, new Vector2(0f, WindowCentreY));
-        var veil = UiNodes.Fill("Veil", entity.Transform);
+        var window = UiNodes.Centred(Window, screen.Transform, new Vector2(0.5f, 0f), WindowSize, new Vector2(0f, WindowCentreY));
+        var veil = UiNodes.Fill(Veil, screen.Transform);
         veil.SceneObject.AddComponent(new HollowOutTool
         {
-            Color = Veil,
+            Color = VeilTint,
             inner_trans = window,
             Radius = 5f,
             TriangleNum = 8,
@@ -40,26 +55,26 @@ internal static class GuideLayout
             RaycastTarget = false,
         });
 
-        Arrow(entity, "←", -1f);
-        Arrow(entity, "→", 1f);
-        Instruction(scene, entity);
+        Arrow(screen, ArrowLeft, "←", -1f);
+        Arrow(screen, ArrowRight, "→", 1f);
+        Instruction(scene, screen);
     }
 
     /// <summary>A gold arrow beside the window, over the veil, pointing the way the character goes.</summary>
-    private static void Arrow(RectTransform entity, string glyph, float side)
+    private static void Arrow(RectTransform screen, string path, string glyph, float side)
     {
         var offset = new Vector2(side * ((WindowSize.X / 2f) + 90f), WindowCentreY - 30f);
-        var arrow = UiNodes.Centred(side < 0f ? "ArrowLeft" : "ArrowRight", entity.Transform, new Vector2(0.5f, 0f), new Vector2(150f, 150f), offset);
+        var arrow = UiNodes.Centred(path, screen.Transform, new Vector2(0.5f, 0f), new Vector2(150f, 150f), offset);
         var label = UiNodes.Text(arrow, glyph, 120f, Gold);
         label.OutlineWidth = 5f;
     }
 
-    private static void Instruction(Scene scene, RectTransform entity)
+    private static void Instruction(Scene scene, RectTransform screen)
     {
-        var panel = UiNodes.Centred("Tips", entity.Transform, new Vector2(0.5f, 0.6f), new Vector2(820f, 420f));
+        var panel = UiNodes.Centred(Tips, screen.Transform, new Vector2(0.5f, 0.6f), new Vector2(820f, 420f));
         UiNodes.Sliced(scene.Resources, panel, "ui_panel");
 
-        var title = UiNodes.Centred("Title", panel.Transform, new Vector2(0.5f, 1f), new Vector2(740f, 110f), new Vector2(0f, -95f));
+        var title = UiNodes.Centred(NodeNames.Title, panel.Transform, new Vector2(0.5f, 1f), new Vector2(740f, 110f), new Vector2(0f, -95f));
         UiNodes.Text(title, "左右移动，躲开梦魇球！", 62f, Gold);
 
         var how = UiNodes.Centred("How", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(740f, 130f), new Vector2(0f, 0f));
@@ -67,6 +82,6 @@ internal static class GuideLayout
 
         var start = UiNodes.Centred("Start", panel.Transform, new Vector2(0.5f, 0f), new Vector2(560f, 100f), new Vector2(0f, 90f));
         UiNodes.Sliced(scene.Resources, start, "ui_button_gold");
-        UiNodes.Text(UiNodes.Fill("Text", start.Transform), "点击任意处开始", 50f, UiNodes.Cream);
+        UiNodes.Text(UiNodes.Fill(NodeNames.Text, start.Transform), "点击任意处开始", 50f, UiNodes.Cream);
     }
 }

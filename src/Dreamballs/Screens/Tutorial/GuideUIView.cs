@@ -12,7 +12,7 @@ namespace Dreamballs.Screens.Tutorial;
 /// </summary>
 public sealed class GuideUIView : UIViewBase
 {
-    /// <summary>At "Entity/Mask", covering the overlay.</summary>
+    /// <summary>At <see cref="GuideLayout.Mask"/>, covering the overlay.</summary>
     public Button? TouchMask;
 
     /// <summary>The overlay has been wired.</summary>
@@ -49,7 +49,7 @@ public sealed class GuideUIView : UIViewBase
         ui.GetUIEntity(UIViewType.UT_GameUI).GetComponent<GameUIView>()!.SetTimeAndLevelSlotState(true);
     }
 
-    protected override void BindWidgets() => TouchMask = Widget<Button>("Entity/Mask");
+    protected override void BindWidgets() => TouchMask = Widget<Button>(GuideLayout.Mask);
 
     protected override void OnEnable()
     {

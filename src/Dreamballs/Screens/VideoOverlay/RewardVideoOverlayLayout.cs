@@ -3,6 +3,7 @@ using Dreamballs.Content.Templates;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
+using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Screens.VideoOverlay;
 
@@ -14,6 +15,12 @@ namespace Dreamballs.Screens.VideoOverlay;
 public static class RewardVideoOverlayLayout
 {
     public const string RootName = "AdOverlay";
+
+    /// <summary>Below the root: skips the video while it plays.</summary>
+    public const string SkipBtn = "SkipBtn";
+
+    /// <summary>Below the root: closes the overlay once the video has ended.</summary>
+    public const string CloseBtn = NodeNames.CloseBtn;
 
     /// <summary>Above every screen canvas.</summary>
     public const int SortOrder = 10000;
@@ -29,7 +36,7 @@ public static class RewardVideoOverlayLayout
         root.AddComponent(new Canvas { SortOrder = SortOrder });
         scene.Add(root);
 
-        var veil = Ui(scene, "Veil", root.Transform);
+        var veil = Ui(scene, NodeNames.Veil, root.Transform);
         veil.FillParent();
         veil.SceneObject.AddComponent(new Image { Color = Veil });
 
@@ -40,7 +47,7 @@ public static class RewardVideoOverlayLayout
         video.OffsetMax = new Vector2(-40f, -240f);
         video.SceneObject.AddComponent(new Image { Sprite = FieldArt.Picture(resources, "Sprites/Backdrops/scene3_bg"), RaycastTarget = false });
 
-        var frame = Ui(scene, "Frame", video.SceneObject.Transform);
+        var frame = Ui(scene, NodeNames.Frame, video.SceneObject.Transform);
         frame.FillParent(-12f);
         frame.SceneObject.AddComponent(new Image { Sprite = FieldArt.Picture(resources, "Sprites/UI/ui_frame"), Type = ImageType.Sliced, RaycastTarget = false });
 
@@ -48,21 +55,21 @@ public static class RewardVideoOverlayLayout
         Place(floater, new Vector2(0.5f, 0.5f), new Vector2(220f, 220f), new Vector2(0f, 60f));
         floater.SceneObject.AddComponent(new Image { Sprite = FieldArt.Bullet(resources, 1, 512), RaycastTarget = false });
 
-        var caption = Ui(scene, "Caption", video.SceneObject.Transform);
+        var caption = Ui(scene, NodeNames.Caption, video.SceneObject.Transform);
         Place(caption, new Vector2(0.5f, 0f), new Vector2(900f, 220f), new Vector2(0f, 200f));
         AddLabel(caption, "梦里弹球，越弹越香\n合成 8192，好梦连连", 60f);
 
         var tag = Ui(scene, "AdTag", video.SceneObject.Transform);
         Place(tag, new Vector2(0f, 1f), new Vector2(150f, 76f), new Vector2(110f, -62f));
         tag.SceneObject.AddComponent(new Image { Sprite = FieldArt.Picture(resources, "Sprites/UI/ui_button_violet"), Type = ImageType.Sliced, RaycastTarget = false });
-        AddLabel(Child(scene, "Text", tag), "广告", 40f);
+        AddLabel(Child(scene, NodeNames.Text, tag), "广告", 40f);
 
         var countdown = Ui(scene, "Countdown", video.SceneObject.Transform);
         Place(countdown, new Vector2(1f, 1f), new Vector2(170f, 76f), new Vector2(-110f, -62f));
         countdown.SceneObject.AddComponent(new Image { Sprite = FieldArt.Picture(resources, "Sprites/UI/ui_panel"), Type = ImageType.Sliced, Color = Color.FromHex("#FFFFFFCC"), RaycastTarget = false });
-        var countdownLabel = AddLabel(Child(scene, "Text", countdown), "5 秒", 40f);
+        var countdownLabel = AddLabel(Child(scene, NodeNames.Text, countdown), "5 秒", 40f);
 
-        var skip = Ui(scene, "SkipBtn", root.Transform);
+        var skip = Ui(scene, SkipBtn, root.Transform);
         Place(skip, new Vector2(1f, 1f), new Vector2(240f, 110f), new Vector2(-160f, -130f));
         var skipButton = AddButton(skip, "Sprites/UI/ui_button_grey", "跳过", 48f, resources);
 
@@ -80,7 +87,7 @@ public static class RewardVideoOverlayLayout
         Place(status, new Vector2(0.5f, 0f), new Vector2(1000f, 110f), new Vector2(0f, 260f));
         var statusLabel = AddLabel(status, "", 46f);
 
-        var close = Ui(scene, "CloseBtn", root.Transform);
+        var close = Ui(scene, CloseBtn, root.Transform);
         Place(close, new Vector2(0.5f, 0f), new Vector2(440f, 150f), new Vector2(0f, 130f));
         var closeButton = AddButton(close, "Sprites/UI/ui_button_gold", "关闭", 60f, resources);
 
@@ -91,7 +98,7 @@ public static class RewardVideoOverlayLayout
     {
         var image = rect.SceneObject.AddComponent(new Image { Sprite = FieldArt.Picture(resources, sprite), Type = ImageType.Sliced });
         var button = rect.SceneObject.AddComponent(new Button { TargetGraphic = image });
-        AddLabel(Child(rect.SceneObject.Scene!, "Text", rect), text, size);
+        AddLabel(Child(rect.SceneObject.Scene!, NodeNames.Text, rect), text, size);
         return button;
     }
 
