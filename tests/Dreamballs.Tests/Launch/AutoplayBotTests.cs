@@ -15,7 +15,7 @@ namespace Dreamballs.Tests.Launch;
 [Collection(SingletonCollection.Name)]
 public sealed class AutoplayBotTests
 {
-    private const string Viewport = "CultivateUI/Entity/ScrollView/Viewport";
+    private const string Viewport = $"{CultivateLayout.Screen}/{CultivateLayout.Viewport}";
 
     [Theory]
     [InlineData(SteeringControl.Keyboard)]

@@ -38,7 +38,7 @@ public sealed class PopupWindowTests : IDisposable
         Assert.True(shot.CountDifferences(PngPicture.Load(before), 0.3f, 0.4f, 0.7f, 0.6f) > 1000, "the panel does not show");
         Assert.True(shot.CountBright(0.2f, 0.33f, 0.8f, 0.55f, threshold: 180) > 500, "the message's text does not show");
 
-        screens.Boot.Harness.Driver.Tap("PopupUI/Entity/Bottom/CloseBtn");
+        screens.Boot.Harness.Driver.Tap($"{PopupLayout.Screen}/{PopupLayout.CloseBtn}");
         var pressed = Shoot(screens, backend, "pressed", frames: 1);
         Keep(pressed, width, height, "pressed");
         Assert.True(PngPicture.Load(pressed).CountDifferences(shot, 0.3f, 0.6f, 0.7f, 0.7f) > 200, "the pressed button looks the same");

@@ -19,7 +19,8 @@ internal static class CultivateLayout
 
     public const string BackBtn = MenuChrome.BackBtn;
 
-    /// <summary>The coin balance.</summary>
+    /// <summary>The coin balance's pill, and the balance.</summary>
+    public const string Currency = NodeNames.Entity + "/CurrencyTitle";
     public const string CoinText = Currency + "/" + NodeNames.Text;
 
     /// <summary>The scroll view the rows scroll in, and its viewport.</summary>
@@ -30,7 +31,6 @@ internal static class CultivateLayout
     /// <summary>The ability rows, <see cref="RowCount"/> of them in child order, named by <see cref="Row"/>.</summary>
     public const string Rows = NodeNames.Entity + "/" + NodeNames.ScrollContent;
 
-    private const string Currency = NodeNames.Entity + "/CurrencyTitle";
     private const string RowName = NodeNames.AbilityItem;
 
     public const float RowHeight = 176f;

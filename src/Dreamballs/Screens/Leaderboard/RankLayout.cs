@@ -22,6 +22,12 @@ internal static class RankLayout
 
     /// <summary>Scrolls the list to the player's province.</summary>
     public const string MyRankBtn = NodeNames.Entity + "/MyRankBtn";
+    public const string MyRankText = MyRankBtn + "/" + NodeNames.Text;
+
+    public const string Title = TitleGroup + "/" + NodeNames.Title;
+
+    /// <summary>The total line's pill.</summary>
+    public const string Tips = TitleGroup + "/" + NodeNames.Tips;
 
     /// <summary>The total line under the title (also the no-signal notice).</summary>
     public const string TipsText = Tips + "/" + NodeNames.Text;
@@ -53,7 +59,6 @@ internal static class RankLayout
     private const int FigureRows = 3;
 
     private const string TitleGroup = NodeNames.Entity + "/" + NodeNames.TitleGroup;
-    private const string Tips = TitleGroup + "/" + NodeNames.Tips;
     private const string Viewport = NodeNames.Entity + "/" + NodeNames.ScrollViewport;
     private const string RowName = "RankItem";
 
@@ -80,10 +85,10 @@ internal static class RankLayout
         var myRank = UiNodes.Centred(MyRankBtn, screen.Transform, new Vector2(1f, 1f), new Vector2(230f, 110f), new Vector2(-150f, -100f));
         var myRankFace = UiNodes.Sliced(resources, myRank, "ui_button_gold", raycastTarget: true);
         myRank.SceneObject.AddComponent(new Button { TargetGraphic = myRankFace });
-        UiNodes.Text(UiNodes.Fill(NodeNames.Text, myRank.Transform), "我的省份", 46f, UiNodes.Cream);
+        UiNodes.Text(UiNodes.Fill(MyRankText, screen.Transform), "我的省份", 46f, UiNodes.Cream);
 
         var titleGroup = UiNodes.Centred(TitleGroup, screen.Transform, new Vector2(0.5f, 1f), new Vector2(800f, 230f), new Vector2(0f, -175f));
-        var title = UiNodes.Centred(NodeNames.Title, titleGroup.Transform, new Vector2(0.5f, 1f), new Vector2(350f, 100f), new Vector2(0f, -40f));
+        var title = UiNodes.Centred(Title, screen.Transform, new Vector2(0.5f, 1f), new Vector2(350f, 100f), new Vector2(0f, -40f));
         UiNodes.Text(title, "省份排行榜", 66f, Gold);
         var tips = UiNodes.Centred(Tips, screen.Transform, new Vector2(0.5f, 0f), new Vector2(760f, 84f), new Vector2(0f, 52f));
         UiNodes.Sliced(resources, tips, "ui_progress_bg").Color = Color.White.WithOpacity(0.85f);

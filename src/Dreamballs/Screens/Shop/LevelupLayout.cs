@@ -23,6 +23,12 @@ internal static class LevelupLayout
     /// <summary>The offer cards, <see cref="OfferSlots"/> of them, named by <see cref="Offer"/>.</summary>
     public const string Offers = NodeNames.Entity + "/" + NodeNames.AbilityGroup;
 
+    /// <summary>The shop's title and the line under it.</summary>
+    public const string Header = NodeNames.Entity + "/Header";
+
+    /// <summary>The round badge with the seconds left.</summary>
+    public const string Countdown = NodeNames.Entity + "/" + NodeNames.CountDown;
+
     public const string CountdownText = Countdown + "/" + NodeNames.CountDownText;
 
     public const string CloseButton = NodeNames.Entity + "/CloseButton";
@@ -32,7 +38,6 @@ internal static class LevelupLayout
 
     public const string MoneyText = MoneyRow + "/" + NodeNames.Text;
 
-    private const string Countdown = NodeNames.Entity + "/" + NodeNames.CountDown;
     private const string MoneyRowGroup = NodeNames.Entity + "/" + NodeNames.Bottom;
     private const string OfferName = NodeNames.AbilityItem;
 
@@ -51,7 +56,7 @@ internal static class LevelupLayout
         panel.OffsetMax = new Vector2(-24f, -40f);
         UiNodes.Sliced(resources, panel, "ui_panel", raycastTarget: true);
 
-        var header = Header(entity);
+        var header = HeaderTitle(screen);
         var countdown = CountdownBadge(resources, screen);
         OfferCards(resources, screen);
         var close = CloseBtn(resources, screen);
@@ -65,9 +70,9 @@ internal static class LevelupLayout
     /// <summary>The path below the screen of offer card <paramref name="slot"/>, 1 to <see cref="OfferSlots"/>.</summary>
     public static string Offer(int slot) => string.Create(CultureInfo.InvariantCulture, $"{Offers}/{OfferName}{slot}");
 
-    private static RectTransform Header(RectTransform entity)
+    private static RectTransform HeaderTitle(RectTransform screen)
     {
-        var header = UiNodes.Centred("Header", entity.Transform, new Vector2(0.5f, 1f), new Vector2(460f, 220f), new Vector2(0f, -190f));
+        var header = UiNodes.Centred(Header, screen.Transform, new Vector2(0.5f, 1f), new Vector2(460f, 220f), new Vector2(0f, -190f));
         var title = UiNodes.Centred(NodeNames.Title, header.Transform, new Vector2(0.5f, 1f), new Vector2(460f, 110f), new Vector2(0f, -55f));
         UiNodes.Text(title, "梦境商店", 88f, Gold);
         var subtitle = UiNodes.Centred("Subtitle", header.Transform, new Vector2(0.5f, 0f), new Vector2(460f, 70f), new Vector2(0f, 45f));

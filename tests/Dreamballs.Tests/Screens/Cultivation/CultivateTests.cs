@@ -8,7 +8,6 @@ namespace Dreamballs.Tests.Screens.Cultivation;
 [Collection(SingletonCollection.Name)]
 public sealed class CultivateTests
 {
-    private const string FirstRow = "CultivateUI/Entity/ScrollView/Viewport/Content/AbilityItem1/";
 
     [Fact]
     public void The_rows_show_the_ten_abilities_in_order_with_their_names_icons_and_first_levels()
@@ -58,7 +57,7 @@ public sealed class CultivateTests
         FirstRowCosts(25, 50);
         var view = Open(menus, coins: 25);
 
-        menus.Tap(FirstRow + "LvupBtn");
+        menus.Tap(LevelUpButton(1));
 
         Assert.Equal("0", view.CoinNumText!.Text);
         Assert.All(view.AbilityItemArray, row => Assert.False(row.LvupBtn!.Interactable));
@@ -76,7 +75,7 @@ public sealed class CultivateTests
         for (var tap = 0; tap < 4; tap++)
         {
             seen.Add((row.CurLevelText!.Text, row.CostCoinNum!.Text, row.LvupBtn!.Interactable));
-            menus.Tap(FirstRow + "LvupBtn");
+            menus.Tap(LevelUpButton(1));
         }
 
         Assert.Equal([("1级", "3", true), ("2级", "5", true), ("3级", "7", true), ("满级", "-", false)], seen);
@@ -92,7 +91,7 @@ public sealed class CultivateTests
         var view = Open(menus, coins: 100);
         var price = Util.GetAbilityData(AbilityType.AT_LifeMaxUp)!.CostCoin[0];
 
-        menus.Tap("CultivateUI/Entity/ScrollView/Viewport/Content/AbilityItem2/LvupBtn");
+        menus.Tap(LevelUpButton(2));
         Assert.Equal((100 - price).ToString(System.Globalization.CultureInfo.InvariantCulture), view.CoinNumText!.Text);
 
         menus.Harness.Relaunch();
@@ -130,6 +129,8 @@ public sealed class CultivateTests
         menus.Harness.Step();
         return menus.View<CultivateUIView>(UIViewType.UT_CultivateUI);
     }
+
+    private static string LevelUpButton(int row) => $"{CultivateLayout.Screen}/{CultivateLayout.Row(row)}/{CultivateLayout.AbilityRow.LvupBtn}";
 
     private static void FirstRowCosts(params int[] prices) => Util.GetAbilityData(AbilityType.AT_BulletAtkUp)!.CostCoin = prices;
 }

@@ -3,6 +3,7 @@ using Dreamballs.Data;
 using Dreamballs.Platform.Net;
 using Dreamballs.Platform.Services;
 using Dreamballs.Screens.Dressup;
+using Dreamballs.Screens.Title;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Screens.Dressup;
@@ -10,9 +11,8 @@ namespace Dreamballs.Tests.Screens.Dressup;
 [Collection(SingletonCollection.Name)]
 public sealed class DressupTests
 {
-    private const string Grid = "DressupUI/Entity/ScrollView/Viewport/Content/";
-    private const string AvatarTab = "DressupUI/Entity/TabToggle/AvatarTG";
-    private const string BulletTab = "DressupUI/Entity/TabToggle/BulletTG";
+    private const string AvatarTab = $"{DressupLayout.Screen}/{DressupLayout.AvatarTab}";
+    private const string BulletTab = $"{DressupLayout.Screen}/{DressupLayout.BulletTab}";
 
     [Fact]
     public void A_fresh_save_shows_item_one_owned_and_worn_and_the_others_as_question_marks_on_both_tabs()
@@ -41,7 +41,7 @@ public sealed class DressupTests
         var clicks = menus.Clicks;
 
         menus.Tap(BulletTab);
-        menus.Tap(Grid + "DressupItem2/Btn");
+        menus.Tap(SlotButton(2));
 
         Assert.Equal(clicks, menus.Clicks);
         Assert.True(view.BulletTG!.IsOn);
@@ -55,8 +55,8 @@ public sealed class DressupTests
         ClientDataManager.Instance.AddPlayerDressupID(DressupTopType.Bullet, 3);
         var view = Open(menus);
 
-        menus.Tap(Grid + "DressupItem3/Btn");
-        menus.Tap(Grid + "DressupItem3/Btn");
+        menus.Tap(SlotButton(3));
+        menus.Tap(SlotButton(3));
 
         Assert.Equal(3, menus.Harness.Store.GetRecord<PlayerData>("DK_Player")!.CurPutOnBulletID);
         Assert.Equal([false, false, true], view.UIItems.Take(3).Select(s => s.CurPutOnLabel!.ActiveSelf));
@@ -80,13 +80,13 @@ public sealed class DressupTests
 
         foreach (var avatar in worn)
         {
-            menus.Tap(Grid + $"DressupItem{avatar}/Btn");
+            menus.Tap(SlotButton(avatar));
         }
 
-        menus.Tap("DressupUI/Entity/BackBtn");
+        menus.Tap($"{DressupLayout.Screen}/{DressupLayout.BackBtn}");
 
         Assert.Equal(sends, menus.Screens.Boot.Sent.Count);
-        Assert.Equal(["TitleUI"], menus.Shown);
+        Assert.Equal([TitleLayout.Screen], menus.Shown);
         Assert.Equal(DressupTopType.Bullet, view.ToggleType);
         Assert.True(view.BulletTG!.IsOn);
     }
@@ -99,9 +99,9 @@ public sealed class DressupTests
         menus.Screens.Boot.Listen(MessageType.ServerSavePlayerNameData);
         Open(menus);
         menus.Tap(AvatarTab);
-        menus.Tap(Grid + "DressupItem2/Btn");
+        menus.Tap(SlotButton(2));
 
-        menus.Tap("DressupUI/Entity/BackBtn");
+        menus.Tap($"{DressupLayout.Screen}/{DressupLayout.BackBtn}");
 
         Assert.Empty(menus.Screens.Boot.Sent);
         Assert.Equal(2, ClientDataManager.Instance.GetPlayerSaveData().CurPutOnAvatarID);
@@ -128,6 +128,8 @@ public sealed class DressupTests
     }
 
     /// <summary>Only the first item owned and worn, the rest shown but unknown, the slots past the catalogue hidden.</summary>
+    private static string SlotButton(int slot) => $"{DressupLayout.Screen}/{DressupLayout.Slot(slot)}/{DressupLayout.ItemSlot.Btn}";
+
     private static void AssertGrid(DressupUIView view, DressupTopType tab, string firstName, int slots)
     {
         Assert.Equal(tab, view.ToggleType);

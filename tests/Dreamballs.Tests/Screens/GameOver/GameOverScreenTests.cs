@@ -3,6 +3,7 @@ using Dreamballs.Data;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Services;
 using Dreamballs.Screens.GameOver;
+using Dreamballs.Screens.Popup;
 using Dreamballs.Stage;
 using Dreamballs.Tests.Harness;
 
@@ -11,7 +12,7 @@ namespace Dreamballs.Tests.Screens.GameOver;
 [Collection(SingletonCollection.Name)]
 public sealed class GameOverScreenTests
 {
-    private const string RankMask = "GameOverUI/RankEntity/MaskBtn";
+    private const string RankMask = $"{GameOverLayout.Screen}/{GameOverLayout.MaskBtn}";
 
     /// <summary>Width of the canvas of a 1080×2340 window: the reference height over the window's aspect.</summary>
     private const float TallCanvasWidth = 1080f * 1920f / 2340f;
@@ -133,7 +134,7 @@ public sealed class GameOverScreenTests
         run.Driver.Step();
         run.Tap(RankMask);
 
-        run.Tap("GameOverUI/Entity/GotRewardBtn");
+        run.Tap($"{GameOverLayout.Screen}/{GameOverLayout.GotRewardBtn}");
         Assert.Equal(MessageType.AdOverGetDoubleMeterDistance, GlobalManager.Instance.AdMessageTypeName);
         run.WatchVideoToTheEnd();
 
@@ -144,7 +145,7 @@ public sealed class GameOverScreenTests
         Assert.False(view.GotRewardBtn!.SceneObject.ActiveSelf);
         Assert.Contains($"双倍奖励生效{2 * reward}", run.Boot.Harness.Messages(LogLevel.Information));
 
-        run.Tap("PopupUI/Entity/Bottom/CloseBtn");
+        run.Tap($"{PopupLayout.Screen}/{PopupLayout.CloseBtn}");
 
         Assert.Equal($"{100 + (2 * reward)}(+{2 * reward})米", view.RoleDistanceText!.Text);
     }
@@ -166,7 +167,7 @@ public sealed class GameOverScreenTests
         var view = run.GameOver;
         Assert.True(view.RoleNode!.AnchoredPosition.X > GameOverUIView.TrackStartX);
 
-        run.Tap("GameOverUI/Entity/QuitBtn");
+        run.Tap($"{GameOverLayout.Screen}/{GameOverLayout.QuitBtn}");
 
         Assert.True(RunEndFixture.Shown(UIViewType.UT_TitleUI));
         Assert.False(RunEndFixture.Shown(UIViewType.UT_GameOverUI));

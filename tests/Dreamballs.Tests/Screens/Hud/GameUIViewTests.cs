@@ -215,7 +215,7 @@ public sealed class GameUIViewTests
         }
 
         var clicks = screens.Boot.Harness.Audio.Starts("NormalBtnClickAudio");
-        driver.Tap("GameUI/Entity/PauseBtn");
+        driver.Tap($"{GameHudLayout.Screen}/{GameHudLayout.PauseBtn}");
         driver.Step(2);
 
         Assert.False(EntityManager.Instance.bPlaying);

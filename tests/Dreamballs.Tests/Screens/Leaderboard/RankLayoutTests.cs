@@ -2,6 +2,7 @@ using Dreamballs.Data;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
+using Dreamballs.Screens.Leaderboard;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Screens.Leaderboard;
@@ -25,8 +26,8 @@ public sealed class RankLayoutTests
         rank.Screens.Boot.Harness.Step();
 
         var canvas = new RectF(0f, 0f, rank.Screens.Canvas.GetComponent<Canvas>()!.Size.X, 1920f);
-        string[] parts = ["BackBtn", "MyRankBtn", "TitleGroup/Title", "TitleGroup/Tips", "ScrollView", "CurRankInfo"];
-        var rects = parts.ToDictionary(p => p, p => Rect(rank, $"RankUI/Entity/{p}"));
+        string[] parts = [RankLayout.BackBtn, RankLayout.MyRankBtn, RankLayout.Title, RankLayout.Tips, RankLayout.ScrollView, RankLayout.CurRankInfo];
+        var rects = parts.ToDictionary(p => p, p => Rect(rank, $"{RankLayout.Screen}/{p}"));
         Assert.All(rects, r => Assert.True(Inside(r.Value, canvas), $"{r.Key} {r.Value} leaves the canvas {canvas}"));
         var overlaps = rects.SelectMany(a => rects.Where(b => string.CompareOrdinal(a.Key, b.Key) < 0 && Overlap(a.Value, b.Value)).Select(b => $"{a.Key}/{b.Key}"));
         Assert.Empty(overlaps);
@@ -34,8 +35,8 @@ public sealed class RankLayoutTests
         var view = rank.View;
         var last = view.CompRankUIItems[^1];
         Assert.Equal("内蒙古", last.CompRankAreaText!.Text);
-        var title = rank.Screens.Boot.Harness.Driver.FindRequired<Label>("RankUI/Entity/TitleGroup/Title");
-        var button = rank.Screens.Boot.Harness.Driver.FindRequired<Label>("RankUI/Entity/MyRankBtn/Text");
+        var title = rank.Screens.Boot.Harness.Driver.FindRequired<Label>($"{RankLayout.Screen}/{RankLayout.Title}");
+        var button = rank.Screens.Boot.Harness.Driver.FindRequired<Label>($"{RankLayout.Screen}/{RankLayout.MyRankText}");
         Label[] labels = [title, button, view.PassStageTipsText!, view.CurRankInfoText!, last.CompRankValueText!, last.CompRankAreaText, view.CompRankUIItems[0].CompInRankNumText!];
         Assert.All(labels, label =>
         {

@@ -1,4 +1,5 @@
 using Dreamballs.Platform.UI;
+using Dreamballs.Screens.Leaderboard;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Screens.Leaderboard;
@@ -23,7 +24,7 @@ public sealed class RankScrollTests
         var target = height * row;
         var driver = rank.Screens.Boot.Harness.Driver;
 
-        driver.Tap("RankUI/Entity/MyRankBtn");
+        driver.Tap($"{RankLayout.Screen}/{RankLayout.MyRankBtn}");
         driver.Step(2);
         var pressed = content.AnchoredPosition.Y;
         driver.Step(3);

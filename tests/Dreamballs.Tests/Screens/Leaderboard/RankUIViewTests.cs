@@ -225,7 +225,7 @@ public sealed class RankUIViewTests
     {
         using var rank = new RankScreenFixture();
         GlobalManager.Instance.isInitDone = false;
-        var content = rank.Screens.Boot.Harness.Driver.FindRequired<RectTransform>("RankUI/Entity/ScrollView/Viewport/Content");
+        var content = rank.Screens.Boot.Harness.Driver.FindRequired<RectTransform>($"{RankLayout.Screen}/{RankLayout.Rows}");
         content.AnchoredPosition = new(0f, 900f);
 
         rank.Show();
@@ -242,7 +242,7 @@ public sealed class RankUIViewTests
         rank.Show();
         var driver = rank.Screens.Boot.Harness.Driver;
 
-        driver.Tap("RankUI/Entity/BackBtn");
+        driver.Tap($"{RankLayout.Screen}/{RankLayout.BackBtn}");
         driver.Step(2);
 
         Assert.False(ScreensFixture.UI.CheckUIEntityAppearOrDisappear(UIViewType.UT_RankUI));

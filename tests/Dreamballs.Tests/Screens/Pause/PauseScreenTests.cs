@@ -1,5 +1,6 @@
 using Dreamballs.Core;
 using Dreamballs.Screens;
+using Dreamballs.Screens.Pause;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Screens.Pause;
@@ -7,9 +8,6 @@ namespace Dreamballs.Tests.Screens.Pause;
 [Collection(SingletonCollection.Name)]
 public sealed class PauseScreenTests
 {
-    private const string Bgm = "PauseUI/Entity/Option/BGMOption/";
-    private const string Sfx = "PauseUI/Entity/Option/AudioOption/";
-
     [Fact]
     public void The_first_frame_of_the_pause_screen_and_the_hud_shows_the_default_looks_before_their_views_first_run()
     {
@@ -28,7 +26,7 @@ public sealed class PauseScreenTests
         using var run = new RunEndFixture();
         run.OpenPause();
 
-        run.Tap("PauseUI/Entity/ResumeBtn");
+        run.Tap($"{PauseLayout.Screen}/{PauseLayout.ResumeBtn}");
 
         Assert.Equal(1, run.Clicks);
         Assert.False(RunEndFixture.Shown(UIViewType.UT_PauseUI));
@@ -46,7 +44,7 @@ public sealed class PauseScreenTests
         run.Data.GameScoreChangeAction += _ => playerXAtSettlement ??= player.Position.X;
         run.OpenPause();
 
-        run.Tap("PauseUI/Entity/QuitBtn");
+        run.Tap($"{PauseLayout.Screen}/{PauseLayout.QuitBtn}");
 
         Assert.False(RunEndFixture.Shown(UIViewType.UT_PauseUI));
         Assert.True(RunEndFixture.Shown(UIViewType.UT_GameOverUI));
@@ -66,12 +64,12 @@ public sealed class PauseScreenTests
         run.OpenPause();
         run.Driver.Step(10);
 
-        run.Tap(Bgm + "BGMOpenBtn");
+        run.Tap($"{PauseLayout.Screen}/{PauseLayout.BgmOpenBtn}");
         Assert.False(music.IsPlaying);
         Assert.False(GlobalManager.Instance.IsBgm);
         Assert.Equal((false, true), (run.Pause.BgmOpenBtn!.SceneObject.ActiveSelf, run.Pause.BgmCloseBtn!.SceneObject.ActiveSelf));
 
-        run.Tap(Bgm + "BGMCloseBtn");
+        run.Tap($"{PauseLayout.Screen}/{PauseLayout.BgmCloseBtn}");
         Assert.True(music.IsPlaying);
         Assert.Equal((true, false), (run.Pause.BgmOpenBtn.SceneObject.ActiveSelf, run.Pause.BgmCloseBtn.SceneObject.ActiveSelf));
         var starts = run.Boot.Harness.Audio.Played.Where(p => p.ClipName == "BGM_Scene2").ToList();
@@ -86,12 +84,12 @@ public sealed class PauseScreenTests
         using var run = new RunEndFixture();
         run.OpenPause();
 
-        run.Tap(Sfx + "AudioOpenBtn");
+        run.Tap($"{PauseLayout.Screen}/{PauseLayout.AudioOpenBtn}");
         Assert.Equal(1, run.Clicks);
         Assert.False(GlobalManager.Instance.IsAudio);
         Assert.Equal((false, true), (run.Pause.AuidoOpenBtn!.SceneObject.ActiveSelf, run.Pause.AuidoCloseBtn!.SceneObject.ActiveSelf));
 
-        run.Tap(Sfx + "AudioCloseBtn");
+        run.Tap($"{PauseLayout.Screen}/{PauseLayout.AudioCloseBtn}");
         Assert.Equal(1, run.Clicks);
         Assert.True(GlobalManager.Instance.IsAudio);
         Assert.Equal((true, false), (run.Pause.AuidoOpenBtn.SceneObject.ActiveSelf, run.Pause.AuidoCloseBtn.SceneObject.ActiveSelf));

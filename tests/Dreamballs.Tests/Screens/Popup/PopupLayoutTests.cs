@@ -24,9 +24,9 @@ public sealed class PopupLayoutTests
         screens.Boot.Harness.Step();
 
         var canvas = new RectF(0f, 0f, screens.Canvas.GetComponent<Canvas>()!.Size.X, 1920f);
-        var panel = Rect("PopupUI/Entity/Bottom", screens);
-        var text = Rect("PopupUI/Entity/Bottom/ContentText", screens);
-        var button = Rect("PopupUI/Entity/Bottom/CloseBtn", screens);
+        var panel = Rect($"{PopupLayout.Screen}/{PopupLayout.Panel}", screens);
+        var text = Rect($"{PopupLayout.Screen}/{PopupLayout.ContentText}", screens);
+        var button = Rect($"{PopupLayout.Screen}/{PopupLayout.CloseBtn}", screens);
 
         Assert.True(Inside(panel, canvas), $"panel {panel} leaves the canvas {canvas}");
         Assert.True(Inside(text, panel) && Inside(button, panel), "text or button leaves the panel");

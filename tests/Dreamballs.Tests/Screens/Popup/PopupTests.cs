@@ -1,6 +1,7 @@
 using Dreamballs.Core;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens.Popup;
+using Dreamballs.Screens.Title;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Screens.Popup;
@@ -8,7 +9,7 @@ namespace Dreamballs.Tests.Screens.Popup;
 [Collection(SingletonCollection.Name)]
 public sealed class PopupTests
 {
-    private const string CloseBtnPath = "PopupUI/Entity/Bottom/CloseBtn";
+    private const string CloseBtnPath = $"{PopupLayout.Screen}/{PopupLayout.CloseBtn}";
 
     [Fact]
     public void A_tap_on_the_close_button_in_the_frame_after_it_appears_clicks_runs_the_action_once_and_hides_it()
@@ -19,7 +20,7 @@ public sealed class PopupTests
 
         popup.SetPopupData("看看就困了？继续做梦吧！", () => runs++);
         Assert.True(ScreensFixture.UI.CheckUIEntityAppearOrDisappear(UIViewType.UT_PopupUI));
-        Assert.Equal("看看就困了？继续做梦吧！", screens.Boot.Harness.Driver.FindRequired<Label>("PopupUI/Entity/Bottom/ContentText").Text);
+        Assert.Equal("看看就困了？继续做梦吧！", screens.Boot.Harness.Driver.FindRequired<Label>($"{PopupLayout.Screen}/{PopupLayout.ContentText}").Text);
         Assert.Same(popup.CloseBtn, screens.Boot.Harness.Driver.FindRequired<Button>(CloseBtnPath));
 
         Tap(screens);
@@ -67,7 +68,7 @@ public sealed class PopupTests
     public void The_popup_veil_keeps_taps_from_the_screens_below()
     {
         using var screens = new ScreensFixture();
-        var below = screens.Canvas.Transform.Find("TitleUI")!.SceneObject;
+        var below = screens.Canvas.Transform.Find(TitleLayout.Screen)!.SceneObject;
         below.SetActive(true);
         var catcher = below.AddComponent(new Image());
         catcher.RectTransform.FillParent();

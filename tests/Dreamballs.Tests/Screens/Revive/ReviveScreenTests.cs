@@ -2,6 +2,7 @@ using Dreamballs.Bridges.Ads;
 using Dreamballs.Core;
 using Dreamballs.Platform.Services;
 using Dreamballs.Screens.GameOver;
+using Dreamballs.Screens.Popup;
 using Dreamballs.Screens.Revive;
 using Dreamballs.Screens.VideoOverlay;
 using Dreamballs.Tests.Harness;
@@ -11,7 +12,7 @@ namespace Dreamballs.Tests.Screens.Revive;
 [Collection(SingletonCollection.Name)]
 public sealed class ReviveScreenTests
 {
-    private const string ReviveBtn = "ReviveUI/Entity/ReviveBtn";
+    private const string ReviveBtn = $"{ReviveLayout.Screen}/{ReviveLayout.ReviveBtn}";
 
     /// <summary>Frame times in seconds; the ticks they make and the text after them ("30" is the layout's own).</summary>
     public static TheoryData<float[], int, string> Frames => new()
@@ -72,7 +73,7 @@ public sealed class ReviveScreenTests
         using var run = new RunEndFixture();
         var revive = run.LoseLastLife();
 
-        run.Tap("ReviveUI/Entity/QuitBtn");
+        run.Tap($"{ReviveLayout.Screen}/{ReviveLayout.QuitBtn}");
 
         Assert.False(revive.bIsCountdown);
         Assert.False(RunEndFixture.Shown(UIViewType.UT_ReviveUI));
@@ -105,7 +106,7 @@ public sealed class ReviveScreenTests
         Assert.Equal(0, run.Data.curLife);
         Assert.False(EntityManager.Instance.bPlaying);
 
-        run.Tap("PopupUI/Entity/Bottom/CloseBtn");
+        run.Tap($"{PopupLayout.Screen}/{PopupLayout.CloseBtn}");
 
         Assert.Equal(run.Data.maxLife, run.Data.curLife);
         Assert.True(EntityManager.Instance.bPlaying);

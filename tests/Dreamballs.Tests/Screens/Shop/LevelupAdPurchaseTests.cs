@@ -1,5 +1,6 @@
 using Dreamballs.Bridges.Ads;
 using Dreamballs.Core;
+using Dreamballs.Screens.Popup;
 using Dreamballs.Screens.Shop;
 using Dreamballs.Screens.VideoOverlay;
 using Dreamballs.Tests.Harness;
@@ -18,7 +19,7 @@ public sealed class LevelupAdPurchaseTests
         ShopFixture.Data.InGameMoney = 30;
         ShopFixture.Open();
 
-        shop.TapBuy(1, "AdBuy");
+        shop.TapBuy(1, LevelupLayout.OfferCard.AdBuyMask);
         Assert.Equal(MessageType.AdOverRefreshAbility, GlobalManager.Instance.AdMessageTypeName);
         Assert.False(ShopFixture.Slot(1).mIsBuyOver);
         var driver = shop.Harness.Driver;
@@ -31,7 +32,7 @@ public sealed class LevelupAdPurchaseTests
         Assert.False(slot.MoneyBuyBtn!.Interactable);
         Assert.False(slot.AdBuyRoot!.ActiveSelf);
         Assert.True(ShopFixture.PopupShown);
-        Assert.Equal(LevelupUIView.BuySuccessText, driver.FindRequired<Platform.UI.Label>("PopupUI/Entity/Bottom/ContentText").Text);
+        Assert.Equal(LevelupUIView.BuySuccessText, driver.FindRequired<Platform.UI.Label>($"{PopupLayout.Screen}/{PopupLayout.ContentText}").Text);
         Assert.True(ShopFixture.Shown);
     }
 
@@ -45,7 +46,7 @@ public sealed class LevelupAdPurchaseTests
         ShopFixture.Data.InGameMoney = 30;
         ShopFixture.Open();
 
-        shop.TapBuy(1, "AdBuy");
+        shop.TapBuy(1, LevelupLayout.OfferCard.AdBuyMask);
         PlayOut(shop);
 
         var slot = ShopFixture.Slot(1);
@@ -54,14 +55,14 @@ public sealed class LevelupAdPurchaseTests
         Assert.True(slot.MoneyBuyBtn!.Interactable && slot.AdBuyRoot!.ActiveSelf);
         Assert.False(ShopFixture.PopupShown);
 
-        shop.TapBuy(1, "AdBuy");
+        shop.TapBuy(1, LevelupLayout.OfferCard.AdBuyMask);
         PlayOut(shop);
-        shop.TapBuy(1, "MoneyBuy");
+        shop.TapBuy(1, LevelupLayout.OfferCard.MoneyBuyMask);
         Assert.Equal((1, 30 - 14), (ShopFixture.Owned(3), ShopFixture.Data.mInGameMoney));
         Assert.True(slot.mIsBuyOver);
 
         shop.ClosePopup();
-        shop.Tap(ShopFixture.Shop + "CloseButton");
+        shop.Tap(ShopFixture.Path(LevelupLayout.CloseButton));
         Assert.False(ShopFixture.Shown);
     }
 
@@ -72,8 +73,8 @@ public sealed class LevelupAdPurchaseTests
         ShopFixture.Data.InGameMoney = 30;
         ShopFixture.Open();
 
-        shop.TapBuy(0, "AdBuy");
-        shop.TapBuy(2, "MoneyBuy");
+        shop.TapBuy(0, LevelupLayout.OfferCard.AdBuyMask);
+        shop.TapBuy(2, LevelupLayout.OfferCard.MoneyBuyMask);
         Assert.Equal((1, 24), (ShopFixture.Owned(4), ShopFixture.Data.mInGameMoney));
         MessageManager.Instance.SendMessage(MessageType.AdOverRefreshAbility);
 

@@ -11,8 +11,6 @@ namespace Dreamballs.Tests.Screens.Shop;
 [Collection(SingletonCollection.Name)]
 public sealed class LevelupLayoutTests
 {
-    private const string Entity = "LevelupUI/Entity/";
-
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1080, 2340)]
@@ -22,8 +20,8 @@ public sealed class LevelupLayoutTests
         var view = Open(screens, money: 99999);
         var canvas = new RectF(0f, 0f, screens.Canvas.GetComponent<Canvas>()!.Size.X, 1920f);
 
-        var parts = new[] { "Header", "CountDown", "AbilityGroup/AbilityItem1", "AbilityGroup/AbilityItem2", "AbilityGroup/AbilityItem3", "CloseButton", "Bottom/Bottom" }
-            .ToDictionary(p => p, p => Rect(screens, Entity + p));
+        var parts = new[] { LevelupLayout.Header, LevelupLayout.Countdown, LevelupLayout.Offer(1), LevelupLayout.Offer(2), LevelupLayout.Offer(3), LevelupLayout.CloseButton, LevelupLayout.MoneyRow }
+            .ToDictionary(p => p, p => Rect(screens, ShopFixture.Path(p)));
         foreach (var (name, rect) in parts)
         {
             Assert.True(Inside(rect, canvas), $"{name} {rect} leaves the canvas {canvas}");
@@ -33,14 +31,14 @@ public sealed class LevelupLayoutTests
             }
         }
 
-        var card = parts["AbilityGroup/AbilityItem1"];
-        foreach (var part in new[] { "Icon", "Name", "Text", "MoneyBuy", "AdBuy" })
+        var card = parts[LevelupLayout.Offer(1)];
+        foreach (var part in new[] { LevelupLayout.OfferCard.Icon, LevelupLayout.OfferCard.Name, LevelupLayout.OfferCard.Describe, LevelupLayout.OfferCard.MoneyBuy, LevelupLayout.OfferCard.AdBuy })
         {
-            Assert.True(Inside(Rect(screens, $"{Entity}AbilityGroup/AbilityItem1/{part}"), card), $"{part} leaves its card");
+            Assert.True(Inside(Rect(screens, ShopFixture.Path(ShopFixture.Card(0, part))), card), $"{part} leaves its card");
         }
 
         Assert.Equal("99999", view.CurInGameMoneyText!.Text);
-        Assert.True(Inside(Rect(screens, Entity + "Bottom/Bottom/Text"), parts["Bottom/Bottom"]), "the money number leaves its row");
+        Assert.True(Inside(Rect(screens, ShopFixture.Path(LevelupLayout.MoneyText)), parts[LevelupLayout.MoneyRow]), "the money number leaves its row");
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Dreamballs.Combat;
 using Dreamballs.Core;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.UI;
+using Dreamballs.Screens.Popup;
 using Dreamballs.Screens.Shop;
 using Dreamballs.Tests.Harness;
 
@@ -32,7 +33,7 @@ public sealed class LevelupShopTests
         ShopFixture.Open();
 
         Assert.Equal(price, ShopFixture.Slot(0).mAbilityPirce);
-        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), shop.Label("AbilityGroup/AbilityItem1/MoneyBuy/Bottom/Text").Text);
+        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), shop.Label(ShopFixture.Card(0, LevelupLayout.OfferCard.MoneyBuyPrice)).Text);
     }
 
     [Fact]
@@ -48,7 +49,7 @@ public sealed class LevelupShopTests
         Assert.Equal(Color.Black, ShopFixture.Slot(2).MoneyBuyCostText!.Color);
 
         var rest = price.AnchoredPosition;
-        shop.TapBuy(0, "MoneyBuy");
+        shop.TapBuy(0, LevelupLayout.OfferCard.MoneyBuyMask);
         var xs = new List<float>();
         var ys = new List<float>();
         for (var frame = 0; frame < 30; frame++)
@@ -82,13 +83,13 @@ public sealed class LevelupShopTests
         GlobalManager.Instance.InGameBuyCostAddOrMultAble = false;
         ShopFixture.Data.InGameMoney = 50;
         ShopFixture.Open();
-        Assert.Equal("50", shop.Label("Bottom/Bottom/Text").Text);
+        Assert.Equal("50", shop.Label(LevelupLayout.MoneyText).Text);
 
-        shop.TapBuy(0, "MoneyBuy");
+        shop.TapBuy(0, LevelupLayout.OfferCard.MoneyBuyMask);
 
         var (bought, twin, other) = (ShopFixture.Slot(0), ShopFixture.Slot(1), ShopFixture.Slot(2));
         Assert.Equal((40, 1, 2), (ShopFixture.Data.mInGameMoney, ShopFixture.Owned(1), ShopFixture.Data.CurGameUseData.BulletNum));
-        Assert.Equal("40", shop.Label("Bottom/Bottom/Text").Text);
+        Assert.Equal("40", shop.Label(LevelupLayout.MoneyText).Text);
         Assert.Equal((15, "15"), (twin.mAbilityPirce, twin.MoneyBuyCostText!.Text));
         Assert.True(twin.MoneyBuyBtn!.Interactable);
         Assert.Equal(6, other.mAbilityPirce);
@@ -96,14 +97,14 @@ public sealed class LevelupShopTests
         Assert.False(bought.MoneyBuyBtn!.Interactable);
         Assert.Equal(LevelupUIAbilityItem.OffTint, bought.MoneyBuyBottom!.Color);
         Assert.False(bought.AdBuyRoot!.ActiveSelf);
-        Assert.Equal(LevelupUIView.BuySuccessText, shop.Harness.Driver.FindRequired<Label>("PopupUI/Entity/Bottom/ContentText").Text);
+        Assert.Equal(LevelupUIView.BuySuccessText, shop.Harness.Driver.FindRequired<Label>($"{PopupLayout.Screen}/{PopupLayout.ContentText}").Text);
         Assert.True(ShopFixture.Shown);
 
         shop.ClosePopup();
-        shop.TapBuy(0, "MoneyBuy");
+        shop.TapBuy(0, LevelupLayout.OfferCard.MoneyBuyMask);
         Assert.Equal((40, 1, 1), (ShopFixture.Data.mInGameMoney, ShopFixture.Owned(1), ShopFixture.Data.adLevelupPlayCount));
 
-        shop.TapBuy(1, "MoneyBuy");
+        shop.TapBuy(1, LevelupLayout.OfferCard.MoneyBuyMask);
         Assert.Equal((25, 2, 4), (ShopFixture.Data.mInGameMoney, ShopFixture.Owned(1), ShopFixture.Data.CurGameUseData.BulletNum));
     }
 
@@ -117,7 +118,7 @@ public sealed class LevelupShopTests
         ShopFixture.Data.InGameMoney = 100;
         ShopFixture.Open();
 
-        shop.TapBuy(2, "MoneyBuy");
+        shop.TapBuy(2, LevelupLayout.OfferCard.MoneyBuyMask);
 
         Assert.Equal([othersKeepVideo, othersKeepVideo, false], ShopFixture.View.AbiLevelupItems.Select(s => s.AdBuyRoot!.ActiveSelf));
         ShopFixture.Open();
@@ -136,7 +137,7 @@ public sealed class LevelupShopTests
         Assert.False(player.IsShoot);
 
         var shown = new List<string>();
-        var countdown = shop.Label("CountDown/CountDownText");
+        var countdown = shop.Label(LevelupLayout.CountdownText);
         while (ShopFixture.Shown && shown.Count < 40 * 30)
         {
             shop.Harness.Step();
@@ -155,11 +156,11 @@ public sealed class LevelupShopTests
     public void A_reopened_screen_counts_down_from_thirty_not_from_where_the_last_one_stopped()
     {
         using var shop = new ShopFixture(TwoOfAKind);
-        var countdown = shop.Label("CountDown/CountDownText");
+        var countdown = shop.Label(LevelupLayout.CountdownText);
         ShopFixture.Open();
         shop.Harness.Step(5 * 30);
         Assert.Equal("25", countdown.Text);
-        shop.Tap(ShopFixture.Shop + "CloseButton");
+        shop.Tap(ShopFixture.Path(LevelupLayout.CloseButton));
 
         ShopFixture.Open();
         shop.Harness.Step(15);
@@ -174,7 +175,7 @@ public sealed class LevelupShopTests
         shop.Boot.Listen(MessageType.ShowBuyAbilityToGameView);
         ShopFixture.Open();
 
-        shop.Tap(ShopFixture.Shop + "CloseButton");
+        shop.Tap(ShopFixture.Path(LevelupLayout.CloseButton));
 
         Assert.False(ShopFixture.Shown);
         Assert.Equal([MessageType.ShowBuyAbilityToGameView], shop.Boot.Sent);
@@ -191,13 +192,13 @@ public sealed class LevelupShopTests
 
         Assert.Equal([true, true, false], ShopFixture.View.AbiLevelupItems.Select(s => s.SceneObject.ActiveSelf));
         Assert.Equal([AbilityType.AT_LifeRecover, AbilityType.AT_RoleMoveSpdUp], ShopFixture.View.AbiLevelupItems.Take(2).Select(s => s.mCurData!.Type));
-        Assert.Equal("恢复1点生命。", shop.Label("AbilityGroup/AbilityItem1/Text").Text);
-        Assert.Equal("安神汤", shop.Label("AbilityGroup/AbilityItem1/Name").Text);
+        Assert.Equal("恢复1点生命。", shop.Label(ShopFixture.Card(0, LevelupLayout.OfferCard.Describe)).Text);
+        Assert.Equal("安神汤", shop.Label(ShopFixture.Card(0, LevelupLayout.OfferCard.Name)).Text);
         Assert.NotNull(ShopFixture.Slot(0).AbiIcon!.Sprite);
 
         // Buying refreshes every slot's price; the one never filled has none and is left alone.
         ShopFixture.Data.InGameMoney = 100;
-        shop.TapBuy(0, "MoneyBuy");
+        shop.TapBuy(0, LevelupLayout.OfferCard.MoneyBuyMask);
         Assert.True(ShopFixture.Slot(0).mIsBuyOver);
         Assert.Equal(1, ShopFixture.Owned(4));
     }

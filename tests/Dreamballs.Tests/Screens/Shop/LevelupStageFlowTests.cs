@@ -32,7 +32,7 @@ public sealed class LevelupStageFlowTests
         field.Harness.Step(60);
         Assert.Equal(GameStageFSMType.BUY_ABILITY, field.Controller.GetFSMState());
 
-        field.Harness.Driver.Tap(ShopFixture.Shop + "CloseButton");
+        field.Harness.Driver.Tap(ShopFixture.Path(LevelupLayout.CloseButton));
         field.Harness.Step(2);
 
         Assert.Equal(GameStageFSMType.PASS_STAGE_PERFORM, field.Controller.GetFSMState());

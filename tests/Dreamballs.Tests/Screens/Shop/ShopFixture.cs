@@ -3,6 +3,7 @@ using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens;
+using Dreamballs.Screens.Popup;
 using Dreamballs.Screens.Shop;
 using Dreamballs.Tests.Core;
 using Dreamballs.Tests.Harness;
@@ -15,7 +16,6 @@ namespace Dreamballs.Tests.Screens.Shop;
 /// </summary>
 internal sealed class ShopFixture : IDisposable
 {
-    public const string Shop = "LevelupUI/Entity/";
     private const int GroupID = 900;
 
     public ShopFixture(int[] offer, AdPlaybackMode ads = AdPlaybackMode.Ok)
@@ -56,10 +56,16 @@ internal sealed class ShopFixture : IDisposable
 
     public static int Owned(int abilityID) => Data.GetAbilityInGameData(abilityID)?.Count ?? 0;
 
-    /// <summary>Taps the money ("MoneyBuy") or video ("AdBuy") button of slot <paramref name="index"/>.</summary>
-    public void TapBuy(int index, string group)
+    /// <summary>The path below the canvas of the shop's element at <paramref name="pathBelowShop"/>.</summary>
+    public static string Path(string pathBelowShop) => $"{LevelupLayout.Screen}/{pathBelowShop}";
+
+    /// <summary>The path below the shop of <paramref name="part"/> of the card in slot <paramref name="index"/> (0 for the first).</summary>
+    public static string Card(int index, string part) => $"{LevelupLayout.Offer(index + 1)}/{part}";
+
+    /// <summary>Taps the money (<see cref="LevelupLayout.OfferCard.MoneyBuyMask"/>) or video (<see cref="LevelupLayout.OfferCard.AdBuyMask"/>) button of slot <paramref name="index"/>.</summary>
+    public void TapBuy(int index, string button)
     {
-        Harness.Driver.Tap($"{Shop}AbilityGroup/AbilityItem{index + 1}/{group}/Mask");
+        Harness.Driver.Tap(Path(Card(index, button)));
         Harness.Step(2);
     }
 
@@ -69,9 +75,9 @@ internal sealed class ShopFixture : IDisposable
         Harness.Step(2);
     }
 
-    public void ClosePopup() => Tap("PopupUI/Entity/Bottom/CloseBtn");
+    public void ClosePopup() => Tap($"{PopupLayout.Screen}/{PopupLayout.CloseBtn}");
 
-    public Label Label(string pathBelowShop) => Harness.Driver.FindRequired<Label>("LevelupUI/Entity/" + pathBelowShop);
+    public Label Label(string pathBelowShop) => Harness.Driver.FindRequired<Label>(Path(pathBelowShop));
 
     public void Dispose() => Boot.Dispose();
 }

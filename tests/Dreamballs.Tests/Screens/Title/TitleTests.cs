@@ -3,7 +3,10 @@ using Dreamballs.Data;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens.Cultivation;
 using Dreamballs.Screens.Dressup;
+using Dreamballs.Screens.Hud;
+using Dreamballs.Screens.Leaderboard;
 using Dreamballs.Screens.Title;
+using Dreamballs.Screens.Tutorial;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Screens.Title;
@@ -11,15 +14,13 @@ namespace Dreamballs.Tests.Screens.Title;
 [Collection(SingletonCollection.Name)]
 public sealed class TitleTests
 {
-    private const string Buttons = "TitleUI/Entity/ButtonGroup/";
-
     /// <summary>Each title button, the screens it leaves shown, and the back button that returns (none for a run: the HUD raises the tutorial).</summary>
     public static TheoryData<string, string[], string?> Navigation => new()
     {
-        { "StarGameBtn", ["GameUI", "GuideUI"], null },
-        { "CultivateBtn", ["CultivateUI"], "CultivateUI/Entity/BackBtn" },
-        { "DressupBtn", ["DressupUI"], "DressupUI/Entity/BackBtn" },
-        { "RankBtn", ["RankUI"], "RankUI/Entity/BackBtn" },
+        { $"{TitleLayout.Screen}/{TitleLayout.StarGameBtn}", [GameHudLayout.Screen, GuideLayout.Screen], null },
+        { $"{TitleLayout.Screen}/{TitleLayout.CultivateBtn}", [CultivateLayout.Screen], $"{CultivateLayout.Screen}/{CultivateLayout.BackBtn}" },
+        { $"{TitleLayout.Screen}/{TitleLayout.DressupBtn}", [DressupLayout.Screen], $"{DressupLayout.Screen}/{DressupLayout.BackBtn}" },
+        { $"{TitleLayout.Screen}/{TitleLayout.RankBtn}", [RankLayout.Screen], $"{RankLayout.Screen}/{RankLayout.BackBtn}" },
     };
 
     [Theory]
@@ -30,14 +31,14 @@ public sealed class TitleTests
         menus.ShowTitle();
         MenuScreens.UI.SetUIEntityAppear(UIViewType.UI_FadeMaskUI, true);
 
-        menus.Tap(Buttons + button);
+        menus.Tap(button);
 
         Assert.Equal(screens, menus.Shown);
         Assert.Equal(1, menus.Clicks);
         if (back is not null)
         {
             menus.Tap(back);
-            Assert.Equal(["TitleUI"], menus.Shown);
+            Assert.Equal([TitleLayout.Screen], menus.Shown);
             Assert.Equal(2, menus.Clicks);
         }
     }
@@ -47,11 +48,11 @@ public sealed class TitleTests
     {
         using var menus = new MenuScreens();
         menus.ShowTitle();
-        menus.Tap(Buttons + "CultivateBtn");
+        menus.Tap($"{TitleLayout.Screen}/{TitleLayout.CultivateBtn}");
         Assert.Equal("金箍加重", menus.View<CultivateUIView>(UIViewType.UT_CultivateUI).AbilityItemArray[0].AbiNameText!.Text);
 
-        menus.Tap("CultivateUI/Entity/BackBtn");
-        menus.Tap(Buttons + "DressupBtn");
+        menus.Tap($"{CultivateLayout.Screen}/{CultivateLayout.BackBtn}");
+        menus.Tap($"{TitleLayout.Screen}/{TitleLayout.DressupBtn}");
         var dressup = menus.View<DressupUIView>(UIViewType.UI_DressupUI);
         Assert.Equal(DressupTopType.Bullet, dressup.ToggleType);
         Assert.Equal("月光泡泡", dressup.UIItems[0].NameText!.Text);
@@ -67,8 +68,8 @@ public sealed class TitleTests
 
         menus.Harness.Step(29);
         Assert.Equal(1f, logo.Alpha);
-        menus.Tap(Buttons + "CultivateBtn");
-        Assert.Equal(["TitleUI"], menus.Shown);
+        menus.Tap($"{TitleLayout.Screen}/{TitleLayout.CultivateBtn}");
+        Assert.Equal([TitleLayout.Screen], menus.Shown);
 
         menus.Harness.Step(13);
         Assert.InRange(logo.Alpha, 0.4f, 0.6f);
@@ -77,11 +78,11 @@ public sealed class TitleTests
         menus.Harness.Step(2);
         Assert.False(logo.SceneObject.ActiveSelf);
 
-        menus.Tap(Buttons + "CultivateBtn");
-        menus.Tap("CultivateUI/Entity/BackBtn");
+        menus.Tap($"{TitleLayout.Screen}/{TitleLayout.CultivateBtn}");
+        menus.Tap($"{CultivateLayout.Screen}/{CultivateLayout.BackBtn}");
         menus.Harness.Step(MenuScreens.LogoFrames);
         Assert.False(logo.SceneObject.ActiveSelf);
-        Assert.Equal(TItleUIVIew.GameVersion, menus.Find<Label>("TitleUI/VersionText").Text);
+        Assert.Equal(TItleUIVIew.GameVersion, menus.Find<Label>($"{TitleLayout.Screen}/{TitleLayout.VersionText}").Text);
     }
 
     [Theory]
@@ -98,7 +99,7 @@ public sealed class TitleTests
         Assert.Equal(line is not null, title.ServerNumNode!.ActiveSelf);
         if (line is not null)
         {
-            Assert.Equal(line, menus.Find<Label>("TitleUI/Entity/ServerNum/Pic/Text").Text);
+            Assert.Equal(line, menus.Find<Label>($"{TitleLayout.Screen}/{TitleLayout.ServerNumText}").Text);
         }
     }
 
@@ -132,6 +133,6 @@ public sealed class TitleTests
         menus.ShowTitle(waitForLogo: false);
 
         Assert.Equal(state == "as before" ? before : state, title.AnimGroup.CurrentStateName);
-        Assert.NotNull(menus.Find<Image>("TitleUI/Entity/AnimGroup").Sprite);
+        Assert.NotNull(menus.Find<Image>($"{TitleLayout.Screen}/{TitleLayout.AnimGroup}").Sprite);
     }
 }

@@ -1,6 +1,7 @@
 using Dreamballs.Combat;
 using Dreamballs.Core;
 using Dreamballs.Screens.Hud;
+using Dreamballs.Screens.Tutorial;
 using Dreamballs.Stage;
 using Dreamballs.Tests.Harness;
 
@@ -9,7 +10,7 @@ namespace Dreamballs.Tests.Screens.Tutorial;
 [Collection(SingletonCollection.Name)]
 public sealed class GuideUIViewTests
 {
-    private const string MaskPath = "GuideUI/Entity/Mask";
+    private const string MaskPath = $"{GuideLayout.Screen}/{GuideLayout.Mask}";
 
     [Fact]
     public void A_run_waits_under_the_overlay_and_its_touch_starts_play_firing_and_the_stage_flow()
