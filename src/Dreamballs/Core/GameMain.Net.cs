@@ -90,7 +90,7 @@ public sealed partial class GameMain
         var ui = UIManager.Instance;
         if (ui.CheckUIEntityAppearOrDisappear(UIViewType.UT_GameOverUI))
         {
-            ui.GetUIEntity(UIViewType.UT_GameOverUI).GetComponent<GameOverUIView>()!.RefreshRankPage();
+            ui.View<GameOverUIView>(UIViewType.UT_GameOverUI).RefreshRankPage();
         }
     }
 
@@ -147,7 +147,7 @@ public sealed partial class GameMain
             log.LogInfo(string.Format(CultureInfo.InvariantCulture, "排行榜数据 {0} : {1}", row.AreaNum, row.Area));
         }
 
-        UIManager.Instance.GetUIEntity(UIViewType.UT_RankUI).GetComponent<RankUIView>()!.RefreshData();
+        UIManager.Instance.View<RankUIView>(UIViewType.UT_RankUI).RefreshData();
     }
 
     public void OnServerGetUserRank(Notification _notification) =>

@@ -1,5 +1,6 @@
 using Dreamballs.Core;
 using Dreamballs.Platform.Scenes;
+using Dreamballs.Screens.Popup;
 using Dreamballs.Stage;
 
 namespace Dreamballs.Screens;
@@ -46,6 +47,27 @@ public sealed class UIManager : Singleton<UIManager>
 
     /// <exception cref="KeyNotFoundException"><paramref name="type"/> is not registered.</exception>
     public SceneObject GetUIEntity(UIViewType type) => dUIEntityDict[type];
+
+    /// <summary>The view of the screen <paramref name="type"/>.</summary>
+    /// <exception cref="InvalidOperationException">The screen has no <typeparamref name="T"/>.</exception>
+    public T View<T>(UIViewType type)
+        where T : UIViewBase =>
+        FindView<T>(type) ?? throw new InvalidOperationException($"The screen {type} has no {typeof(T).Name}.");
+
+    /// <summary>The view of the screen <paramref name="type"/>, or null once the scene has taken it down.</summary>
+    public T? FindView<T>(UIViewType type)
+        where T : UIViewBase => dUIEntityDict[type].GetComponent<T>();
+
+    /// <summary>Shows the screen <paramref name="type"/> and answers its view, for the showing call to go on with.</summary>
+    public T Show<T>(UIViewType type)
+        where T : UIViewBase
+    {
+        SetUIEntityAppear(type, true);
+        return View<T>(type);
+    }
+
+    /// <summary>Raises the popup with <paramref name="content"/>; <paramref name="close"/>, if any, runs when the player closes it.</summary>
+    public void ShowPopup(string content, CustomDelegateHandle? close) => View<PopupUIView>(UIViewType.UT_PopupUI).SetPopupData(content, close);
 
     public void SetUIEntityAppear(UIViewType type, bool isShow) => dUIEntityDict[type].SetActive(isShow);
 

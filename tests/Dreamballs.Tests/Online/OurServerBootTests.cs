@@ -65,5 +65,5 @@ public sealed class OurServerBootTests
     }
 
     private static T View<T>(UIViewType type)
-        where T : Platform.Scenes.Component => UIManager.Instance.GetUIEntity(type).GetComponent<T>()!;
+        where T : UIViewBase => UIManager.Instance.View<T>(type);
 }

@@ -29,7 +29,7 @@ internal sealed class MenuScreens : IDisposable
     public int Clicks => Harness.Audio.Starts("NormalBtnClickAudio");
 
     public T View<T>(UIViewType type)
-        where T : class => Screens.View<T>(type);
+        where T : UIViewBase => Screens.View<T>(type);
 
     /// <summary>Every screen closed and the title shown, as the boot does; optionally waits for the logo to go.</summary>
     public TItleUIVIew ShowTitle(bool waitForLogo = true)

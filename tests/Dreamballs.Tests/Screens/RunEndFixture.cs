@@ -49,7 +49,7 @@ internal sealed class RunEndFixture : IDisposable
     public static bool Shown(UIViewType type) => UIManager.Instance.CheckUIEntityAppearOrDisappear(type);
 
     public static T View<T>(UIViewType type)
-        where T : class => UIManager.Instance.GetUIEntity(type).GetComponent<T>()!;
+        where T : UIViewBase => UIManager.Instance.View<T>(type);
 
     /// <summary>The HUD's pause button: play pauses, the pause screen shows and lists the owned abilities.</summary>
     public PauseUIView OpenPause()

@@ -22,7 +22,7 @@ internal sealed class ScreensFixture : IDisposable
     public SceneObject Canvas => Boot.Harness.Scene.Find("UI/Canvas")!;
 
     public T View<T>(UIViewType type)
-        where T : class => UI.GetUIEntity(type).GetComponent<T>()!;
+        where T : UIViewBase => UI.View<T>(type);
 
     public void Dispose() => Boot.Dispose();
 }

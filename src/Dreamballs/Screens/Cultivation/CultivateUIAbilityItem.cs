@@ -86,7 +86,7 @@ public sealed class CultivateUIAbilityItem : Component
     /// <summary>Buys the next level when affordable: the coins and the level are both stored at once.</summary>
     public void OnLevelupBC()
     {
-        AudioManager.Instance.PlaySoundEffect(SoundEffectName.NormalBtnClickAudio);
+        ButtonSound.Click();
         var data = ClientDataManager.Instance;
         if (data.GameCoin <= 0)
         {
@@ -118,7 +118,7 @@ public sealed class CultivateUIAbilityItem : Component
             data.SaveGameCoin();
             Util.SetAbilityLevel(row.ID, level + 1);
         });
-        var view = UIManager.Instance.GetUIEntity(UIViewType.UT_CultivateUI).GetComponent<CultivateUIView>()!;
+        var view = UIManager.Instance.View<CultivateUIView>(UIViewType.UT_CultivateUI);
         view.RefreshAbilityList();
         view.RefreshGameCoin();
     }

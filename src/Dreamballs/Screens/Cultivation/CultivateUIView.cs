@@ -57,7 +57,7 @@ public sealed class CultivateUIView : UIViewBase
 
     public void OnBackBC()
     {
-        AudioManager.Instance.PlaySoundEffect(SoundEffectName.NormalBtnClickAudio);
+        ButtonSound.Click();
         UIManager.Instance.SetUIEntityAppear(UIViewType.UT_CultivateUI, false);
         UIManager.Instance.SetUIEntityAppear(UIViewType.UT_TitleUI, true);
     }

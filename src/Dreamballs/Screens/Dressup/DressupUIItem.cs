@@ -112,9 +112,9 @@ public sealed class DressupUIItem : Component
             return;
         }
 
-        AudioManager.Instance.PlaySoundEffect(SoundEffectName.NormalBtnClickAudio);
+        ButtonSound.Click();
         ClientDataManager.Instance.SetPlayerPutOnID(item.TopType, item.ID);
-        UIManager.Instance.GetUIEntity(UIViewType.UI_DressupUI).GetComponent<DressupUIView>()!.RefreshView(item.TopType);
+        UIManager.Instance.View<DressupUIView>(UIViewType.UI_DressupUI).RefreshView(item.TopType);
     }
 
     protected override void OnCreate() => InitComponent();

@@ -92,7 +92,7 @@ public sealed class DressupUIView : UIViewBase
     {
         if (_call && BulletTG!.IsOn && !AvatarTG!.IsOn && ToggleType != DressupTopType.Bullet)
         {
-            AudioManager.Instance.PlaySoundEffect(SoundEffectName.NormalBtnClickAudio);
+            ButtonSound.Click();
             RefreshView(DressupTopType.Bullet);
             Engine.Log.Info("选中子弹页签");
         }
@@ -102,7 +102,7 @@ public sealed class DressupUIView : UIViewBase
     {
         if (_call && AvatarTG!.IsOn && !BulletTG!.IsOn && ToggleType != DressupTopType.Avatar)
         {
-            AudioManager.Instance.PlaySoundEffect(SoundEffectName.NormalBtnClickAudio);
+            ButtonSound.Click();
             RefreshView(DressupTopType.Avatar);
             Engine.Log.Info("选中角色页签");
         }
@@ -111,7 +111,7 @@ public sealed class DressupUIView : UIViewBase
     /// <summary>Sends the player data if what is worn changed since the screen was shown, then returns to the title on the bullet tab.</summary>
     public void OnBackBC()
     {
-        AudioManager.Instance.PlaySoundEffect(SoundEffectName.NormalBtnClickAudio);
+        ButtonSound.Click();
         var player = ClientDataManager.Instance.GetPlayerSaveData();
         if (player.CurPutOnBulletID != SaveToServerDict[DressupTopType.Bullet] || player.CurPutOnAvatarID != SaveToServerDict[DressupTopType.Avatar])
         {

@@ -7,7 +7,6 @@ using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Tweens;
 using Dreamballs.Platform.UI;
-using Dreamballs.Screens.Popup;
 using Dreamballs.Stage;
 
 namespace Dreamballs.Screens.GameOver;
@@ -148,7 +147,7 @@ public sealed class GameOverUIView : UIViewBase
     /// <summary>Turns to the evaluation page and runs the worn avatar to the saved total; rewards passed are granted when it arrives.</summary>
     public void OnRankRootBtn()
     {
-        Click();
+        ButtonSound.Click();
         RankRoot!.SetActive(false);
         EvaluateRoot!.SetActive(true);
         var data = ClientDataManager.Instance;
@@ -190,7 +189,7 @@ public sealed class GameOverUIView : UIViewBase
     /// <summary>Asks for a rewarded video whose completion doubles this run's distance reward.</summary>
     public void OnGotRewardBC()
     {
-        Click();
+        ButtonSound.Click();
         GlobalManager.Instance.AdMessageTypeName = MessageType.AdOverGetDoubleMeterDistance;
         AdManager.Instance.LoadExpressRewardAd();
     }
@@ -204,14 +203,14 @@ public sealed class GameOverUIView : UIViewBase
         mReawrdMeter = 2 * reward;
         Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "双倍奖励生效{0}", mReawrdMeter));
         ClientDataManager.Instance.SetPlayerMeterDistance(reward, true);
-        Popup().SetPopupData(DoubleRewardText, RefreshMeterDistance);
+        UIManager.Instance.ShowPopup(DoubleRewardText, RefreshMeterDistance);
         SetGetRewardBtnState(false);
     }
 
     /// <summary>Back to the title: music stops, the run's coins are saved, the stage flow ends and the run is reset; the avatar goes back to the start.</summary>
     public void OnQuitBC()
     {
-        Click();
+        ButtonSound.Click();
         AudioManager.Instance.StopMusic();
 
         // The run's coins and the cosmetics a cut-short track still pays are stored in one go.
@@ -302,10 +301,6 @@ public sealed class GameOverUIView : UIViewBase
         BindReward(RewardTwo!, data.GetAvatarSOData(RewardCosmeticID));
     }
 
-    private static void Click() => AudioManager.Instance.PlaySoundEffect(SoundEffectName.NormalBtnClickAudio);
-
-    private static PopupUIView Popup() => UIManager.Instance.GetUIEntity(UIViewType.UT_PopupUI).GetComponent<PopupUIView>()!;
-
     private static void BindReward(PassGameRewardItem item, DressupData? cosmetic)
     {
         item.CurDressupData = cosmetic;
@@ -349,7 +344,7 @@ public sealed class GameOverUIView : UIViewBase
         }
 
         ClientDataManager.Instance.AddPlayerDressupID(cosmetic.TopType, cosmetic.ID);
-        Popup().SetPopupData(text, null);
+        UIManager.Instance.ShowPopup(text, null);
     }
 
     /// <summary>The avatar back at the start; a run along the track still going is dropped.</summary>

@@ -8,9 +8,7 @@ public static class RunEndFlow
     /// <summary>Shows the game-over screen and settles the run there, then ends play in the registry.</summary>
     public static void ShowGameOver()
     {
-        var ui = UIManager.Instance;
-        ui.SetUIEntityAppear(UIViewType.UT_GameOverUI, true);
-        ui.GetUIEntity(UIViewType.UT_GameOverUI).GetComponent<GameOverUIView>()!.ShowSettlement();
+        UIManager.Instance.Show<GameOverUIView>(UIViewType.UT_GameOverUI).ShowSettlement();
         EntityManager.Instance.EndGame();
     }
 }

@@ -4,7 +4,6 @@ using Dreamballs.Data;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens.Kit;
-using Dreamballs.Screens.Popup;
 
 namespace Dreamballs.Screens.Hud;
 
@@ -79,8 +78,7 @@ public sealed class GameUIAbilityItem : Component
             return;
         }
 
-        var ui = UIManager.Instance;
-        ui.GetUIEntity(UIViewType.UT_PopupUI).GetComponent<PopupUIView>()!.SetPopupData(CurAbilityDescribe, static () =>
+        UIManager.Instance.ShowPopup(CurAbilityDescribe, static () =>
         {
             if (!EntityManager.Instance.bPlaying && !UIManager.Instance.CheckUIEntityAppearOrDisappear(UIViewType.UT_PauseUI))
             {

@@ -50,9 +50,7 @@ public sealed partial class GameUIView
             return;
         }
 
-        var ui = UIManager.Instance;
-        ui.SetUIEntityAppear(UIViewType.UT_ReviveUI, true);
-        ui.GetUIEntity(UIViewType.UT_ReviveUI).GetComponent<ReviveUIView>()!.SetCountdown(true);
+        UIManager.Instance.Show<ReviveUIView>(UIViewType.UT_ReviveUI).SetCountdown(true);
         PlayState.Pause();
     }
 

@@ -65,9 +65,7 @@ public sealed partial class GameUIView : UIViewBase
     {
         CleanGameData();
         InitHeart();
-        var ui = UIManager.Instance;
-        ui.SetUIEntityAppear(UIViewType.UT_GuideUI, true);
-        ui.GetUIEntity(UIViewType.UT_GuideUI).GetComponent<GuideUIView>()!.ShowView();
+        UIManager.Instance.Show<GuideUIView>(UIViewType.UT_GuideUI).ShowView();
     }
 
     /// <summary>Shows or hides the money counter and the wave bar together.</summary>
@@ -97,7 +95,7 @@ public sealed partial class GameUIView : UIViewBase
 
         var ui = UIManager.Instance;
         var maskShown = ui.CheckUIEntityAppearOrDisappear(UIViewType.UI_FadeMaskUI);
-        var mask = ui.GetUIEntity(UIViewType.UI_FadeMaskUI).GetComponent<FadeMaskUIView>()!;
+        var mask = ui.View<FadeMaskUIView>(UIViewType.UI_FadeMaskUI);
         if (isOn && !maskShown)
         {
             ui.SetUIEntityAppear(UIViewType.UI_FadeMaskUI, true);
@@ -143,11 +141,9 @@ public sealed partial class GameUIView : UIViewBase
     /// <summary>Click sound, play stops, and the pause screen shows.</summary>
     public void OnClickPauseGameBC()
     {
-        AudioManager.Instance.PlaySoundEffect(SoundEffectName.NormalBtnClickAudio);
+        ButtonSound.Click();
         PlayState.Pause();
-        var ui = UIManager.Instance;
-        ui.SetUIEntityAppear(UIViewType.UT_PauseUI, true);
-        ui.GetUIEntity(UIViewType.UT_PauseUI).GetComponent<PauseUIView>()!.ShowData();
+        UIManager.Instance.Show<PauseUIView>(UIViewType.UT_PauseUI).ShowData();
     }
 
     /// <summary>Destroys every heart and ability item of the lists and empties both.</summary>

@@ -108,7 +108,7 @@ public sealed class RankUIView : UIViewBase
 
     public void OnBackBtn()
     {
-        AudioManager.Instance.PlaySoundEffect(SoundEffectName.NormalBtnClickAudio);
+        ButtonSound.Click();
         UIManager.Instance.SetUIEntityAppear(UIViewType.UT_RankUI, false);
         UIManager.Instance.SetUIEntityAppear(UIViewType.UT_TitleUI, true);
     }

@@ -59,7 +59,7 @@ public sealed class PauseUIView : UIViewBase
 
     public void OnResumeBC()
     {
-        Click();
+        ButtonSound.Click();
         PlayState.Resume();
         UIManager.Instance.SetUIEntityAppear(UIViewType.UT_PauseUI, false);
     }
@@ -67,7 +67,7 @@ public sealed class PauseUIView : UIViewBase
     /// <summary>Abandons the run: the game-over screen settles it, then play ends.</summary>
     public void OnQuitBC()
     {
-        Click();
+        ButtonSound.Click();
         UIManager.Instance.SetUIEntityAppear(UIViewType.UT_PauseUI, false);
         RunEndFlow.ShowGameOver();
     }
@@ -75,7 +75,7 @@ public sealed class PauseUIView : UIViewBase
     /// <summary>Music off.</summary>
     public void OnBgmOpenBC()
     {
-        Click();
+        ButtonSound.Click();
         GlobalManager.Instance.IsBgm = false;
         ShowBgmSwitch();
     }
@@ -83,7 +83,7 @@ public sealed class PauseUIView : UIViewBase
     /// <summary>Music on again: the current background music restarts.</summary>
     public void OnBgmCloseBC()
     {
-        Click();
+        ButtonSound.Click();
         GlobalManager.Instance.IsBgm = true;
         ShowBgmSwitch();
     }
@@ -91,7 +91,7 @@ public sealed class PauseUIView : UIViewBase
     /// <summary>Sound effects off; the click comes first, so this one is still heard.</summary>
     public void OnAuidoOpenBC()
     {
-        Click();
+        ButtonSound.Click();
         GlobalManager.Instance.IsAudio = false;
         ShowAudioSwitch();
     }
@@ -99,7 +99,7 @@ public sealed class PauseUIView : UIViewBase
     /// <summary>Sound effects on; silent, since the click comes before the switch.</summary>
     public void OnAuidoCloseBC()
     {
-        Click();
+        ButtonSound.Click();
         GlobalManager.Instance.IsAudio = true;
         ShowAudioSwitch();
     }
@@ -134,8 +134,6 @@ public sealed class PauseUIView : UIViewBase
         ShowBgmSwitch();
         ShowAudioSwitch();
     }
-
-    private static void Click() => AudioManager.Instance.PlaySoundEffect(SoundEffectName.NormalBtnClickAudio);
 
     private void ShowBgmSwitch()
     {

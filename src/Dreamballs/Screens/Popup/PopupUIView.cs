@@ -33,7 +33,7 @@ public sealed class PopupUIView : UIViewBase
     /// <summary>Click sound, the message's action, then the popup hides.</summary>
     public void OnCloseBC()
     {
-        AudioManager.Instance.PlaySoundEffect(SoundEffectName.NormalBtnClickAudio);
+        ButtonSound.Click();
         ClosePopupAction?.Invoke();
         UIManager.Instance.SetUIEntityAppear(UIViewType.UT_PopupUI, false);
     }

@@ -4,7 +4,6 @@ using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens.GameOver;
-using Dreamballs.Screens.Popup;
 
 namespace Dreamballs.Screens.Revive;
 
@@ -94,7 +93,7 @@ public sealed class ReviveUIView : UIViewBase
     /// <summary>Asks for a rewarded video whose completion sends "AdOverRevive".</summary>
     public void OnReviveBC()
     {
-        Click();
+        ButtonSound.Click();
         ClientDataManager.Instance.CurGameUseData.IsRevive = true;
         GlobalManager.Instance.AdMessageTypeName = MessageType.AdOverRevive;
         AdManager.Instance.LoadExpressRewardAd();
@@ -118,7 +117,7 @@ public sealed class ReviveUIView : UIViewBase
     /// <summary>The popup with the revive action; the button is used up for this run and the screen hides.</summary>
     public void Revive()
     {
-        UIManager.Instance.GetUIEntity(UIViewType.UT_PopupUI).GetComponent<PopupUIView>()!.SetPopupData(ReviveText, ReviveAction);
+        UIManager.Instance.ShowPopup(ReviveText, ReviveAction);
         SetReviveBtnState(false);
         UIManager.Instance.SetUIEntityAppear(UIViewType.UT_ReviveUI, false);
     }
@@ -126,7 +125,7 @@ public sealed class ReviveUIView : UIViewBase
     /// <summary>Gives up: the countdown stops and the game-over screen settles the run.</summary>
     public void OnQuitBC()
     {
-        Click();
+        ButtonSound.Click();
         bIsCountdown = false;
         fCountTime = 0f;
         iCount = 0;
@@ -164,6 +163,4 @@ public sealed class ReviveUIView : UIViewBase
         data.gamePlayReviveState = true;
         Util.ModifyGameStageKillBigBall(true);
     }
-
-    private static void Click() => AudioManager.Instance.PlaySoundEffect(SoundEffectName.NormalBtnClickAudio);
 }

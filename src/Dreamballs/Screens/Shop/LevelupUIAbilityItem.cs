@@ -109,7 +109,7 @@ public sealed class LevelupUIAbilityItem : Component
     /// <summary>Buys with in-run money; a player who cannot pay sees the price shake and nothing changes.</summary>
     public void OnMoneyBuyBC()
     {
-        AudioManager.Instance.PlaySoundEffect(SoundEffectName.NormalBtnClickAudio);
+        ButtonSound.Click();
         if (ClientDataManager.Instance.mInGameMoney < mAbilityPirce)
         {
             var price = MoneyBuyCostText!.Transform;
@@ -128,7 +128,7 @@ public sealed class LevelupUIAbilityItem : Component
     /// </summary>
     public void OnAdBuyBC()
     {
-        AudioManager.Instance.PlaySoundEffect(SoundEffectName.NormalBtnClickAudio);
+        ButtonSound.Click();
         View.OnSelectBuyAbility(() => Complete(null), true);
     }
 
@@ -198,9 +198,7 @@ public sealed class LevelupUIAbilityItem : Component
         }
     }
 
-    private static LevelupUIView View =>
-        UIManager.Instance.GetUIEntity(UIViewType.UT_LevelupUI).GetComponent<LevelupUIView>()
-        ?? throw new InvalidOperationException("The level-up screen has no LevelupUIView.");
+    private static LevelupUIView View => UIManager.Instance.View<LevelupUIView>(UIViewType.UT_LevelupUI);
 
     /// <summary>
     /// Takes the offer once: the payment, the ability, the money button off, the video button hidden. A

@@ -4,7 +4,6 @@ using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens.Hud;
-using Dreamballs.Screens.Popup;
 
 namespace Dreamballs.Screens.Shop;
 
@@ -109,7 +108,7 @@ public sealed class LevelupUIView : UIViewBase
     {
         mAdBuyOverHandle = _eventHandle;
         ClientDataManager.Instance.adLevelupPlayCount += 1;
-        AudioManager.Instance.PlaySoundEffect(SoundEffectName.NormalBtnClickAudio);
+        ButtonSound.Click();
         if (!_isAd)
         {
             GetAdOverRandomAbility();
@@ -123,7 +122,7 @@ public sealed class LevelupUIView : UIViewBase
     /// <summary>Completes the pending purchase and refreshes every offer's price and buttons; the screen stays open.</summary>
     public void GetAdOverRandomAbility()
     {
-        UIManager.Instance.GetUIEntity(UIViewType.UT_PopupUI).GetComponent<PopupUIView>()!.SetPopupData(BuySuccessText, null);
+        UIManager.Instance.ShowPopup(BuySuccessText, null);
         mAdBuyOverHandle?.Invoke();
         var hideVideos = ClientDataManager.Instance.adLevelupPlayCount >= GlobalManager.Instance.LevelupChangeAbilityNum;
         foreach (var item in AbiLevelupItems)
@@ -179,7 +178,8 @@ public sealed class LevelupUIView : UIViewBase
     {
         PlayState.Resume();
         EntityManager.Instance.PlayerShoot(true);
-        UIManager.Instance.GetUIEntity(UIViewType.UT_GameUI).GetComponent<GameUIView>()?.RefreshExpProgress();
+        // Also when the scene is taken down with the shop open, after the HUD's view may be gone.
+        UIManager.Instance.FindView<GameUIView>(UIViewType.UT_GameUI)?.RefreshExpProgress();
     }
 
     /// <summary>The countdown shows 29 … 0 at the ends of seconds 1 … 30, then closes the screen.</summary>

@@ -101,23 +101,17 @@ public sealed class TItleUIVIew : UIViewBase
 
     public void OnClickStarGameBC()
     {
-        var ui = LeaveTitle();
-        ui.SetUIEntityAppear(UIViewType.UT_GameUI, true);
-        ui.GetUIEntity(UIViewType.UT_GameUI).GetComponent<GameUIView>()!.RefreshGameView();
+        LeaveTitle().Show<GameUIView>(UIViewType.UT_GameUI).RefreshGameView();
     }
 
     public void OnClickCultivateBC()
     {
-        var ui = LeaveTitle();
-        ui.SetUIEntityAppear(UIViewType.UT_CultivateUI, true);
-        ui.GetUIEntity(UIViewType.UT_CultivateUI).GetComponent<CultivateUIView>()!.RefreshView();
+        LeaveTitle().Show<CultivateUIView>(UIViewType.UT_CultivateUI).RefreshView();
     }
 
     public void OnClickDressupBC()
     {
-        var ui = LeaveTitle();
-        ui.SetUIEntityAppear(UIViewType.UI_DressupUI, true);
-        ui.GetUIEntity(UIViewType.UI_DressupUI).GetComponent<DressupUIView>()!.RefreshView(DressupTopType.Bullet);
+        LeaveTitle().Show<DressupUIView>(UIViewType.UI_DressupUI).RefreshView(DressupTopType.Bullet);
     }
 
     /// <summary>The leaderboard refreshes itself when it is shown.</summary>
@@ -157,7 +151,7 @@ public sealed class TItleUIVIew : UIViewBase
 
     private static UIManager LeaveTitle()
     {
-        AudioManager.Instance.PlaySoundEffect(SoundEffectName.NormalBtnClickAudio);
+        ButtonSound.Click();
         UIManager.Instance.CloseAllUIEntity();
         return UIManager.Instance;
     }

@@ -22,8 +22,7 @@ public sealed class GuideUIView : UIViewBase
     public void ShowView()
     {
         PlayState.Pause();
-        var ui = UIManager.Instance;
-        ui.GetUIEntity(UIViewType.UT_GameUI).GetComponent<GameUIView>()!.SetTimeAndLevelSlotState(false);
+        UIManager.Instance.View<GameUIView>(UIViewType.UT_GameUI).SetTimeAndLevelSlotState(false);
         var stages = ClientDataManager.Instance._gameLevelDict;
         Util.SetCurLevelBackground(stages.TryGetValue(1, out var first) ? first.SceneBgFlag : 1, false);
     }
@@ -46,7 +45,7 @@ public sealed class GuideUIView : UIViewBase
 
         var ui = UIManager.Instance;
         ui.SetUIEntityAppear(UIViewType.UT_GuideUI, false);
-        ui.GetUIEntity(UIViewType.UT_GameUI).GetComponent<GameUIView>()!.SetTimeAndLevelSlotState(true);
+        ui.View<GameUIView>(UIViewType.UT_GameUI).SetTimeAndLevelSlotState(true);
     }
 
     protected override void BindWidgets() => TouchMask = Widget<Button>(GuideLayout.Mask);

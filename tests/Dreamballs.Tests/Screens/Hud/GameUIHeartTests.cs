@@ -93,7 +93,7 @@ public sealed class GameUIHeartTests
         data.maxLife = maxLife;
         data.curLife = life;
         ScreensFixture.UI.SetUIEntityAppear(UIViewType.UT_GameUI, true);
-        var hud = ScreensFixture.UI.GetUIEntity(UIViewType.UT_GameUI).GetComponent<GameUIView>()!;
+        var hud = ScreensFixture.UI.View<GameUIView>(UIViewType.UT_GameUI);
         hud.RefreshGameView();
         screens.Boot.Harness.Step();
         return hud;

@@ -275,7 +275,7 @@ public sealed class GameUIViewTests
     {
         ScreensFixture.UI.SetUIEntityAppear(UIViewType.UT_GameUI, true);
         screens.Boot.Harness.Step();
-        return ScreensFixture.UI.GetUIEntity(UIViewType.UT_GameUI).GetComponent<GameUIView>()!;
+        return ScreensFixture.UI.View<GameUIView>(UIViewType.UT_GameUI);
     }
 
     private static GameLevelController Controller() =>

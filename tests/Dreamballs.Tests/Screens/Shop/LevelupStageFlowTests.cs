@@ -48,7 +48,7 @@ public sealed class LevelupStageFlowTests
         public void ShowLevelup()
         {
             UIManager.Instance.SetUIEntityAppear(UIViewType.UT_LevelupUI, true);
-            UIManager.Instance.GetUIEntity(UIViewType.UT_LevelupUI).GetComponent<LevelupUIView>()!.SetInit(false);
+            UIManager.Instance.View<LevelupUIView>(UIViewType.UT_LevelupUI).SetInit(false);
         }
 
         public void SetNextLevelTips(bool isShow)

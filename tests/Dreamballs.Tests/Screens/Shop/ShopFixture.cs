@@ -38,7 +38,7 @@ internal sealed class ShopFixture : IDisposable
 
     public static ClientDataManager Data => ClientDataManager.Instance;
 
-    public static LevelupUIView View => UIManager.Instance.GetUIEntity(UIViewType.UT_LevelupUI).GetComponent<LevelupUIView>()!;
+    public static LevelupUIView View => UIManager.Instance.View<LevelupUIView>(UIViewType.UT_LevelupUI);
 
     public static bool Shown => UIManager.Instance.CheckUIEntityAppearOrDisappear(UIViewType.UT_LevelupUI);
 

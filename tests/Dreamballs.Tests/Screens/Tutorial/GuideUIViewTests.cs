@@ -78,7 +78,7 @@ public sealed class GuideUIViewTests
     private static GameUIView StartRun()
     {
         ScreensFixture.UI.SetUIEntityAppear(UIViewType.UT_GameUI, true);
-        var hud = ScreensFixture.UI.GetUIEntity(UIViewType.UT_GameUI).GetComponent<GameUIView>()!;
+        var hud = ScreensFixture.UI.View<GameUIView>(UIViewType.UT_GameUI);
         hud.RefreshGameView();
         return hud;
     }
