@@ -5,6 +5,7 @@ using Dreamballs.Core;
 using Dreamballs.Platform.Physics;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
+using Dreamballs.Screens.Kit;
 using Dreamballs.Stage;
 
 namespace Dreamballs.Content;
@@ -129,7 +130,7 @@ public static class FieldScene
         zone.AddComponent(new SpriteRenderer
         {
             Sprite = picture with { PixelsPerUnit = picture.Source.Width },
-            Color = new Color(255, 255, 255, 150),
+            Color = Palette.SlowZoneWhite,
             SortingLayerName = "Effect",
         });
         zone.SetActive(false);

@@ -7,6 +7,7 @@ using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens;
+using Dreamballs.Screens.Kit;
 using Dreamballs.Stage;
 
 namespace Dreamballs.Content;
@@ -21,8 +22,6 @@ public static class MainScene
 {
     /// <summary>World height of the floor's top edge, where the player stands.</summary>
     public const float FloorTop = -5.9f;
-
-    private static readonly Color NightSky = Color.FromHex("#140F33");
 
     /// <param name="adjust">Overrides applied to the main object's designer values before it is created (command-line switches).</param>
     public static void Build(Scene scene, Action<GameMain>? adjust = null)
@@ -41,7 +40,7 @@ public static class MainScene
 
         var main = new SceneObject("Main Camera");
         main.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
-        main.AddComponent(new Camera { Background = NightSky });
+        main.AddComponent(new Camera { Background = Palette.NightSky });
         main.AddComponent(new AudioSource { Loop = true, Volume = 0.6f });
         main.AddComponent(new AudioSource { Volume = 1f });
         main.AddComponent(new LogicDebugConsole());

@@ -5,6 +5,7 @@ using Dreamballs.Platform.Physics;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
+using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Content.Templates;
 
@@ -58,7 +59,7 @@ public static class MonsterTemplates
         {
             FontSize = number >= 1000 ? 0.24f : 0.32f,
             Color = Color.White,
-            OutlineColor = Color.FromHex("#2B2060"),
+            OutlineColor = Palette.InkViolet,
             OutlineWidth = 0.03f,
             SortingLayerName = "Layer1_Nomal",
         });

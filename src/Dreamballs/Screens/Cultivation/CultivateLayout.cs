@@ -44,15 +44,15 @@ internal static class CultivateLayout
         var caption = MenuChrome.Caption(screen.Transform, "修炼");
 
         var currency = UiNodes.Centred(Currency, screen.Transform, new Vector2(1f, 1f), new Vector2(270f, 96f), new Vector2(-170f, MenuChrome.TopBarY));
-        UiNodes.Sliced(resources, currency, "ui_progress_bg").Color = UiNodes.DeepViolet.WithOpacity(0.85f);
+        UiNodes.Sliced(resources, currency, "ui_progress_bg").Color = Palette.DeepViolet.WithOpacity(0.85f);
         var coin = UiNodes.Centred(NodeNames.Icon, currency.Transform, new Vector2(0f, 0.5f), new Vector2(84f, 84f), new Vector2(44f, 0f));
         UiNodes.Picture(resources, coin, "ui_coin");
         var balance = UiNodes.Fill(CoinText, screen.Transform);
         balance.OffsetMin = new Vector2(96f, 0f);
         balance.OffsetMax = new Vector2(-20f, 0f);
-        UiNodes.Text(balance, "0", 52f, MenuChrome.Gold);
+        UiNodes.Text(balance, "0", 52f, Palette.MenuGold);
 
-        var content = MenuChrome.ScrollList(resources, entity.Transform, top: 300f, bottom: 60f);
+        var content = MenuChrome.ScrollPanel(resources, entity.Transform, top: 300f, bottom: 60f);
         content.SceneObject.AddComponent(new VerticalLayoutGroup { ControlChildWidth = true, Spacing = 18f });
         for (var row = 1; row <= RowCount; row++)
         {
@@ -69,7 +69,7 @@ internal static class CultivateLayout
     private static void BuildRow(ResourceRegistry resources, RectTransform screen, string path)
     {
         var row = UiNodes.Centred(path, screen.Transform, new Vector2(0.5f, 1f), new Vector2(0f, RowHeight));
-        UiNodes.Sliced(resources, row, "ui_panel_light").Color = MenuChrome.Lilac.WithOpacity(0.28f);
+        UiNodes.Sliced(resources, row, "ui_panel_light").Color = Palette.Lilac.WithOpacity(0.28f);
 
         var frame = UiNodes.Centred(NodeNames.IconFrame, row.Transform, new Vector2(0f, 0.5f), new Vector2(140f, 140f), new Vector2(90f, 0f));
         UiNodes.Sliced(resources, frame, "ui_frame");
@@ -77,17 +77,16 @@ internal static class CultivateLayout
         icon.SceneObject.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
 
         var name = UiNodes.Centred(AbilityRow.Name, row.Transform, new Vector2(0f, 0.5f), new Vector2(300f, 64f), new Vector2(330f, 30f));
-        UiNodes.Text(name, "", 52f, UiNodes.Cream).Alignment = TextAnchor.MiddleLeft;
+        UiNodes.Text(name, "", 52f, Palette.Cream).Alignment = TextAnchor.MiddleLeft;
         var level = UiNodes.Centred(AbilityRow.Level, row.Transform, new Vector2(0f, 0.5f), new Vector2(300f, 50f), new Vector2(330f, -36f));
-        UiNodes.Text(level, "", 40f, MenuChrome.Gold).Alignment = TextAnchor.MiddleLeft;
+        UiNodes.Text(level, "", 40f, Palette.MenuGold).Alignment = TextAnchor.MiddleLeft;
 
         var price = UiNodes.Centred(AbilityRow.Price, row.Transform, new Vector2(1f, 0.5f), new Vector2(130f, 56f), new Vector2(-85f, 46f));
-        UiNodes.Text(price, "", 42f, MenuChrome.Gold).Alignment = TextAnchor.MiddleLeft;
+        UiNodes.Text(price, "", 42f, Palette.MenuGold).Alignment = TextAnchor.MiddleLeft;
         var coin = UiNodes.Centred("Coin", price.Transform, new Vector2(0f, 0.5f), new Vector2(50f, 50f), new Vector2(-32f, 0f));
         UiNodes.Picture(resources, coin, "ui_coin");
 
-        var buy = UiNodes.Centred(AbilityRow.LvupBtn, row.Transform, new Vector2(1f, 0.5f), new Vector2(190f, 84f), new Vector2(-115f, -36f));
-        MenuChrome.CaptionButton(resources, buy, "ui_button_gold", "升级", 46f);
+        Buttons.Caption(resources, row.Transform, AbilityRow.LvupBtn, "ui_button_gold", "升级", 46f, new Vector2(1f, 0.5f), new Vector2(190f, 84f), new Vector2(-115f, -36f));
         row.SceneObject.AddComponent(new CultivateUIAbilityItem());
     }
 

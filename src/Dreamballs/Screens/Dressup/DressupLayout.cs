@@ -49,7 +49,7 @@ internal static class DressupLayout
         Tab(resources, screen, group, BulletTab, "子弹", new Vector2(0f, 0.5f), 152f, on: true);
         Tab(resources, screen, group, AvatarTab, "角色", new Vector2(1f, 0.5f), -152f, on: false);
 
-        var content = MenuChrome.ScrollList(resources, entity.Transform, top: 440f, bottom: 600f);
+        var content = MenuChrome.ScrollPanel(resources, entity.Transform, top: 440f, bottom: 600f);
         content.SceneObject.AddComponent(new GridLayoutGroup
         {
             CellSize = CellSize,
@@ -65,7 +65,7 @@ internal static class DressupLayout
         }
 
         var hint = UiNodes.Centred(Hint, screen.Transform, new Vector2(0.5f, 0f), new Vector2(800f, 70f), new Vector2(0f, 520f));
-        UiNodes.Text(hint, "在梦里走得越远，解锁的装扮越多", 44f, UiNodes.Cream);
+        UiNodes.Text(hint, "在梦里走得越远，解锁的装扮越多", 44f, Palette.Cream);
 
         var adaptive = screen.SceneObject.AddComponent(new UIAdaptiveTool());
         adaptive.TopFitList.AddRange([back.SceneObject, caption.SceneObject, tabs.SceneObject]);
@@ -82,7 +82,7 @@ internal static class DressupLayout
         var lit = UiNodes.Fill("On", rect.Transform);
         var litFace = UiNodes.Sliced(resources, lit, "ui_tab_on");
         var label = UiNodes.Fill("Label", rect.Transform);
-        UiNodes.Text(label, text, 52f, UiNodes.Cream);
+        UiNodes.Text(label, text, 52f, Palette.Cream);
         var toggle = rect.SceneObject.AddComponent(new Toggle { TargetGraphic = off, Checkmark = litFace });
         toggle.Group = group;
         toggle.SetIsOnWithoutNotify(on);
@@ -94,7 +94,7 @@ internal static class DressupLayout
         var slot = UiNodes.Centred(path, screen.Transform, new Vector2(0f, 1f), CellSize);
         var card = UiNodes.Fill(ItemSlot.Btn, slot.Transform);
         var face = UiNodes.Sliced(resources, card, "ui_panel_light", raycastTarget: true);
-        face.Color = MenuChrome.Lilac.WithOpacity(0.3f);
+        face.Color = Palette.Lilac.WithOpacity(0.3f);
         card.SceneObject.AddComponent(new Button { TargetGraphic = face });
 
         var frame = UiNodes.Centred(NodeNames.Frame, slot.Transform, new Vector2(0.5f, 1f), new Vector2(190f, 190f), new Vector2(0f, -110f));
@@ -107,12 +107,12 @@ internal static class DressupLayout
         UiNodes.Picture(resources, question, "ui_icon_question");
 
         var name = UiNodes.Centred(ItemSlot.Name, slot.Transform, new Vector2(0.5f, 0f), new Vector2(210f, 60f), new Vector2(0f, 44f));
-        UiNodes.Text(name, "", 38f, UiNodes.Cream);
+        UiNodes.Text(name, "", 38f, Palette.Cream);
 
         var worn = UiNodes.Centred(ItemSlot.PutOn, slot.Transform, new Vector2(1f, 1f), new Vector2(124f, 50f), new Vector2(-56f, -22f));
         UiNodes.Sliced(resources, worn, "ui_button_mint");
         var badge = UiNodes.Fill(NodeNames.Text, worn.Transform);
-        UiNodes.Text(badge, "使用中", 30f, UiNodes.Cream).OutlineWidth = 2f;
+        UiNodes.Text(badge, "使用中", 30f, Palette.Cream).OutlineWidth = 2f;
         worn.SceneObject.SetActive(false);
 
         slot.SceneObject.AddComponent(new DressupUIItem());

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens.Kit;
@@ -23,13 +22,12 @@ internal static class FadeMaskLayout
     /// <summary>The glowing band that carries the caption.</summary>
     private const string Band = Entity + "/" + NodeNames.Bottom;
 
-    private static readonly Color Veil = Color.FromHex("#0B0824F0");
 
     public static void Build(Scene scene, RectTransform screen)
     {
         var entity = UiNodes.Fill(Entity, screen.Transform);
         entity.SceneObject.AddComponent(new CanvasGroup { BlocksRaycasts = false });
-        entity.SceneObject.AddComponent(new Image { Color = Veil, RaycastTarget = false });
+        entity.SceneObject.AddComponent(new Image { Color = Palette.FadeVeil, RaycastTarget = false });
 
         var bottom = UiNodes.Fill(Band, screen.Transform);
         // On the HUD's next-stage caption, which shows the same name under the veil.
@@ -37,11 +35,11 @@ internal static class FadeMaskLayout
         bottom.AnchorMax = new Vector2(1f, 0.64f);
         bottom.OffsetMin = new Vector2(40f, -120f);
         bottom.OffsetMax = new Vector2(-40f, 120f);
-        UiNodes.Sliced(scene.Resources, bottom, "ui_panel_light").Color = Color.FromHex("#8C6CFF").WithOpacity(0.35f);
+        UiNodes.Sliced(scene.Resources, bottom, "ui_panel_light").Color = Palette.Lilac.WithOpacity(0.35f);
 
         var content = UiNodes.Fill(ContentText, screen.Transform);
         content.OffsetMin = new Vector2(40f, 20f);
         content.OffsetMax = new Vector2(-40f, -20f);
-        UiNodes.Text(content, "", 76f, UiNodes.Cream);
+        UiNodes.Text(content, "", 76f, Palette.Cream);
     }
 }

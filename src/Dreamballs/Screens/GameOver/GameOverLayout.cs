@@ -66,21 +66,20 @@ internal static class GameOverLayout
     /// <summary>Height of the track's line inside its group; the avatar stands on it, the rewards hang below.</summary>
     private const float TrackThickness = 36f;
 
-    private static readonly Color PageVeil = Color.FromHex("#0B0824F2");
 
     public static void Build(Scene scene, RectTransform screen)
     {
         var resources = scene.Resources;
         var hint = RankPage(resources, screen);
         var entity = UiNodes.Fill(Entity, screen.Transform);
-        entity.SceneObject.AddComponent(new Image { Color = PageVeil });
+        entity.SceneObject.AddComponent(new Image { Color = Palette.PageVeil });
 
         var title = UiNodes.Centred(NodeNames.Title, entity.Transform, new Vector2(0.5f, 1f), new Vector2(800f, 130f), new Vector2(0f, -140f));
-        UiNodes.Text(title, "本局评价", 88f, RunEndNodes.Gold);
+        UiNodes.Text(title, "本局评价", 88f, Palette.HeadlineGold);
         var evaluate = EvaluatePanel(resources, screen);
         Progress(resources, screen);
-        var reward = RunEndNodes.AdButton(resources, screen, GotRewardBtn, "双倍奖励", new Vector2(0.5f, 0f), new Vector2(600f, 150f), new Vector2(0f, 330f), 64f);
-        var quit = RunEndNodes.Button(resources, screen, QuitBtn, "返回", "ui_button_violet", new Vector2(0.5f, 0f), new Vector2(400f, 120f), new Vector2(0f, 170f), 56f);
+        var reward = Buttons.Video(resources, screen.Transform, GotRewardBtn, "双倍奖励", 64f, new Vector2(0.5f, 0f), new Vector2(600f, 150f), new Vector2(0f, 330f));
+        var quit = Buttons.Caption(resources, screen.Transform, QuitBtn, "ui_button_violet", "返回", 56f, new Vector2(0.5f, 0f), new Vector2(400f, 120f), new Vector2(0f, 170f));
 
         var tool = screen.SceneObject.AddComponent(new UIAdaptiveTool());
         tool.TopFitList.AddRange([title.SceneObject, evaluate.SceneObject]);
@@ -92,17 +91,17 @@ internal static class GameOverLayout
     {
         var rank = UiNodes.Fill(RankEntity, screen.Transform);
         var mask = UiNodes.Fill(MaskBtn, screen.Transform);
-        mask.SceneObject.AddComponent(new Image { Color = PageVeil });
+        mask.SceneObject.AddComponent(new Image { Color = Palette.PageVeil });
         mask.SceneObject.AddComponent(new Button());
 
         var group = UiNodes.Centred(Headlines, screen.Transform, new Vector2(0.5f, 0.5f), new Vector2(820f, 520f), new Vector2(0f, 160f));
         UiNodes.Sliced(resources, group, "ui_panel");
-        Headline(screen, InRankText, "梦境登榜！", "本局成绩已计入省份排行榜", RunEndNodes.Gold);
-        Headline(screen, NoRankText, "未能登榜", "再多闯几关，就能登上排行榜", UiNodes.Cream);
-        Headline(screen, PendingRankText, GameOverUIView.SendingRankTitle, GameOverUIView.SendingRankLine, UiNodes.Cream);
+        Headline(screen, InRankText, "梦境登榜！", "本局成绩已计入省份排行榜", Palette.HeadlineGold);
+        Headline(screen, NoRankText, "未能登榜", "再多闯几关，就能登上排行榜", Palette.Cream);
+        Headline(screen, PendingRankText, GameOverUIView.SendingRankTitle, GameOverUIView.SendingRankLine, Palette.Cream);
 
         var hint = UiNodes.Centred(NodeNames.Hint, rank.Transform, new Vector2(0.5f, 0f), new Vector2(600f, 90f), new Vector2(0f, 260f));
-        UiNodes.Text(hint, "点击继续", 56f, UiNodes.Cream.WithOpacity(0.8f));
+        UiNodes.Text(hint, "点击继续", 56f, Palette.Cream.WithOpacity(0.8f));
         return hint;
     }
 
@@ -111,7 +110,7 @@ internal static class GameOverLayout
         var headline = UiNodes.Centred(path, screen.Transform, new Vector2(0.5f, 0.5f), new Vector2(760f, 160f), new Vector2(0f, 60f));
         UiNodes.Text(headline, text, 110f, color);
         var sub = UiNodes.Centred(SubLine, headline.Transform, new Vector2(0.5f, 0f), new Vector2(740f, 80f), new Vector2(0f, -110f));
-        UiNodes.Text(sub, subline, 46f, UiNodes.Cream);
+        UiNodes.Text(sub, subline, 46f, Palette.Cream);
     }
 
     private static RectTransform EvaluatePanel(ResourceRegistry resources, RectTransform screen)
@@ -119,7 +118,7 @@ internal static class GameOverLayout
         var evaluate = UiNodes.Centred(Evaluate, screen.Transform, new Vector2(0.5f, 1f), new Vector2(820f, 360f), new Vector2(0f, -440f));
         UiNodes.Sliced(resources, evaluate, "ui_panel");
         var caption = UiNodes.Centred(NodeNames.Caption, evaluate.Transform, new Vector2(0.5f, 1f), new Vector2(600f, 80f), new Vector2(0f, -64f));
-        UiNodes.Text(caption, "梦境点评", 50f, RunEndNodes.Gold);
+        UiNodes.Text(caption, "梦境点评", 50f, Palette.HeadlineGold);
         var remark = UiNodes.Fill(Remark, screen.Transform);
         remark.OffsetMin = new Vector2(44f, 44f);
         remark.OffsetMax = new Vector2(-44f, -110f);
@@ -127,7 +126,7 @@ internal static class GameOverLayout
         var text = UiNodes.Fill(RemarkText, screen.Transform);
         text.OffsetMin = new Vector2(30f, 16f);
         text.OffsetMax = new Vector2(-30f, -16f);
-        UiNodes.Text(text, "", 48f, UiNodes.DeepViolet).OutlineColor = null;
+        UiNodes.Text(text, "", 48f, Palette.DeepViolet).OutlineColor = null;
         return evaluate;
     }
 
@@ -158,8 +157,8 @@ internal static class GameOverLayout
         RunningRole(resources, screen);
 
         var bottom = UiNodes.Centred(RefreshBottom, screen.Transform, new Vector2(0.5f, 0.5f), new Vector2(800f, 70f), new Vector2(0f, -280f));
-        UiNodes.Sliced(resources, bottom, "ui_panel_light").Color = UiNodes.Cream.WithOpacity(0.14f);
-        UiNodes.Text(UiNodes.Fill(ExpirationText, screen.Transform), "累计梦境里程达标即可领取奖励", 40f, UiNodes.Cream);
+        UiNodes.Sliced(resources, bottom, "ui_panel_light").Color = Palette.Cream.WithOpacity(0.14f);
+        UiNodes.Text(UiNodes.Fill(ExpirationText, screen.Transform), "累计梦境里程达标即可领取奖励", 40f, Palette.Cream);
     }
 
     private static RectTransform StandingOnTrack(RectTransform screen, string path, Vector2 anchor, Vector2 size, float x)
@@ -180,7 +179,7 @@ internal static class GameOverLayout
         reward.SceneObject.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
         reward.SceneObject.AddComponent(new CanvasGroup { BlocksRaycasts = false });
         var text = UiNodes.Centred(NodeNames.Text, reward.Transform, new Vector2(0.5f, 0f), new Vector2(220f, 60f), new Vector2(0f, -36f));
-        UiNodes.Text(text, "", 40f, UiNodes.Cream);
+        UiNodes.Text(text, "", 40f, Palette.Cream);
     }
 
     /// <summary>The running avatar, feet on the track at its start, its distance label riding above its head.</summary>
@@ -191,7 +190,7 @@ internal static class GameOverLayout
         anim.SceneObject.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
         anim.SceneObject.AddComponent(new Animator { Controller = WinController(resources) });
         var text = UiNodes.Centred(RoleText, screen.Transform, new Vector2(0.5f, 1f), new Vector2(380f, 70f), new Vector2(0f, 30f));
-        UiNodes.Text(text, "", 46f, RunEndNodes.Gold);
+        UiNodes.Text(text, "", 46f, Palette.HeadlineGold);
         text.SceneObject.AddComponent(new KeepInsideCanvasWidth());
     }
 

@@ -53,8 +53,6 @@ internal static class GameHudLayout
     /// <summary>Distance of the top bar's centre line below the top edge.</summary>
     private const float TopRow = -92f;
 
-    private static readonly Color BarBack = Color.FromHex("#1A1240CC");
-    private static readonly Color Gold = Color.FromHex("#FFD36B");
 
     public static void Build(Scene scene, RectTransform screen)
     {
@@ -62,9 +60,7 @@ internal static class GameHudLayout
         UiNodes.Fill(NodeNames.Entity, screen.Transform);
         TouchZones(scene, screen);
 
-        var pause = UiNodes.Centred(PauseBtn, screen.Transform, new Vector2(0f, 1f), new Vector2(124f, 124f), new Vector2(90f, TopRow));
-        var face = UiNodes.Picture(resources, pause, "ui_icon_pause", raycastTarget: true);
-        pause.SceneObject.AddComponent(new Button { TargetGraphic = face });
+        var pause = Buttons.Icon(resources, screen.Transform, PauseBtn, "ui_icon_pause", new Vector2(0f, 1f), new Vector2(124f, 124f), new Vector2(90f, TopRow));
 
         var life = LifeRow(screen);
         var money = MoneyCounter(scene, screen);
@@ -109,13 +105,13 @@ internal static class GameHudLayout
     private static RectTransform MoneyCounter(Scene scene, RectTransform screen)
     {
         var money = UiNodes.Centred(InGameMoney, screen.Transform, new Vector2(1f, 1f), new Vector2(230f, 84f), new Vector2(-141f, TopRow));
-        UiNodes.Sliced(scene.Resources, money, "ui_progress_bg").Color = BarBack;
+        UiNodes.Sliced(scene.Resources, money, "ui_progress_bg").Color = Palette.BarBack;
         var icon = UiNodes.Centred(InGameMoneyIcon, screen.Transform, new Vector2(0f, 0.5f), new Vector2(96f, 96f), new Vector2(30f, 4f));
         UiNodes.Picture(scene.Resources, icon, "ui_money");
         var text = UiNodes.Fill(InGameMoneyText, screen.Transform);
         text.OffsetMin = new Vector2(86f, 0f);
         text.OffsetMax = new Vector2(-22f, 0f);
-        UiNodes.Text(text, "0", 50f, Gold).Alignment = TextAnchor.MiddleRight;
+        UiNodes.Text(text, "0", 50f, Palette.Gold).Alignment = TextAnchor.MiddleRight;
         return money;
     }
 
@@ -131,9 +127,9 @@ internal static class GameHudLayout
     private static void NextLevelCaption(RectTransform screen)
     {
         UiNodes.Centred(NextLevelGroup, screen.Transform, new Vector2(0.5f, 0.64f), new Vector2(860f, 180f));
-        var label = UiNodes.Text(UiNodes.Fill(NextLevelText, screen.Transform), "", 84f, Gold);
+        var label = UiNodes.Text(UiNodes.Fill(NextLevelText, screen.Transform), "", 84f, Palette.Gold);
         label.OutlineWidth = 5f;
-        label.ShadowColor = UiNodes.DeepViolet.WithOpacity(0.6f);
+        label.ShadowColor = Palette.DeepViolet.WithOpacity(0.6f);
     }
 
     /// <summary>The experience bar; the view hides it, but it is kept current.</summary>
@@ -154,7 +150,7 @@ internal static class GameHudLayout
     /// <summary>A dark track with a violet fill (<see cref="BarFill"/>, filled from the left) and a caption (<see cref="NodeNames.Text"/>) over both.</summary>
     private static void Bar(Scene scene, RectTransform root, string caption, float fontSize)
     {
-        UiNodes.Sliced(scene.Resources, root, "ui_progress_bg").Color = BarBack;
+        UiNodes.Sliced(scene.Resources, root, "ui_progress_bg").Color = Palette.BarBack;
         var bar = UiNodes.Fill(BarFill, root.Transform);
         bar.OffsetMin = new Vector2(6f, 6f);
         bar.OffsetMax = new Vector2(-6f, -6f);
@@ -167,6 +163,6 @@ internal static class GameHudLayout
             FillAmount = 0f,
             RaycastTarget = false,
         });
-        UiNodes.Text(UiNodes.Fill(NodeNames.Text, root.Transform), caption, fontSize, UiNodes.Cream);
+        UiNodes.Text(UiNodes.Fill(NodeNames.Text, root.Transform), caption, fontSize, Palette.Cream);
     }
 }

@@ -60,9 +60,9 @@ internal static class NodeNames
     /// <summary>A scroll list: the scroll view, its viewport and the content that moves in it.</summary>
     public const string ScrollView = "ScrollView";
 
-    public const string ScrollViewport = ScrollView + "/Viewport";
+    public const string ScrollViewport = ScrollView + "/" + ScrollList.Viewport;
 
-    public const string ScrollContent = ScrollViewport + "/Content";
+    public const string ScrollContent = ScrollView + "/" + ScrollList.Content;
 
     public const string Sky = "Sky";
 }

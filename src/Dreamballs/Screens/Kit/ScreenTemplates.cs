@@ -41,7 +41,7 @@ public static class ScreenTemplates
         var icon = UiNodes.Fill(NodeNames.Icon, root.Transform);
         UiNodes.Picture(resources, icon, "ui_heart_full");
         var text = UiNodes.Centred(NodeNames.Text, root.Transform, new Vector2(1f, 0.5f), new Vector2(200f, HeartSize), new Vector2(112f, 0f));
-        UiNodes.Text(text, "", 50f, UiNodes.Cream).Alignment = TextAnchor.MiddleLeft;
+        UiNodes.Text(text, "", 50f, Palette.Cream).Alignment = TextAnchor.MiddleLeft;
         return root.SceneObject;
     }
 
@@ -56,7 +56,7 @@ public static class ScreenTemplates
         var image = icon.SceneObject.AddComponent(new Image { PreserveAspect = true });
         icon.SceneObject.AddComponent(new Button { TargetGraphic = image });
         var text = UiNodes.Centred(NodeNames.Text, root.Transform, new Vector2(1f, 0f), new Vector2(90f, 56f), new Vector2(-30f, 24f));
-        UiNodes.Text(text, "", 40f, UiNodes.Cream).Alignment = TextAnchor.MiddleRight;
+        UiNodes.Text(text, "", 40f, Palette.Cream).Alignment = TextAnchor.MiddleRight;
         return root;
     }
 }

@@ -6,13 +6,9 @@ using Dreamballs.Platform.UI;
 
 namespace Dreamballs.Screens.Kit;
 
-/// <summary>Small builders for screen layouts: rect-transformed nodes, the interface sprites, the palette.</summary>
+/// <summary>Small builders for screen layouts: rect-transformed nodes, the interface sprites and text labels.</summary>
 internal static class UiNodes
 {
-    public static readonly Color Cream = Color.FromHex("#FFF3C4");
-    public static readonly Color DeepViolet = Color.FromHex("#2B1F66");
-    public static readonly Color NightVeil = Color.FromHex("#07051A99");
-
     /// <summary>A detached UI object, the root of a template.</summary>
     public static RectTransform Root(string name, Vector2 size)
     {
@@ -49,14 +45,14 @@ internal static class UiNodes
     public static Image Picture(ResourceRegistry resources, RectTransform rect, string name, bool raycastTarget = false) =>
         rect.SceneObject.AddComponent(new Image { Sprite = Sprite(resources, name), PreserveAspect = true, RaycastTarget = raycastTarget });
 
-    /// <summary>A label that never takes the pointer, so a press reaches the button below it.</summary>
-    public static Label Text(RectTransform rect, string text, float size, Color color) =>
+    /// <summary>A label that never takes the pointer, so a press reaches the button below it; outlined in <see cref="Palette.DeepViolet"/> unless <paramref name="outline"/> says otherwise.</summary>
+    public static Label Text(RectTransform rect, string text, float size, Color color, Color? outline = null) =>
         rect.SceneObject.AddComponent(new Label
         {
             Text = text,
             FontSize = size,
             Color = color,
-            OutlineColor = DeepViolet,
+            OutlineColor = outline ?? Palette.DeepViolet,
             OutlineWidth = 3f,
             RaycastTarget = false,
         });

@@ -18,7 +18,7 @@ internal static class RankLayout
 {
     public const string Screen = "RankUI";
 
-    public const string BackBtn = NodeNames.Entity + "/" + NodeNames.BackBtn;
+    public const string BackBtn = MenuChrome.BackBtn;
 
     /// <summary>Scrolls the list to the player's province.</summary>
     public const string MyRankBtn = NodeNames.Entity + "/MyRankBtn";
@@ -62,42 +62,28 @@ internal static class RankLayout
     private const string Viewport = NodeNames.Entity + "/" + NodeNames.ScrollViewport;
     private const string RowName = "RankItem";
 
-    private static readonly Color Night = Color.FromHex("#140E3A");
-    private static readonly Color Gold = Color.FromHex("#FFD36B");
-
-    /// <summary>Backdrop tints by rank band: gold, silver, bronze, violet, dim.</summary>
-    private static readonly Color[] BandTints =
-    [
-        Color.FromHex("#FFC94D"), Color.FromHex("#D3DCF0"), Color.FromHex("#E09A5E"), Color.FromHex("#9F84EE"), Color.FromHex("#54488F"),
-    ];
 
     public static void Build(Scene scene, RectTransform screen)
     {
         var resources = scene.Resources;
-        screen.SceneObject.AddComponent(new Image { Color = Night });
+        screen.SceneObject.AddComponent(new Image { Color = Palette.RankNight });
         BuildSky(screen);
         var entity = UiNodes.Fill(NodeNames.Entity, screen.Transform);
 
-        var back = UiNodes.Centred(BackBtn, screen.Transform, new Vector2(0f, 1f), new Vector2(120f, 120f), new Vector2(96f, -100f));
-        var backFace = UiNodes.Picture(resources, back, "ui_icon_back", raycastTarget: true);
-        back.SceneObject.AddComponent(new Button { TargetGraphic = backFace });
-
-        var myRank = UiNodes.Centred(MyRankBtn, screen.Transform, new Vector2(1f, 1f), new Vector2(230f, 110f), new Vector2(-150f, -100f));
-        var myRankFace = UiNodes.Sliced(resources, myRank, "ui_button_gold", raycastTarget: true);
-        myRank.SceneObject.AddComponent(new Button { TargetGraphic = myRankFace });
-        UiNodes.Text(UiNodes.Fill(MyRankText, screen.Transform), "我的省份", 46f, UiNodes.Cream);
+        var back = MenuChrome.BackButton(resources, screen.Transform);
+        var myRank = Buttons.Caption(resources, screen.Transform, MyRankBtn, "ui_button_gold", "我的省份", 46f, new Vector2(1f, 1f), new Vector2(230f, 110f), new Vector2(-150f, -100f));
 
         var titleGroup = UiNodes.Centred(TitleGroup, screen.Transform, new Vector2(0.5f, 1f), new Vector2(800f, 230f), new Vector2(0f, -175f));
         var title = UiNodes.Centred(Title, screen.Transform, new Vector2(0.5f, 1f), new Vector2(350f, 100f), new Vector2(0f, -40f));
-        UiNodes.Text(title, "省份排行榜", 66f, Gold);
+        UiNodes.Text(title, "省份排行榜", 66f, Palette.Gold);
         var tips = UiNodes.Centred(Tips, screen.Transform, new Vector2(0.5f, 0f), new Vector2(760f, 84f), new Vector2(0f, 52f));
         UiNodes.Sliced(resources, tips, "ui_progress_bg").Color = Color.White.WithOpacity(0.85f);
-        UiNodes.Text(UiNodes.Fill(TipsText, screen.Transform), "", 42f, UiNodes.Cream);
+        UiNodes.Text(UiNodes.Fill(TipsText, screen.Transform), "", 42f, Palette.Cream);
 
         BuildList(scene, screen);
 
         var mask = UiNodes.Fill(GetDataMask, screen.Transform);
-        mask.SceneObject.AddComponent(new Image { Color = UiNodes.NightVeil, RaycastTarget = true });
+        mask.SceneObject.AddComponent(new Image { Color = Palette.NightVeil, RaycastTarget = true });
         mask.SceneObject.SetActive(false);
 
         var info = UiNodes.Centred(CurRankInfo, screen.Transform, new Vector2(0.5f, 0f), new Vector2(800f, 130f), new Vector2(0f, 105f));
@@ -105,11 +91,11 @@ internal static class RankLayout
         var infoText = UiNodes.Fill(CurRankInfoText, screen.Transform);
         infoText.OffsetMin = new Vector2(40f, 0f);
         infoText.OffsetMax = new Vector2(-40f, 0f);
-        UiNodes.Text(infoText, "您还未上榜", 48f, Gold);
+        UiNodes.Text(infoText, "您还未上榜", 48f, Palette.Gold);
 
         // A sleeper and its "zZz" stand where the list would be; the notice itself is the total line's.
         var noNetwork = UiNodes.Centred(NoNetworkLabel, screen.Transform, new Vector2(0.5f, 0.5f), new Vector2(700f, 560f));
-        UiNodes.Text(noNetwork, "z Z z", 150f, UiNodes.Cream.WithOpacity(0.75f)).Alignment = TextAnchor.UpperCenter;
+        UiNodes.Text(noNetwork, "z Z z", 150f, Palette.Cream.WithOpacity(0.75f)).Alignment = TextAnchor.UpperCenter;
         var sleeper = UiNodes.Centred("Sleeper", noNetwork.Transform, new Vector2(0.5f, 0f), new Vector2(420f, 420f), new Vector2(0f, 210f));
         sleeper.SceneObject.AddComponent(new Image { Sprite = SleepFrame(resources), PreserveAspect = true, RaycastTarget = false });
         noNetwork.SceneObject.SetActive(false);
@@ -135,15 +121,15 @@ internal static class RankLayout
             halo.OffsetMin = new Vector2(-10f, -6f);
             halo.OffsetMax = new Vector2(10f, 6f);
             var ring = UiNodes.Sliced(resources, halo, "ui_bubble");
-            ring.Color = Gold.WithOpacity(0.8f);
+            ring.Color = Palette.Gold.WithOpacity(0.8f);
             ring.Enabled = false;
 
             var avatar = UiNodes.Fill(RankFigureAnimations.AvatarPath, root.Transform);
             avatar.SceneObject.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
 
             var tips = UiNodes.Centred(FigureParts.Tips, root.Transform, new Vector2(0.5f, 1f), new Vector2(64f, 50f), new Vector2(0f, 24f));
-            UiNodes.Sliced(resources, tips, "ui_bubble").Color = Gold;
-            UiNodes.Text(UiNodes.Fill(NodeNames.Text, tips.Transform), "我", 34f, UiNodes.Cream);
+            UiNodes.Sliced(resources, tips, "ui_bubble").Color = Palette.Gold;
+            UiNodes.Text(UiNodes.Fill(NodeNames.Text, tips.Transform), "我", 34f, Palette.Cream);
             tips.SceneObject.SetActive(false);
 
             root.SceneObject.AddComponent(new Animator { Controller = controller.Value });
@@ -162,7 +148,7 @@ internal static class RankLayout
             var size = 5f + (i % 4 * 2f);
             var star = UiNodes.Centred(string.Create(CultureInfo.InvariantCulture, $"Star{i}"), sky.Transform, anchor, new Vector2(size, size));
             star.Transform.LocalRotation = 45f;
-            star.SceneObject.AddComponent(new Image { Color = UiNodes.Cream.WithOpacity(0.2f + (i % 5 * 0.1f)), RaycastTarget = false });
+            star.SceneObject.AddComponent(new Image { Color = Palette.Cream.WithOpacity(0.2f + (i % 5 * 0.1f)), RaycastTarget = false });
         }
     }
 
@@ -178,18 +164,10 @@ internal static class RankLayout
         var scrollView = UiNodes.Fill(ScrollView, screen.Transform);
         scrollView.OffsetMin = new Vector2(36f, 240f);
         scrollView.OffsetMax = new Vector2(-36f, -400f);
-        var viewport = UiNodes.Fill(Viewport, screen.Transform);
-        viewport.SceneObject.AddComponent(new Image { Color = Color.Clear, RaycastTarget = true });
-
-        var content = UiNodes.Fill(Rows, screen.Transform);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.SizeDelta = new Vector2(0f, 0f);
-        content.AnchoredPosition = Vector2.Zero;
+        var content = ScrollList.Build(scrollView, Vector2.Zero);
         content.SceneObject.AddComponent(new VerticalLayoutGroup { ControlChildWidth = true });
-        content.SceneObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
-        scrollView.SceneObject.AddComponent(new ScrollRect { Content = content, Viewport = viewport, Vertical = true, Horizontal = false });
+        // The whole viewport takes the drags, between the rows as well.
+        screen.Transform.Find(Viewport)!.SceneObject.AddComponent(new Image { Color = Color.Clear, RaycastTarget = true });
 
         var figure = Figure(scene.Resources);
         for (var i = 0; i < RowCount; i++)
@@ -207,11 +185,11 @@ internal static class RankLayout
         var bottom = UiNodes.Fill(ProvinceRow.Backdrops, row.Transform);
         bottom.OffsetMin = new Vector2(0f, RowGap / 2f);
         bottom.OffsetMax = new Vector2(0f, -RowGap / 2f);
-        for (var band = 0; band < BandTints.Length; band++)
+        for (var band = 0; band < Palette.RankBands.Count; band++)
         {
             var style = UiNodes.Fill(ProvinceRow.Backdrop(band + 1), row.Transform);
-            UiNodes.Sliced(resources, style, "ui_panel_light").Color = BandTints[band];
-            style.SceneObject.SetActive(band == BandTints.Length - 1);
+            UiNodes.Sliced(resources, style, "ui_panel_light").Color = Palette.RankBands[band];
+            style.SceneObject.SetActive(band == Palette.RankBands.Count - 1);
         }
 
         var rankTitle = UiNodes.Fill(ProvinceRow.RankTitle, row.Transform);
@@ -220,11 +198,11 @@ internal static class RankLayout
         rankTitle.OffsetMin = new Vector2(0f, -96f);
         rankTitle.OffsetMax = new Vector2(0f, -8f);
         var value = UiNodes.Centred(ProvinceRow.RankValue, row.Transform, new Vector2(0f, 0.5f), new Vector2(220f, 80f), new Vector2(150f, 0f));
-        UiNodes.Text(value, "", 52f, UiNodes.Cream);
+        UiNodes.Text(value, "", 52f, Palette.Cream);
         var area = UiNodes.Centred(ProvinceRow.RankArea, row.Transform, new Vector2(0.5f, 0.5f), new Vector2(260f, 80f));
-        UiNodes.Text(area, "", 56f, UiNodes.Cream);
+        UiNodes.Text(area, "", 56f, Palette.Cream);
         var count = UiNodes.Centred(ProvinceRow.InRankNum, row.Transform, new Vector2(1f, 0.5f), new Vector2(240f, 80f), new Vector2(-150f, 0f));
-        UiNodes.Text(count, "", 46f, UiNodes.Cream);
+        UiNodes.Text(count, "", 46f, Palette.Cream);
 
         var group = UiNodes.Fill(ProvinceRow.RankerGroup, row.Transform);
         group.OffsetMin = new Vector2(28f, 26f);

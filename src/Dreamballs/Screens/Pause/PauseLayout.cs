@@ -38,7 +38,6 @@ internal static class PauseLayout
     /// <summary>The owned-ability slots, in child order.</summary>
     public const string Slots = NodeNames.Entity + "/" + NodeNames.ScrollContent;
 
-    private const string Viewport = NodeNames.Entity + "/" + NodeNames.ScrollViewport;
     private const string Option = NodeNames.Entity + "/Option";
     private const string BgmOption = Option + "/BGMOption";
     private const string AudioOption = Option + "/AudioOption";
@@ -56,38 +55,31 @@ internal static class PauseLayout
     /// <summary>Slots a little smaller than the HUD's icons, so five fit the panel with their counts.</summary>
     private const float SlotSize = 120f;
 
-    public static void Build(Scene scene, RectTransform screen)
+    public static void Build(Scene scene, RectTransform screen) =>
+        DialogPanel.Build(scene, screen, PanelSize, new DialogTitle("暂停", 600f, -110f, 96f), entity => Content(scene.Resources, screen, entity));
+
+    private static void Content(ResourceRegistry resources, RectTransform screen, RectTransform entity)
     {
-        var resources = scene.Resources;
-        screen.SceneObject.AddComponent(new Image { Color = UiNodes.NightVeil });
-        var entity = UiNodes.Centred(NodeNames.Entity, screen.Transform, new Vector2(0.5f, 0.5f), PanelSize);
-        UiNodes.Sliced(resources, entity, "ui_panel", raycastTarget: true);
-
-        var title = UiNodes.Centred(NodeNames.Title, entity.Transform, new Vector2(0.5f, 1f), new Vector2(600f, 130f), new Vector2(0f, -110f));
-        UiNodes.Text(title, "暂停", 96f, RunEndNodes.Gold);
-
         UiNodes.Centred(Option, screen.Transform, new Vector2(0.5f, 1f), new Vector2(700f, 300f), new Vector2(0f, -360f));
         SwitchRow(resources, screen, BgmOption, "音乐", BgmOpenBtn, BgmCloseBtn, "ui_music", 75f);
         SwitchRow(resources, screen, AudioOption, "音效", AudioOpenBtn, AudioCloseBtn, "ui_sound", -75f);
 
         var heading = UiNodes.Centred("AbilityTitle", entity.Transform, new Vector2(0.5f, 1f), new Vector2(700f, 70f), new Vector2(0f, -590f));
-        UiNodes.Text(heading, "本局能力", 52f, UiNodes.Cream);
+        UiNodes.Text(heading, "本局能力", 52f, Palette.Cream);
         AbilitySlots(resources, screen);
 
         var bottom = new Vector2(0.5f, 0f);
-        RunEndNodes.Button(resources, screen, ResumeBtn, "继续", "ui_button_gold", bottom, ButtonSize, new Vector2(0f, 250f));
-        RunEndNodes.Button(resources, screen, QuitBtn, "结束本局", "ui_button_violet", bottom, ButtonSize, new Vector2(0f, 100f));
-
-        screen.SceneObject.AddComponent(new UIAdaptiveTool()).AutoScaleList.Add(entity.SceneObject);
+        Buttons.Caption(resources, screen.Transform, ResumeBtn, "ui_button_gold", "继续", 60f, bottom, ButtonSize, new Vector2(0f, 250f));
+        Buttons.Caption(resources, screen.Transform, QuitBtn, "ui_button_violet", "结束本局", 60f, bottom, ButtonSize, new Vector2(0f, 100f));
     }
 
     /// <summary>A switch row: its caption on the left, the on and off looks of its button in one place on the right.</summary>
     private static void SwitchRow(ResourceRegistry resources, RectTransform screen, string path, string caption, string openPath, string closePath, string icon, float y)
     {
         var row = UiNodes.Centred(path, screen.Transform, new Vector2(0.5f, 0.5f), new Vector2(700f, 130f), new Vector2(0f, y));
-        UiNodes.Sliced(resources, row, "ui_panel_light").Color = UiNodes.Cream.WithOpacity(0.16f);
+        UiNodes.Sliced(resources, row, "ui_panel_light").Color = Palette.Cream.WithOpacity(0.16f);
         var label = UiNodes.Centred(NodeNames.Text, row.Transform, new Vector2(0f, 0.5f), new Vector2(300f, 100f), new Vector2(200f, 0f));
-        UiNodes.Text(label, caption, 58f, UiNodes.Cream).Alignment = TextAnchor.MiddleLeft;
+        UiNodes.Text(label, caption, 58f, Palette.Cream).Alignment = TextAnchor.MiddleLeft;
         SwitchButton(resources, screen, openPath, icon + "_on", "开");
         // Authored in the "on" look of the default settings, so the first frame shown matches them
         // before the view sets the looks from the current values.
@@ -101,7 +93,7 @@ internal static class PauseLayout
         var face = UiNodes.Picture(resources, UiNodes.Centred(NodeNames.Icon, button.Transform, new Vector2(0f, 0.5f), new Vector2(110f, 110f), new Vector2(55f, 0f)), icon);
         button.SceneObject.AddComponent(new Button { TargetGraphic = face });
         var text = UiNodes.Centred(NodeNames.Text, button.Transform, new Vector2(1f, 0.5f), new Vector2(100f, 100f), new Vector2(-50f, 0f));
-        UiNodes.Text(text, state, 54f, UiNodes.Cream);
+        UiNodes.Text(text, state, 54f, Palette.Cream);
         return button.SceneObject;
     }
 
@@ -110,15 +102,9 @@ internal static class PauseLayout
     {
         var gridWidth = (SlotColumns * SlotSize) + ((SlotColumns - 1) * SlotSpacing);
         var view = UiNodes.Centred(ScrollView, screen.Transform, new Vector2(0.5f, 1f), new Vector2(gridWidth + 70f, 320f), new Vector2(0f, -815f));
-        UiNodes.Sliced(resources, view, "ui_panel_light", raycastTarget: true).Color = UiNodes.DeepViolet.WithOpacity(0.55f);
-        var viewport = UiNodes.Fill(Viewport, screen.Transform);
-        viewport.OffsetMin = new Vector2(20f, 20f);
-        viewport.OffsetMax = new Vector2(-20f, -20f);
-        // The content hangs from the viewport's top and grows downwards with its rows, so more slots scroll.
-        var content = UiNodes.Fill(Slots, screen.Transform);
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SceneObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        UiNodes.Sliced(resources, view, "ui_panel_light", raycastTarget: true).Color = Palette.DeepViolet.WithOpacity(0.55f);
+        // The content grows downwards with its rows, so more slots scroll.
+        var content = ScrollList.Build(view, new Vector2(20f, 20f));
         content.SceneObject.AddComponent(new GridLayoutGroup
         {
             CellSize = new Vector2(SlotSize),
@@ -133,7 +119,5 @@ internal static class PauseLayout
             slot.SceneObject.AddComponent(new GameUIAbilityItem());
             slot.Transform.SetParent(content.Transform, false);
         }
-
-        view.SceneObject.AddComponent(new ScrollRect { Content = content, Viewport = viewport, Horizontal = false, Vertical = true });
     }
 }

@@ -23,7 +23,7 @@ internal static class PopupLayout
 
     public static void Build(Scene scene, RectTransform screen)
     {
-        screen.SceneObject.AddComponent(new Image { Color = UiNodes.NightVeil });
+        screen.SceneObject.AddComponent(new Image { Color = Palette.NightVeil });
         UiNodes.Fill(NodeNames.Entity, screen.Transform);
         var bottom = UiNodes.Centred(Panel, screen.Transform, new Vector2(0.5f, 0.5f), PanelSize);
         UiNodes.Sliced(scene.Resources, bottom, "ui_panel", raycastTarget: true);
@@ -31,17 +31,13 @@ internal static class PopupLayout
         var inner = UiNodes.Fill("Inner", bottom.Transform);
         inner.OffsetMin = new Vector2(48f, 210f);
         inner.OffsetMax = new Vector2(-48f, -48f);
-        UiNodes.Sliced(scene.Resources, inner, "ui_panel_light").Color = UiNodes.Cream.WithOpacity(0.18f);
+        UiNodes.Sliced(scene.Resources, inner, "ui_panel_light").Color = Palette.Cream.WithOpacity(0.18f);
 
         var content = UiNodes.Fill(ContentText, screen.Transform);
         content.OffsetMin = new Vector2(84f, 230f);
         content.OffsetMax = new Vector2(-84f, -76f);
-        UiNodes.Text(content, "", 62f, UiNodes.Cream);
+        UiNodes.Text(content, "", 62f, Palette.Cream);
 
-        var close = UiNodes.Centred(CloseBtn, screen.Transform, new Vector2(0.5f, 0f), new Vector2(400f, 140f), new Vector2(0f, 120f));
-        var face = UiNodes.Sliced(scene.Resources, close, "ui_button_gold", raycastTarget: true);
-        close.SceneObject.AddComponent(new Button { TargetGraphic = face });
-        var caption = UiNodes.Fill(NodeNames.Text, close.Transform);
-        UiNodes.Text(caption, "确定", 60f, UiNodes.Cream);
+        Buttons.Caption(scene.Resources, screen.Transform, CloseBtn, "ui_button_gold", "确定", 60f, new Vector2(0.5f, 0f), new Vector2(400f, 140f), new Vector2(0f, 120f));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens.Kit;
@@ -21,27 +22,21 @@ internal static class ReviveLayout
 
     public static readonly Vector2 PanelSize = new(820f, 1180f);
 
-    public static void Build(Scene scene, RectTransform screen)
-    {
-        var resources = scene.Resources;
-        screen.SceneObject.AddComponent(new Image { Color = UiNodes.NightVeil });
-        var entity = UiNodes.Centred(NodeNames.Entity, screen.Transform, new Vector2(0.5f, 0.5f), PanelSize);
-        UiNodes.Sliced(resources, entity, "ui_panel", raycastTarget: true);
+    public static void Build(Scene scene, RectTransform screen) =>
+        DialogPanel.Build(scene, screen, PanelSize, new DialogTitle("看看就困了？", 740f, -120f, 92f), entity => Content(scene.Resources, screen, entity));
 
-        var title = UiNodes.Centred(NodeNames.Title, entity.Transform, new Vector2(0.5f, 1f), new Vector2(740f, 130f), new Vector2(0f, -120f));
-        UiNodes.Text(title, "看看就困了？", 92f, RunEndNodes.Gold);
+    private static void Content(ResourceRegistry resources, RectTransform screen, RectTransform entity)
+    {
         var hint = UiNodes.Centred(NodeNames.Hint, entity.Transform, new Vector2(0.5f, 1f), new Vector2(700f, 80f), new Vector2(0f, -230f));
-        UiNodes.Text(hint, "看一段视频，满血继续做梦", 50f, UiNodes.Cream);
+        UiNodes.Text(hint, "看一段视频，满血继续做梦", 50f, Palette.Cream);
 
         var countdown = UiNodes.Centred(Countdown, screen.Transform, new Vector2(0.5f, 0.5f), new Vector2(360f, 360f), new Vector2(0f, 60f));
         UiNodes.Sliced(resources, countdown, "ui_frame");
         var seconds = UiNodes.Fill(CountdownText, screen.Transform);
-        UiNodes.Text(seconds, "30", 200f, UiNodes.Cream);
+        UiNodes.Text(seconds, "30", 200f, Palette.Cream);
 
         var bottom = new Vector2(0.5f, 0f);
-        RunEndNodes.AdButton(resources, screen, ReviveBtn, "看视频复活", bottom, new Vector2(600f, 150f), new Vector2(0f, 290f), 64f);
-        RunEndNodes.Button(resources, screen, QuitBtn, "放弃", "ui_button_grey", bottom, new Vector2(360f, 110f), new Vector2(0f, 120f), 52f);
-
-        screen.SceneObject.AddComponent(new UIAdaptiveTool()).AutoScaleList.Add(entity.SceneObject);
+        Buttons.Video(resources, screen.Transform, ReviveBtn, "看视频复活", 64f, bottom, new Vector2(600f, 150f), new Vector2(0f, 290f));
+        Buttons.Caption(resources, screen.Transform, QuitBtn, "ui_button_grey", "放弃", 52f, bottom, new Vector2(360f, 110f), new Vector2(0f, 120f));
     }
 }

@@ -43,13 +43,11 @@ internal static class LevelupLayout
 
     public static readonly Vector2 CardSize = new(780f, 320f);
 
-    private static readonly Color Gold = Color.FromHex("#FFD66B");
-    private static readonly Color Lavender = Color.FromHex("#D9CCFF");
 
     public static void Build(Scene scene, RectTransform screen)
     {
         var resources = scene.Resources;
-        screen.SceneObject.AddComponent(new Image { Color = UiNodes.NightVeil });
+        screen.SceneObject.AddComponent(new Image { Color = Palette.NightVeil });
         var entity = UiNodes.Fill(NodeNames.Entity, screen.Transform);
         var panel = UiNodes.Fill("Panel", entity.Transform);
         panel.OffsetMin = new Vector2(24f, 40f);
@@ -74,9 +72,9 @@ internal static class LevelupLayout
     {
         var header = UiNodes.Centred(Header, screen.Transform, new Vector2(0.5f, 1f), new Vector2(460f, 220f), new Vector2(0f, -190f));
         var title = UiNodes.Centred(NodeNames.Title, header.Transform, new Vector2(0.5f, 1f), new Vector2(460f, 110f), new Vector2(0f, -55f));
-        UiNodes.Text(title, "梦境商店", 88f, Gold);
+        UiNodes.Text(title, "梦境商店", 88f, Palette.ShopGold);
         var subtitle = UiNodes.Centred("Subtitle", header.Transform, new Vector2(0.5f, 0f), new Vector2(460f, 70f), new Vector2(0f, 45f));
-        UiNodes.Text(subtitle, "选择一个能力", 46f, Lavender);
+        UiNodes.Text(subtitle, "选择一个能力", 46f, Palette.Lavender);
         return header;
     }
 
@@ -86,7 +84,7 @@ internal static class LevelupLayout
         var countdown = UiNodes.Centred(Countdown, screen.Transform, new Vector2(0.5f, 1f), new Vector2(140f, 140f), new Vector2(320f, -190f));
         UiNodes.Sliced(resources, countdown, "ui_frame");
         var text = UiNodes.Fill(CountdownText, screen.Transform);
-        UiNodes.Text(text, "30", 64f, UiNodes.Cream);
+        UiNodes.Text(text, "30", 64f, Palette.Cream);
         return countdown;
     }
 
@@ -108,14 +106,14 @@ internal static class LevelupLayout
         UiNodes.Sliced(resources, card, "ui_frame");
 
         var frame = UiNodes.Centred(NodeNames.IconFrame, card.Transform, new Vector2(0f, 0.5f), new Vector2(176f, 176f), new Vector2(118f, 0f));
-        UiNodes.Sliced(resources, frame, "ui_panel_light").Color = Lavender.WithOpacity(0.35f);
+        UiNodes.Sliced(resources, frame, "ui_panel_light").Color = Palette.Lavender.WithOpacity(0.35f);
         var icon = UiNodes.Centred(OfferCard.Icon, card.Transform, new Vector2(0f, 0.5f), new Vector2(150f, 150f), new Vector2(118f, 0f));
         icon.SceneObject.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
 
         var title = UiNodes.Centred(OfferCard.Name, card.Transform, new Vector2(0f, 1f), new Vector2(320f, 70f), new Vector2(386f, -62f));
-        UiNodes.Text(title, "", 50f, Gold).Alignment = TextAnchor.MiddleLeft;
+        UiNodes.Text(title, "", 50f, Palette.ShopGold).Alignment = TextAnchor.MiddleLeft;
         var describe = UiNodes.Centred(OfferCard.Describe, card.Transform, new Vector2(0f, 1f), new Vector2(320f, 190f), new Vector2(386f, -200f));
-        var text = UiNodes.Text(describe, "", 34f, UiNodes.Cream);
+        var text = UiNodes.Text(describe, "", 34f, Palette.Cream);
         text.Alignment = TextAnchor.UpperLeft;
         text.OutlineWidth = 2f;
 
@@ -153,7 +151,7 @@ internal static class LevelupLayout
         var caption = UiNodes.Fill(OfferCard.AdBuyText, card.Transform);
         caption.OffsetMin = new Vector2(68f, 8f);
         caption.OffsetMax = new Vector2(-8f, 0f);
-        UiNodes.Text(caption, "免费领取", 36f, UiNodes.Cream).WordWrap = false;
+        UiNodes.Text(caption, "免费领取", 36f, Palette.Cream).WordWrap = false;
         Mask(root, face);
     }
 
@@ -167,12 +165,8 @@ internal static class LevelupLayout
 
     private static RectTransform CloseBtn(ResourceRegistry resources, RectTransform screen)
     {
-        var close = UiNodes.Centred(CloseButton, screen.Transform, new Vector2(0.5f, 0f), new Vector2(440f, 130f), new Vector2(0f, 270f));
-        var face = UiNodes.Sliced(resources, close, "ui_button_violet", raycastTarget: true);
-        close.SceneObject.AddComponent(new Button { TargetGraphic = face });
-        var caption = UiNodes.Fill(NodeNames.Text, close.Transform);
-        caption.OffsetMin = new Vector2(0f, 8f);
-        UiNodes.Text(caption, "继续做梦", 58f, UiNodes.Cream);
+        var close = Buttons.Caption(resources, screen.Transform, CloseButton, "ui_button_violet", "继续做梦", 58f, new Vector2(0.5f, 0f), new Vector2(440f, 130f), new Vector2(0f, 270f));
+        Buttons.CaptionOf(close).OffsetMin = new Vector2(0f, 8f);
         return close;
     }
 
@@ -185,7 +179,7 @@ internal static class LevelupLayout
         row.SceneObject.AddComponent(new HorizontalLayoutGroup { Spacing = 14f, ChildAlignment = TextAnchor.MiddleCenter, Padding = new Padding(36f, 40f, 12f, 12f) });
         row.SceneObject.AddComponent(new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize, VerticalFit = FitMode.PreferredSize });
         UiNodes.Picture(resources, UiNodes.Centred(NodeNames.Icon, row.Transform, new Vector2(0.5f, 0.5f), new Vector2(72f, 72f)), "ui_money");
-        Fitted(UiNodes.Text(UiNodes.Centred(MoneyText, screen.Transform, new Vector2(0.5f, 0.5f), new Vector2(60f, 60f)), "0", 54f, Gold));
+        Fitted(UiNodes.Text(UiNodes.Centred(MoneyText, screen.Transform, new Vector2(0.5f, 0.5f), new Vector2(60f, 60f)), "0", 54f, Palette.ShopGold));
         return bottom;
     }
 

@@ -6,6 +6,7 @@ using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Tweens;
 using Dreamballs.Platform.UI;
+using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Screens.Shop;
 
@@ -16,10 +17,10 @@ namespace Dreamballs.Screens.Shop;
 public sealed class LevelupUIAbilityItem : Component
 {
     /// <summary>Tint of the money button's face and icon while it cannot be used.</summary>
-    public static readonly Color OffTint = new(140, 140, 150);
+    public static readonly Color OffTint = Palette.OffGrey;
 
     /// <summary>The price when the player cannot pay it.</summary>
-    public static readonly Color TooPoorColor = new(214, 40, 40);
+    public static readonly Color TooPoorColor = Palette.WarningRed;
 
     /// <summary>At <see cref="LevelupLayout.OfferCard.Icon"/>.</summary>
     public Image? AbiIcon;

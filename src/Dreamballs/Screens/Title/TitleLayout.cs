@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
 using Dreamballs.Screens.Kit;
@@ -39,8 +40,6 @@ internal static class TitleLayout
     private const string LogoName = "Logo";
     private const string ServerNumPic = ServerNum + "/Pic";
 
-    private static readonly Color LogoNight = Color.FromHex("#0B0824");
-
     public static void Build(Scene scene, RectTransform screen)
     {
         var resources = scene.Resources;
@@ -52,41 +51,37 @@ internal static class TitleLayout
 
         var serverNum = UiNodes.Centred(ServerNum, screen.Transform, new Vector2(0.5f, 1f), new Vector2(640f, 90f), new Vector2(0f, -590f));
         var pic = UiNodes.Fill(ServerNumPic, screen.Transform);
-        UiNodes.Sliced(resources, pic, "ui_progress_bg").Color = UiNodes.DeepViolet.WithOpacity(0.8f);
-        UiNodes.Text(UiNodes.Fill(ServerNumText, screen.Transform), "", 46f, MenuChrome.Gold);
+        UiNodes.Sliced(resources, pic, "ui_progress_bg").Color = Palette.DeepViolet.WithOpacity(0.8f);
+        UiNodes.Text(UiNodes.Fill(ServerNumText, screen.Transform), "", 46f, Palette.MenuGold);
 
         var sleeper = UiNodes.Centred(AnimGroup, screen.Transform, new Vector2(0.5f, 0.5f), new Vector2(540f, 540f), new Vector2(0f, -120f));
         sleeper.SceneObject.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
         sleeper.SceneObject.AddComponent(new Animator { Controller = TitleAnimations.Build(resources) });
 
         var buttons = UiNodes.Centred(ButtonGroup, screen.Transform, new Vector2(0.5f, 0f), new Vector2(800f, 420f), new Vector2(0f, 310f));
-        var start = UiNodes.Centred(StarGameBtn, screen.Transform, new Vector2(0.5f, 1f), new Vector2(640f, 180f), new Vector2(0f, -100f));
-        MenuChrome.CaptionButton(resources, start, "ui_button_gold", "开始做梦", 80f);
-        MenuButton(scene, screen, CultivateBtn, "修炼", -265f);
-        MenuButton(scene, screen, DressupBtn, "装扮", 0f);
-        MenuButton(scene, screen, RankBtn, "排行榜", 265f);
+        Buttons.Caption(resources, screen.Transform, StarGameBtn, "ui_button_gold", "开始做梦", 80f, new Vector2(0.5f, 1f), new Vector2(640f, 180f), new Vector2(0f, -100f));
+        MenuButton(resources, screen, CultivateBtn, "修炼", -265f);
+        MenuButton(resources, screen, DressupBtn, "装扮", 0f);
+        MenuButton(resources, screen, RankBtn, "排行榜", 265f);
 
         var version = UiNodes.Centred(VersionText, screen.Transform, new Vector2(1f, 0f), new Vector2(400f, 50f), new Vector2(-220f, 40f));
-        var versionText = UiNodes.Text(version, "", 30f, UiNodes.Cream);
+        var versionText = UiNodes.Text(version, "", 30f, Palette.Cream);
         versionText.Alignment = TextAnchor.MiddleRight;
         versionText.OutlineWidth = 2f;
 
         var logoPage = UiNodes.Fill(LogoGroup, screen.Transform);
         logoPage.SceneObject.AddComponent(new CanvasGroup());
-        logoPage.SceneObject.AddComponent(new Image { Color = LogoNight });
+        logoPage.SceneObject.AddComponent(new Image { Color = Palette.DeepNight });
         var pageLogo = UiNodes.Centred(LogoName, logoPage.Transform, new Vector2(0.5f, 0.5f), new Vector2(860f, 394f), new Vector2(0f, 60f));
         UiNodes.Picture(resources, pageLogo, "logo");
         var hint = UiNodes.Centred(NodeNames.Hint, logoPage.Transform, new Vector2(0.5f, 0.5f), new Vector2(700f, 70f), new Vector2(0f, -200f));
-        UiNodes.Text(hint, "好梦正在酝酿…", 44f, UiNodes.Cream.WithOpacity(0.8f));
+        UiNodes.Text(hint, "好梦正在酝酿…", 44f, Palette.Cream.WithOpacity(0.8f));
 
         var adaptive = screen.SceneObject.AddComponent(new UIAdaptiveTool());
         adaptive.TopFitList.AddRange([logo.SceneObject, serverNum.SceneObject]);
         adaptive.BottomFitList.AddRange([buttons.SceneObject, version.SceneObject]);
     }
 
-    private static void MenuButton(Scene scene, RectTransform screen, string path, string caption, float x)
-    {
-        var rect = UiNodes.Centred(path, screen.Transform, new Vector2(0.5f, 0f), new Vector2(250f, 130f), new Vector2(x, 75f));
-        MenuChrome.CaptionButton(scene.Resources, rect, "ui_button_violet", caption, 54f);
-    }
+    private static void MenuButton(ResourceRegistry resources, RectTransform screen, string path, string caption, float x) =>
+        Buttons.Caption(resources, screen.Transform, path, "ui_button_violet", caption, 54f, new Vector2(0.5f, 0f), new Vector2(250f, 130f), new Vector2(x, 75f));
 }

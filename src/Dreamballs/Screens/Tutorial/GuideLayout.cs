@@ -33,8 +33,6 @@ internal static class GuideLayout
 
     private const float WindowCentreY = 400f;
 
-    private static readonly Color VeilTint = Color.FromHex("#07051AC8");
-    private static readonly Color Gold = Color.FromHex("#FFD36B");
 
     public static void Build(Scene scene, RectTransform screen)
     {
@@ -47,7 +45,7 @@ internal static class GuideLayout
         var veil = UiNodes.Fill(Veil, screen.Transform);
         veil.SceneObject.AddComponent(new HollowOutTool
         {
-            Color = VeilTint,
+            Color = Palette.GuideVeil,
             inner_trans = window,
             Radius = 5f,
             TriangleNum = 8,
@@ -65,7 +63,7 @@ internal static class GuideLayout
     {
         var offset = new Vector2(side * ((WindowSize.X / 2f) + 90f), WindowCentreY - 30f);
         var arrow = UiNodes.Centred(path, screen.Transform, new Vector2(0.5f, 0f), new Vector2(150f, 150f), offset);
-        var label = UiNodes.Text(arrow, glyph, 120f, Gold);
+        var label = UiNodes.Text(arrow, glyph, 120f, Palette.Gold);
         label.OutlineWidth = 5f;
     }
 
@@ -75,13 +73,13 @@ internal static class GuideLayout
         UiNodes.Sliced(scene.Resources, panel, "ui_panel");
 
         var title = UiNodes.Centred(NodeNames.Title, panel.Transform, new Vector2(0.5f, 1f), new Vector2(740f, 110f), new Vector2(0f, -95f));
-        UiNodes.Text(title, "左右移动，躲开梦魇球！", 62f, Gold);
+        UiNodes.Text(title, "左右移动，躲开梦魇球！", 62f, Palette.Gold);
 
         var how = UiNodes.Centred("How", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(740f, 130f), new Vector2(0f, 0f));
-        UiNodes.Text(how, "按住屏幕左右两侧，或按 ← → 方向键\n子弹会自动发射，击破数字球", 40f, UiNodes.Cream);
+        UiNodes.Text(how, "按住屏幕左右两侧，或按 ← → 方向键\n子弹会自动发射，击破数字球", 40f, Palette.Cream);
 
         var start = UiNodes.Centred("Start", panel.Transform, new Vector2(0.5f, 0f), new Vector2(560f, 100f), new Vector2(0f, 90f));
         UiNodes.Sliced(scene.Resources, start, "ui_button_gold");
-        UiNodes.Text(UiNodes.Fill(NodeNames.Text, start.Transform), "点击任意处开始", 50f, UiNodes.Cream);
+        UiNodes.Text(UiNodes.Fill(NodeNames.Text, start.Transform), "点击任意处开始", 50f, Palette.Cream);
     }
 }
