@@ -72,7 +72,7 @@ internal sealed class RunEndFixture : IDisposable
         return Revive;
     }
 
-    /// <summary>Taps the element below "UI/Canvas" and lets the press and release through.</summary>
+    /// <summary>Taps the element below the canvas and lets the press and release through.</summary>
     public void Tap(string path)
     {
         Driver.Tap(path);

@@ -19,7 +19,7 @@ internal sealed class ScreensFixture : IDisposable
 
     public static UIManager UI => UIManager.Instance;
 
-    public SceneObject Canvas => Boot.Harness.Scene.Find("UI/Canvas")!;
+    public SceneObject Canvas => Boot.Harness.Scene.Find(UIManager.CanvasPath)!;
 
     public T View<T>(UIViewType type)
         where T : UIViewBase => UI.View<T>(type);

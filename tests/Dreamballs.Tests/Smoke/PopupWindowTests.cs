@@ -26,7 +26,7 @@ public sealed class PopupWindowTests : IDisposable
     {
         Skip.IfNot(GameProcess.HasDisplay, "no X display: window smoke tests need one (test.sh starts Xvfb)");
         using var screens = new ScreensFixture(new ScreenSize(width, height));
-        using var backend = new RaylibBackend("Dreamballs popup test", screens.Boot.Harness.Scene.Screen, AssetPaths.Font);
+        using var backend = new RaylibBackend("Dreamballs popup test", screens.Boot.Harness.Scene.Screen, AssetPaths.Font, paced: false);
         var before = Shoot(screens, backend, "before");
 
         screens.View<PopupUIView>(UIViewType.UT_PopupUI).SetPopupData(PopupLayoutTests.LongestText, null);
@@ -49,7 +49,7 @@ public sealed class PopupWindowTests : IDisposable
     {
         Skip.IfNot(GameProcess.HasDisplay, "no X display: window smoke tests need one (test.sh starts Xvfb)");
         using var screens = new ScreensFixture(new ScreenSize(540, 960));
-        using var backend = new RaylibBackend("Dreamballs fade mask test", screens.Boot.Harness.Scene.Screen, AssetPaths.Font);
+        using var backend = new RaylibBackend("Dreamballs fade mask test", screens.Boot.Harness.Scene.Screen, AssetPaths.Font, paced: false);
         UIManager.Instance.SetUIEntityAppear(UIViewType.UI_FadeMaskUI, true);
         screens.View<FadeMaskUIView>(UIViewType.UI_FadeMaskUI).SetViewAppearOrDisappear(true, "第 2 关");
         var veiled = Shoot(screens, backend, "mask", frames: 12);

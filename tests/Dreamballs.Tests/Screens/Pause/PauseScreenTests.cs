@@ -1,5 +1,6 @@
 using Dreamballs.Core;
 using Dreamballs.Screens;
+using Dreamballs.Screens.Hud;
 using Dreamballs.Screens.Pause;
 using Dreamballs.Tests.Harness;
 
@@ -17,7 +18,7 @@ public sealed class PauseScreenTests
 
         Assert.Equal((true, false), (run.Pause.BgmOpenBtn!.SceneObject.ActiveSelf, run.Pause.BgmCloseBtn!.SceneObject.ActiveSelf));
         Assert.Equal((true, false), (run.Pause.AuidoOpenBtn!.SceneObject.ActiveSelf, run.Pause.AuidoCloseBtn!.SceneObject.ActiveSelf));
-        Assert.False(run.Boot.Harness.Scene.Find("UI/Canvas/GameUI/Entity/TouchArea")!.ActiveSelf, "the touch zones show under keyboard steering");
+        Assert.False(run.Boot.Harness.Scene.Find($"{UIManager.CanvasPath}/{GameHudLayout.Screen}/{GameHudLayout.TouchArea}")!.ActiveSelf, "the touch zones show under keyboard steering");
     }
 
     [Fact]
