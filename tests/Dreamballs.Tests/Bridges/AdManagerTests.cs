@@ -1,13 +1,11 @@
 using Dreamballs.Bridges.Ads;
-using Dreamballs.Content;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Hosting;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Services;
-using Dreamballs.Platform.UI.Core;
-using Dreamballs.Platform.UI.Graphics;
-using Dreamballs.Platform.UI.Interaction;
+using Dreamballs.Platform.UI;
+using Dreamballs.Screens.VideoOverlay;
 using Dreamballs.Tests.Core;
 using Dreamballs.Tests.Harness;
 

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Dreamballs.Core;
-using Dreamballs.Data.Screens;
 using Dreamballs.Launch;
 using Dreamballs.Launch.Autoplay;
 using Dreamballs.Platform.Hosting;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI.Core;
-using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI;
+using Dreamballs.Screens.Cultivation;
 using Dreamballs.Tests.Harness;
 using Dreamballs.Tests.Stage;
 
@@ -16,7 +15,7 @@ namespace Dreamballs.Tests.Launch;
 [Collection(SingletonCollection.Name)]
 public sealed class AutoplayBotTests
 {
-    private const string Viewport = "CultivateUI/Entity/ScrollView/Viewport";
+    private const string Viewport = $"{CultivateLayout.Screen}/{CultivateLayout.Viewport}";
 
     [Theory]
     [InlineData(SteeringControl.Keyboard)]
