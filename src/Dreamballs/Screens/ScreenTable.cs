@@ -1,6 +1,6 @@
 using Dreamballs.Core;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
 using Dreamballs.Screens.Cultivation;
 using Dreamballs.Screens.Dressup;
 using Dreamballs.Screens.FadeMask;

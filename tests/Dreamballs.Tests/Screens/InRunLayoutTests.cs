@@ -3,7 +3,7 @@ using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
 using Dreamballs.Screens.Hud;
 using Dreamballs.Screens.Tutorial;
 using Dreamballs.Tests.Harness;

@@ -2,7 +2,7 @@ using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
 using Dreamballs.Screens.Cultivation;
 using Dreamballs.Screens.Dressup;
 using Dreamballs.Screens.Kit;

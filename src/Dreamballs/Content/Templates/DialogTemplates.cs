@@ -1,7 +1,6 @@
 using System.Numerics;
 using Dreamballs.Combat;
 using Dreamballs.Core;
-using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Rendering.Text;
 using Dreamballs.Platform.Resources;

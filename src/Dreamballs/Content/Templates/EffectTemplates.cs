@@ -1,5 +1,4 @@
 using Dreamballs.Combat;
-using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Rendering.Effects;
 using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Resources;

@@ -2,7 +2,8 @@ using System.Globalization;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI.Interaction;
 
 namespace Dreamballs.Screens.Cultivation;
 

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Dreamballs.Core;
 using Dreamballs.Data;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI.Interaction;
 
 namespace Dreamballs.Screens.Cultivation;
 

@@ -2,7 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI.Interaction;
+using Dreamballs.Platform.UI.Layout;
 using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Screens.Dressup;

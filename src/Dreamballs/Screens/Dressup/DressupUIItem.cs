@@ -1,8 +1,10 @@
 using Dreamballs.Core;
 using Dreamballs.Data;
-using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI.Interaction;
 
 namespace Dreamballs.Screens.Dressup;
 

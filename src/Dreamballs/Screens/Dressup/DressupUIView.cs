@@ -2,7 +2,9 @@ using System.Globalization;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Online;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Interaction;
+using Dreamballs.Platform.UI.Layout;
 
 namespace Dreamballs.Screens.Dressup;
 

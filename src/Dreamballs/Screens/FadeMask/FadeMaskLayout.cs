@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
 using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Screens.FadeMask;
@@ -21,7 +22,6 @@ internal static class FadeMaskLayout
 
     /// <summary>The glowing band that carries the caption.</summary>
     private const string Band = Entity + "/" + NodeNames.Bottom;
-
 
     public static void Build(Scene scene, RectTransform screen)
     {

@@ -2,9 +2,12 @@ using System.Numerics;
 using Dreamballs.Content.Animations;
 using Dreamballs.Data;
 using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Animation;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI.Interaction;
 using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Screens.GameOver;
@@ -65,7 +68,6 @@ internal static class GameOverLayout
 
     /// <summary>Height of the track's line inside its group; the avatar stands on it, the rewards hang below.</summary>
     private const float TrackThickness = 36f;
-
 
     public static void Build(Scene scene, RectTransform screen)
     {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI.Layout;
 using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Screens.Hud;
@@ -52,7 +54,6 @@ internal static class GameHudLayout
 
     /// <summary>Distance of the top bar's centre line below the top edge.</summary>
     private const float TopRow = -92f;
-
 
     public static void Build(Scene scene, RectTransform screen)
     {

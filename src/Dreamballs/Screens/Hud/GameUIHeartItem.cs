@@ -1,6 +1,6 @@
 using System.Globalization;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Graphics;
 using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Screens.Hud;

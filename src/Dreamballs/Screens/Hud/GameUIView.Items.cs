@@ -3,7 +3,7 @@ using System.Numerics;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
 using Dreamballs.Screens.Kit;
 using Dreamballs.Screens.Revive;
 

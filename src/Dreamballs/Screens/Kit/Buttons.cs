@@ -2,7 +2,8 @@ using System.Numerics;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Interaction;
 
 namespace Dreamballs.Screens.Kit;
 

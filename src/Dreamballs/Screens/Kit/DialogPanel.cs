@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
 
 namespace Dreamballs.Screens.Kit;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
 
 namespace Dreamballs.Screens.Kit;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI.Interaction;
 
 namespace Dreamballs.Screens.Kit;
 

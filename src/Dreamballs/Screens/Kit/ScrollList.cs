@@ -1,5 +1,7 @@
 using System.Numerics;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Interaction;
+using Dreamballs.Platform.UI.Layout;
 
 namespace Dreamballs.Screens.Kit;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Animation;
+using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Resources;
 
 namespace Dreamballs.Screens.Leaderboard;

@@ -1,9 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Animation;
+using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI.Layout;
 using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Screens.Leaderboard;
@@ -61,7 +65,6 @@ internal static class RankLayout
     private const string TitleGroup = NodeNames.Entity + "/" + NodeNames.TitleGroup;
     private const string Viewport = NodeNames.Entity + "/" + NodeNames.ScrollViewport;
     private const string RowName = "RankItem";
-
 
     public static void Build(Scene scene, RectTransform screen)
     {

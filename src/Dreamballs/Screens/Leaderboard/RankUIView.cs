@@ -3,7 +3,9 @@ using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Tweens;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI.Interaction;
 
 namespace Dreamballs.Screens.Leaderboard;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
 using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Screens.Revive;

@@ -3,7 +3,10 @@ using System.Numerics;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI.Interaction;
+using Dreamballs.Platform.UI.Layout;
 using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Screens.Shop;
@@ -42,7 +45,6 @@ internal static class LevelupLayout
     private const string OfferName = NodeNames.AbilityItem;
 
     public static readonly Vector2 CardSize = new(780f, 320f);
-
 
     public static void Build(Scene scene, RectTransform screen)
     {

@@ -5,7 +5,9 @@ using Dreamballs.Data;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Tweens;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI.Interaction;
+using Dreamballs.Platform.UI.Layout;
 using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Screens.Shop;

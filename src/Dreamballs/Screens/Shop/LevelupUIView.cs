@@ -2,7 +2,10 @@ using System.Globalization;
 using Dreamballs.Bridges.Ads;
 using Dreamballs.Core;
 using Dreamballs.Data;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI.Interaction;
+using Dreamballs.Platform.UI.Layout;
 using Dreamballs.Screens.Hud;
 
 namespace Dreamballs.Screens.Shop;

@@ -1,10 +1,12 @@
 using System.Globalization;
 using Dreamballs.Core;
 using Dreamballs.Data;
-using Dreamballs.Platform.Rendering;
+using Dreamballs.Platform.Rendering.Animation;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Tweens;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI.Interaction;
 using Dreamballs.Screens.Cultivation;
 using Dreamballs.Screens.Dressup;
 using Dreamballs.Screens.Hud;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI.Interaction;
 using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Screens.Tutorial;
@@ -32,7 +34,6 @@ internal static class GuideLayout
     public static readonly Vector2 WindowSize = new(460f, 500f);
 
     private const float WindowCentreY = 400f;
-
 
     public static void Build(Scene scene, RectTransform screen)
     {

@@ -1,6 +1,6 @@
 using Dreamballs.Core;
 using Dreamballs.Data;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Interaction;
 using Dreamballs.Screens.Hud;
 using Dreamballs.Stage;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Dreamballs.Content.Templates;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI.Interaction;
 using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Screens.VideoOverlay;

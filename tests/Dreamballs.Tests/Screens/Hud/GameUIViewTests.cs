@@ -4,7 +4,7 @@ using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Hosting;
 using Dreamballs.Platform.Rendering;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Graphics;
 using Dreamballs.Screens.FadeMask;
 using Dreamballs.Screens.Hud;
 using Dreamballs.Stage;

@@ -1,7 +1,8 @@
 using Dreamballs.Data;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
 using Dreamballs.Screens.Leaderboard;
 using Dreamballs.Tests.Harness;
 

@@ -1,4 +1,4 @@
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
 using Dreamballs.Screens.Leaderboard;
 using Dreamballs.Tests.Harness;
 

@@ -1,7 +1,7 @@
 using Dreamballs.Core;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
 using Dreamballs.Screens.Popup;
 using Dreamballs.Tests.Harness;
 

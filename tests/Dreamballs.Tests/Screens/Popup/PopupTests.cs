@@ -1,5 +1,6 @@
 using Dreamballs.Core;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI.Interaction;
 using Dreamballs.Screens.Popup;
 using Dreamballs.Screens.Title;
 using Dreamballs.Tests.Harness;

@@ -32,7 +32,7 @@ public sealed class LevelupAdPurchaseTests
         Assert.False(slot.MoneyBuyBtn!.Interactable);
         Assert.False(slot.AdBuyRoot!.ActiveSelf);
         Assert.True(ShopFixture.PopupShown);
-        Assert.Equal(LevelupUIView.BuySuccessText, driver.FindRequired<Platform.UI.Label>($"{PopupLayout.Screen}/{PopupLayout.ContentText}").Text);
+        Assert.Equal(LevelupUIView.BuySuccessText, driver.FindRequired<Platform.UI.Graphics.Label>($"{PopupLayout.Screen}/{PopupLayout.ContentText}").Text);
         Assert.True(ShopFixture.Shown);
     }
 

@@ -2,7 +2,8 @@ using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Core;
+using Dreamballs.Platform.UI.Graphics;
 using Dreamballs.Screens.Shop;
 using Dreamballs.Tests.Harness;
 

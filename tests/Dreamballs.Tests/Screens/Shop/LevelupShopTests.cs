@@ -1,7 +1,8 @@
 using Dreamballs.Combat;
 using Dreamballs.Core;
 using Dreamballs.Platform.Rendering;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI.Layout;
 using Dreamballs.Screens.Popup;
 using Dreamballs.Screens.Shop;
 using Dreamballs.Tests.Harness;

@@ -1,6 +1,6 @@
 using Dreamballs.Core;
 using Dreamballs.Data;
-using Dreamballs.Platform.UI;
+using Dreamballs.Platform.UI.Graphics;
 using Dreamballs.Screens.Cultivation;
 using Dreamballs.Screens.Dressup;
 using Dreamballs.Screens.Hud;
