@@ -44,6 +44,9 @@ public sealed record LaunchOptions
     /// <summary>Folder of tables to check; null checks the shipped ones.</summary>
     public string? ValidateConfigFolder { get; init; }
 
+    /// <summary>Folder whose seven tables the game plays with instead of the shipped ones; null plays the shipped ones.</summary>
+    public string? TablesFolder { get; init; }
+
     /// <summary>Informational log lines on standard error too, not only in the log file.</summary>
     public bool Verbose { get; init; }
 

@@ -40,6 +40,8 @@ public static class LaunchOptionsParser
                               viewer skips); only a video watched to the end pays its reward
           --autoplay          a bot plays through every screen; on the field it keeps under the
                               falling balls and dodges them; each run is reported at its game over
+          --tables DIR        play with the seven configuration tables of DIR instead of the
+                              shipped ones; they are checked at start as the shipped ones are
           --validate-config [DIR]
                               check the configuration tables (the shipped ones, or DIR's) and exit:
                               0 when clean, 1 with one line per fault
@@ -73,6 +75,7 @@ public static class LaunchOptionsParser
                 "--controls" => options with { Controls = ParseControls(Value()) },
                 "--autoplay" => options with { Autoplay = true },
                 "--ads" => options with { Ads = ParseAds(Value()) },
+                "--tables" => options with { TablesFolder = ParseTablesFolder(Value()) },
                 "--validate-config" => options with
                 {
                     ValidateConfig = true,
@@ -135,6 +138,9 @@ public static class LaunchOptionsParser
 
     private static string ParseFolder(string option, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new FormatException($"{option} needs a folder name, not an empty text") : value;
+
+    private static string ParseTablesFolder(string value) =>
+        Directory.Exists(value) ? value : throw new FormatException($"--tables \"{value}\": no such folder");
 
     private static SteeringControl ParseControls(string value) => value switch
     {

@@ -192,7 +192,7 @@ public static class Launcher
         var seed = options.Seed ?? Random.Shared.Next();
         using var recording = RunRecording.Open(options, seed);
         var resources = new ResourceRegistry();
-        using var preparation = StartupPreparation.Begin(resources, Path.Combine(options.SaveDirectory, SaveFileName), log);
+        using var preparation = StartupPreparation.Begin(resources, Path.Combine(options.SaveDirectory, SaveFileName), options.TablesFolder, log);
         StartupTrace.Mark("preparation begun");
         using var pictures = options.Headless ? null : FirstFramePictures.Begin(Path.Combine(options.SaveDirectory, StartupPicturesName), log);
         using var backend = OpenBackend(options, preparation, pictures, log);

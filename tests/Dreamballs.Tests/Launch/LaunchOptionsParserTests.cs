@@ -20,6 +20,8 @@ public class LaunchOptionsParserTests
         Assert.Equal((true, true, "http://h:1/", true, null, 3, true), (switches.Offline, switches.ResetSave, switches.ServerUrl, switches.ValidateConfig, switches.ValidateConfigFolder, switches.Seed, switches.Verbose));
         Assert.Equal("SHOT.PNG", LaunchOptionsParser.Parse(["--screenshot", "SHOT.PNG"]).ScreenshotPath);
         Assert.Equal("cfg", LaunchOptionsParser.Parse(["--validate-config", "cfg"]).ValidateConfigFolder);
+        Assert.Equal(Path.GetTempPath(), LaunchOptionsParser.Parse(["--tables", Path.GetTempPath()]).TablesFolder);
+        Assert.Null(defaults.TablesFolder);
         var recorded = LaunchOptionsParser.Parse(["--record", "run.txt", "--headless"]);
         Assert.Equal("run.txt", recorded.RecordPath);
         Assert.Equal(["--record", "run.txt", "--headless"], recorded.Arguments);
@@ -69,6 +71,8 @@ public class LaunchOptionsParserTests
     [InlineData("--ads fail", "--ads \"fail\" must be ok, fail-load, fail-play or skip")]
     [InlineData("--ads OK", "--ads \"OK\" must be ok, fail-load, fail-play or skip")]
     [InlineData("--ads", "--ads needs a value")]
+    [InlineData("--tables /no/such/folder", "--tables \"/no/such/folder\": no such folder")]
+    [InlineData("--tables", "--tables needs a value")]
     public void Faults_are_reported_with_the_option(string line, string expected)
     {
         var e = Assert.Throws<FormatException>(() => LaunchOptionsParser.Parse(line.Split(' ')));
