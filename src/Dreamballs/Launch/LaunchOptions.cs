@@ -1,4 +1,5 @@
 using Dreamballs.Bridges.Ads;
+using Dreamballs.Launch.Autoplay;
 
 namespace Dreamballs.Launch;
 
@@ -58,6 +59,15 @@ public sealed record LaunchOptions
 
     /// <summary>A bot plays the field through the game driver.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>The kind of player the bot stands for.</summary>
+    public BotProfile AutoplayProfile { get; init; } = BotProfiles.Default;
+
+    /// <summary>Write each run the bot plays here, one JSON line a run.</summary>
+    public string? AutoplayReportPath { get; init; }
+
+    /// <summary>Quit once the bot has played this many runs to their game over.</summary>
+    public int? AutoplayRuns { get; init; }
 
     /// <summary>The user's data folder: $XDG_DATA_HOME/dreamballs, else ~/.local/share/dreamballs.</summary>
     public static string DefaultSaveDirectory() =>

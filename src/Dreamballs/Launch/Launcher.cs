@@ -210,7 +210,8 @@ public static class Launcher
         var permissions = new StoragePermission(options.SaveDirectory, log);
         StartupTrace.Mark("java bridge and permission");
         var driver = new GameDriver(scene);
-        var (beforeStep, autoplay) = BuildGame(options, scene, driver, preparation.WaitForBuildSettings(), store, java, permissions, log);
+        var (beforeStep, autoplay) = BuildGame(options, seed, scene, driver, preparation.WaitForBuildSettings(), store, java, permissions, log);
+        using var autoplaySession = autoplay;
 
         recording?.Attach(driver);
         StartupTrace.Mark("scene built");
@@ -227,7 +228,7 @@ public static class Launcher
         });
         var exitCode = host.Run();
         StartupTrace.Mark("frame loop ended");
-        autoplay?.WriteUnfinishedRun();
+        autoplay?.Finish();
         var digest = $"field digest after {scene.FrameCount} frames (seed {seed}): {FieldDigest.Compute()}";
         log.Info(digest);
 
@@ -255,11 +256,11 @@ public static class Launcher
     /// <summary>
     /// Builds the game into <paramref name="scene"/>: the services its code reaches through
     /// <see cref="Engine"/>, the desktop stand-ins of the two SDKs, the authored scene with the
-    /// command line's switches and, with --autoplay, the bot. Returns the
+    /// command line's switches and, with --autoplay, the bot's session. Returns the
     /// host's before-step hook and the bot.
     /// </summary>
-    private static (Action<Platform.Input.FrameInput> BeforeStep, AutoplayBot? Autoplay) BuildGame(
-        LaunchOptions options, Scene scene, GameDriver driver, BuildSettings settings, SaveStore store, JavaRuntime java, StoragePermission permissions, PlatformLog log)
+    private static (Action<Platform.Input.FrameInput> BeforeStep, AutoplaySession? Autoplay) BuildGame(
+        LaunchOptions options, int seed, Scene scene, GameDriver driver, BuildSettings settings, SaveStore store, JavaRuntime java, StoragePermission permissions, PlatformLog log)
     {
         BuildSettings.Current = options.ServerUrl is { } server ? settings with { ServerUrl = server } : settings;
         Engine.Use(scene, store, new InternetReachability());
@@ -275,10 +276,10 @@ public static class Launcher
             game.IsResetData |= options.ResetSave;
             SteeringSwitches.Apply(game, options.Controls);
         });
-        AutoplayBot? autoplay = null;
+        AutoplaySession? autoplay = null;
         if (options.Autoplay)
         {
-            autoplay = new AutoplayBot(driver, Console.Out);
+            autoplay = AutoplaySession.Start(driver, options, seed);
             beforeStep += autoplay.BeforeStep;
         }
 

@@ -40,6 +40,17 @@ public class LaunchOptionsParserTests
     }
 
     [Theory]
+    [InlineData("--autoplay", "default", null, null)]
+    [InlineData("--autoplay casual --headless", "casual", null, null)]
+    [InlineData("--autoplay expert --autoplay-report r.jsonl --autoplay-runs 3", "expert", "r.jsonl", 3)]
+    public void Autoplay_profiles_reports_and_run_counts(string line, string profile, string? report, int? runs)
+    {
+        var options = LaunchOptionsParser.Parse(line.Split(' '));
+
+        Assert.Equal((profile, report, runs), (options.AutoplayProfile.Name, options.AutoplayReportPath, options.AutoplayRuns));
+    }
+
+    [Theory]
     [InlineData("", null)]
     [InlineData("--ads ok", AdPlaybackMode.Ok)]
     [InlineData("--ads fail-load", AdPlaybackMode.FailLoad)]
@@ -73,6 +84,10 @@ public class LaunchOptionsParserTests
     [InlineData("--ads", "--ads needs a value")]
     [InlineData("--tables /no/such/folder", "--tables \"/no/such/folder\": no such folder")]
     [InlineData("--tables", "--tables needs a value")]
+    [InlineData("--autoplay sloppy", "--autoplay \"sloppy\" must be default, casual or expert")]
+    [InlineData("--autoplay-report r.jsonl", "--autoplay-report and --autoplay-runs need --autoplay")]
+    [InlineData("--autoplay --autoplay-runs 0", "--autoplay-runs \"0\"")]
+    [InlineData("--autoplay --autoplay-report /no/such/folder/r.jsonl", "--autoplay-report \"/no/such/folder/r.jsonl\": the folder \"/no/such/folder\" does not exist")]
     public void Faults_are_reported_with_the_option(string line, string expected)
     {
         var e = Assert.Throws<FormatException>(() => LaunchOptionsParser.Parse(line.Split(' ')));
