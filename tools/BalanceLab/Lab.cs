@@ -80,8 +80,8 @@ internal static class Lab
             return Failure;
         }
 
-        var elapsed = PlayTime(output, options.Redraw ? null : clock.Elapsed);
-        Report.Write(options, game, arms, players, failures, process.FrameLimit, elapsed, output);
+        var (elapsed, jobs) = PlayTime(output, options.Redraw ? null : (clock.Elapsed, options.Jobs));
+        Report.Write(options with { Jobs = jobs }, game, arms, players, failures, process.FrameLimit, elapsed, output);
         Console.Error.WriteLine($"balance: played in {elapsed.TotalMinutes:0.0} min; wrote {Path.Combine(output, "summary.md")}, runs.csv, warnings.md and the plots");
         foreach (var failure in failures)
         {
@@ -91,19 +91,20 @@ internal static class Lab
         return failures.Count == 0 ? 0 : Failure;
     }
 
-    /// <summary>Keeps the time the players took beside them, so a redraw still says it; returns it.</summary>
-    private static TimeSpan PlayTime(string output, TimeSpan? played)
+    /// <summary>Keeps the time the players took, and how many played at once, beside them, so a redraw still says it; returns both.</summary>
+    private static (TimeSpan Elapsed, int Jobs) PlayTime(string output, (TimeSpan Elapsed, int Jobs)? played)
     {
         var file = Path.Combine(output, "players", "play-seconds.txt");
-        if (played is { } time)
+        if (played is { } run)
         {
-            File.WriteAllText(file, time.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture) + "\n");
-            return time;
+            File.WriteAllText(file, string.Create(CultureInfo.InvariantCulture, $"{run.Elapsed.TotalSeconds:0.0} {run.Jobs}\n"));
+            return run;
         }
 
-        return File.Exists(file) && double.TryParse(File.ReadAllText(file).Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
-            ? TimeSpan.FromSeconds(seconds)
-            : TimeSpan.Zero;
+        var words = File.Exists(file) ? File.ReadAllText(file).Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) : [];
+        var seconds = words.Length > 0 && double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ? s : 0;
+        var jobs = words.Length > 1 && int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var j) ? j : 0;
+        return (TimeSpan.FromSeconds(seconds), jobs);
     }
 
     /// <summary>The players an earlier lab run left in <paramref name="output"/>, as they would be prepared.</summary>

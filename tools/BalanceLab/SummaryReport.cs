@@ -14,7 +14,7 @@ internal sealed class SummaryReport(LabOptions options, IReadOnlyList<Figures> a
         Line();
         var length = options.Hours is { } hours ? $"{Num(hours)} game hours" : $"{options.Runs} runs";
         Line($"{options.Seeds.Count} players (seeds {options.Seeds[0]}–{options.Seeds[^1]}), each {length}, bot profile `{options.Bot}`, starting from {Start()}; a run of {Num(options.EndlessMinutes)} minutes or more counts as endless.");
-        Line($"Played in {Clock(elapsed)} with {options.Jobs} game processes at once.");
+        Line(elapsed > TimeSpan.Zero ? $"Played in {Clock(elapsed)} with {options.Jobs} game processes at once." : "The time it took to play was not kept.");
         Line();
         foreach (var side in sides)
         {
