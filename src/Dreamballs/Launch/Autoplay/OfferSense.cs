@@ -6,10 +6,9 @@ namespace Dreamballs.Launch.Autoplay;
 
 /// <summary>
 /// What a player who has read the offers knows: whether taking an ability now would change anything
-/// in the run. Bouncing bullets and a wider scene are owned without an effect; more experience raises
-/// nothing, since no run changes the character level; a heal at full life, a second shield, a bullet
-/// already at the top number, a shot interval at its floor and a drift the other drift overrides change
-/// nothing either.
+/// in the run. The inert abilities never do (see <see cref="InertAbilities"/>); a heal at full life, a
+/// second shield, a bullet already at the top number, a shot interval at its floor and a drift the other
+/// drift overrides change nothing either.
 /// </summary>
 internal static class OfferSense
 {
@@ -19,8 +18,7 @@ internal static class OfferSense
         var use = data.CurGameUseData;
         return type switch
         {
-            AbilityType.AT_BulletBounce or AbilityType.AT_SceneWidthScaleUp => false,
-            AbilityType.AT_AddExp or AbilityType.AT_AddExpPower or AbilityType.AT_AddExpSuper => false,
+            _ when InertAbilities.Contains(type) => false,
             AbilityType.AT_LifeRecover or AbilityType.AT_LifeRecoverPower or AbilityType.AT_LifeRecoverFull => data.curLife < data.maxLife,
             AbilityType.AT_Shield => !use.IsHaveShield,
             AbilityType.AT_BulletAtkUp or AbilityType.AT_BulletAtkPower or AbilityType.AT_BulletAtkSuper =>
