@@ -35,7 +35,7 @@ internal sealed class AutoplayWorld : IDisposable
         store = SaveStore.Open(Path.Combine(folder, "save.db"), scene.Log);
         var reachability = serverUrl is null ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
         Engine.Use(scene, store, new InternetReachability { Forced = reachability });
-        Engine.Java = java;
+        JavaRuntime.Current = java;
         Engine.Permissions = new StoragePermission(folder, scene.Log);
         DesktopActivity.Register(java);
         OperateSdkStandIn.Register(java, scene.MainThread, scene.Log);

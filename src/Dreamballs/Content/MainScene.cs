@@ -1,6 +1,6 @@
 using System.Numerics;
+using Dreamballs.Boot;
 using Dreamballs.Content.Templates;
-using Dreamballs.Core;
 using Dreamballs.DevConsole;
 using Dreamballs.Platform.Audio;
 using Dreamballs.Platform.Rendering;

@@ -263,7 +263,7 @@ public static class Launcher
     {
         BuildSettings.Current = options.ServerUrl is { } server ? settings with { ServerUrl = server } : settings;
         Engine.Use(scene, store, new InternetReachability());
-        Engine.Java = java;
+        JavaRuntime.Current = java;
         Engine.Permissions = permissions;
         DesktopActivity.Register(java);
         OperateSdkStandIn.Register(java, scene.MainThread, log);

@@ -1,6 +1,8 @@
+using Dreamballs.Combat.Abilities;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Services;
+using Dreamballs.Stage;
 using Dreamballs.Tests.Harness;
 using Dreamballs.Tests.Stage;
 

@@ -1,6 +1,6 @@
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Rendering.Sprites;
-using Dreamballs.Tests.Core;
+using Dreamballs.Tests.Boot;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Content;

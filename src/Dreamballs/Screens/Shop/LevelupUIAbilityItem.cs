@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Dreamballs.Combat.Abilities;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Rendering;
