@@ -6,7 +6,7 @@ using Dreamballs.Stage;
 using Dreamballs.Tests.Harness;
 using Dreamballs.Tests.Stage;
 
-namespace Dreamballs.Tests.Combat;
+namespace Dreamballs.Tests.Combat.Abilities;
 
 [Collection(SingletonCollection.Name)]
 public sealed class AbilityTests
