@@ -2,7 +2,6 @@ using Dreamballs.Boot;
 using Dreamballs.Bridges.Ads;
 using Dreamballs.Bridges.Java;
 using Dreamballs.Bridges.Publisher;
-using Dreamballs.Content;
 using Dreamballs.Core;
 using Dreamballs.Launch;
 using Dreamballs.Platform.Audio;
