@@ -40,7 +40,7 @@ internal sealed class AutoplayWorld : IDisposable
         DesktopActivity.Register(java);
         OperateSdkStandIn.Register(java, scene.MainThread, scene.Log);
         GameResources.Mount(scene.Resources, AssetPaths.Root);
-        RewardAdSdk.Current = new RewardAdSdk(() => scene, AdPlaybackMode.Ok, RewardVideoOverlayLayout.Build);
+        RewardAdSdk.Current = new RewardAdSdk(() => scene, AdPlaybackMode.Ok, RewardVideoPlayback.Open);
         if (serverUrl is not null)
         {
             BuildSettings.Current = BuildSettings.Current with { ServerUrl = serverUrl };

@@ -267,7 +267,7 @@ public static class Launcher
         Engine.Permissions = permissions;
         DesktopActivity.Register(java);
         OperateSdkStandIn.Register(java, scene.MainThread, log);
-        RewardAdSdk.Current = new RewardAdSdk(() => scene, AdPlaybackModeNames.Resolve(options.Ads, settings.Ads, log), RewardVideoOverlayLayout.Build);
+        RewardAdSdk.Current = new RewardAdSdk(() => scene, AdPlaybackModeNames.Resolve(options.Ads, settings.Ads, log), RewardVideoPlayback.Open);
         Action<Platform.Input.FrameInput> beforeStep = new DesktopPermissionDialog(permissions).BeforeStep;
         MainScene.Build(scene, game =>
         {

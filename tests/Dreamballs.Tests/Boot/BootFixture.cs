@@ -31,7 +31,7 @@ internal sealed class BootFixture : IDisposable
         DesktopActivity.Register(Java);
         OperateSdkStandIn.Register(Java, Harness.Scene.MainThread, Harness.Log);
         JavaRuntime.Current = Java;
-        RewardAdSdk.Current = new RewardAdSdk(() => Harness.Scene, ads, RewardVideoOverlayLayout.Build);
+        RewardAdSdk.Current = new RewardAdSdk(() => Harness.Scene, ads, RewardVideoPlayback.Open);
         Permissions = new StoragePermission(permissionFolder, Harness.Log);
         Engine.Permissions = Permissions;
     }

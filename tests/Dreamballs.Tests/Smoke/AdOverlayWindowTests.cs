@@ -3,6 +3,7 @@ using Dreamballs.Core;
 using Dreamballs.Launch;
 using Dreamballs.Platform.Backends.Raylib;
 using Dreamballs.Platform.Input;
+using Dreamballs.Screens.VideoOverlay;
 using Dreamballs.Tests.Boot;
 using Dreamballs.Tests.Harness;
 
