@@ -54,7 +54,8 @@
       bar.setAttribute("aria-pressed", String(row.province === chosen));
       const track = element("span", "track");
       const fill = element("span", "fill");
-      fill.style.width = (100 * row.players / most) + "%";
+      // A province with players shows at least a sliver; one with none, no bar.
+      fill.style.width = (row.players > 0 ? Math.max(1, 100 * row.players / most) : 0) + "%";
       track.append(fill);
       bar.append(element("span", "rank", String(index + 1)), element("span", "province", row.province), track,
         element("span", "count", row.players + " 人"));
