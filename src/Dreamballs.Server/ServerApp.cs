@@ -104,6 +104,7 @@ public static class ServerApp
         app.UseRateLimiter();
         var loggers = app.Services.GetRequiredService<ILoggerFactory>();
         var log = loggers.CreateLogger("Dreamballs.Server");
+        log.LogInformation("Dreamballs.Server {Version}", ServerCommand.Version);
         log.LogInformation("storage: {Storage}", Describe(settings));
         var budget = app.Services.GetRequiredService<ConnectionBudget>();
         log.LogInformation("connections: at most {Connections} at once, idle ones kept {Seconds} s", budget.Capacity, settings.KeepAliveSeconds);

@@ -54,7 +54,7 @@ public sealed class ClusterProcess : IAsyncDisposable
         Directory.CreateDirectory(state);
         string[] command =
         [
-            Path.Combine(RepositoryRoot(), "tools", "cluster", "cluster.sh"), "--instances", instances.ToString(CultureInfo.InvariantCulture),
+            Path.Combine(Repository.Root, "tools", "cluster", "cluster.sh"), "--instances", instances.ToString(CultureInfo.InvariantCulture),
             "--port", "0", "--state-dir", state, "--server-build", Path.Combine(AppContext.BaseDirectory, "Dreamballs.Server.dll"), .. settings,
         ];
         var script = WatchedProcess.Start(command, folder);
@@ -86,18 +86,5 @@ public sealed class ClusterProcess : IAsyncDisposable
 
         await script.WaitForExitAsync(TimeSpan.FromMinutes(1));
         script.Dispose();
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Dreamballs.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("the tests do not run from the repository");
     }
 }

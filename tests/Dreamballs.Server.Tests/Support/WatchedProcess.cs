@@ -16,6 +16,8 @@ public sealed class WatchedProcess : IDisposable
 
     public bool HasExited => process.HasExited;
 
+    public int ExitCode => process.ExitCode;
+
     /// <summary>Every line the process wrote so far.</summary>
     public IReadOnlyList<string> Lines => [.. lines];
 
