@@ -54,26 +54,40 @@ public sealed class StorageProbe(IGameStore store, FailureEpisodeLog storage, Se
     {
         // Off the caller's lock: the store may answer at once.
         await Task.Yield();
-        Check check;
+        try
+        {
+            var check = await ReadOnceAsync();
+            lock (gate)
+            {
+                last = check;
+            }
+
+            return check;
+        }
+        finally
+        {
+            // Whatever happened, the next check reads again.
+            lock (gate)
+            {
+                reading = null;
+            }
+        }
+    }
+
+    private async Task<Check> ReadOnceAsync()
+    {
         try
         {
             var totals = await store.ReadTotalsAsync();
             storage.Succeeded();
-            check = new Check(clock.GetUtcNow(), totals, null);
+            return new Check(clock.GetUtcNow(), totals, null);
         }
         catch (DbException e)
         {
             storage.Failed(e.Message);
             metrics.StorageFailed();
-            check = new Check(clock.GetUtcNow(), null, Reason(e));
+            return new Check(clock.GetUtcNow(), null, Reason(e));
         }
-
-        lock (gate)
-        {
-            (last, reading) = (check, null);
-        }
-
-        return check;
     }
 
     // The health reply may be seen by anyone; the full message, which can name the database's host, is logged.
