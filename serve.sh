@@ -36,7 +36,7 @@ data_home="${XDG_DATA_HOME:-$HOME/.local/share}"
 default_db="$data_home/dreamballs/server.db"
 for arg in "$@"; do
   case "$arg" in
-    --help | -h) echo "serve.sh: like the server itself, but the SQLite file defaults to $default_db" ;;
+    --help | -h) echo "serve.sh: like the server itself, but the SQLite file defaults to $default_db; --cluster N runs N instances behind nginx (./serve.sh --cluster N --help)" ;;
   esac
 done
 args=(--db "$default_db")

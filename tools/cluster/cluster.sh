@@ -163,6 +163,7 @@ write_nginx_conf() {
   local listen="$host"
   [[ "$host" == *:* ]] && listen="[$host]"
   {
+    # Two workers proxy far more than a few instances on the same machine answer, and leave them the cores.
     echo "worker_processes 2;"
     echo "pid $state/nginx/nginx.pid;"
     echo "daemon off;"
