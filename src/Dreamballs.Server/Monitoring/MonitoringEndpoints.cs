@@ -1,3 +1,5 @@
+using Dreamballs.Server.Endpoints;
+
 namespace Dreamballs.Server.Monitoring;
 
 /// <summary>
@@ -17,7 +19,7 @@ public static class MonitoringEndpoints
         {
             var check = await probe.CheckAsync();
             context.Response.Headers.CacheControl = "no-store";
-            await Endpoints.EndpointHost.ReplyAsync(
+            await EndpointHost.ReplyAsync(
                 context,
                 check.Failure is null ? StatusCodes.Status200OK : StatusCodes.Status503ServiceUnavailable,
                 check.Failure is null ? "ok" : "storage unreachable: " + check.Failure);

@@ -18,7 +18,9 @@ public sealed class ProxiedClusterTests : IDisposable
     private const int StepsBeforeKill = 150;
     private static readonly TimeSpan Recovery = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan LoadAfterKill = TimeSpan.FromSeconds(5);
-    private const int MaxSteps = 6000;
+
+    // Bounds the traffic should the load outrun the time; far above what a player sends in that time.
+    private const int MaxSteps = 20_000;
 
     private readonly string folder = Directory.CreateTempSubdirectory("dreamballs-cluster-test-").FullName;
 
