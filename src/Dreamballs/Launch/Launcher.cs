@@ -16,6 +16,7 @@ using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Services;
 using Dreamballs.Platform.Storage;
+using Dreamballs.Screens.VideoOverlay;
 using Dreamballs.Stage;
 
 namespace Dreamballs.Launch;
@@ -37,6 +38,12 @@ public static class Launcher
 
     /// <summary>The pictures the last run's first frame drew, decoded ahead on the next start.</summary>
     public const string StartupPicturesName = "startup.pictures";
+
+    /// <summary>
+    /// Set (to anything) in the environment, the window draws each frame as soon as the last is done
+    /// instead of at 30 a second; the game's time still steps 1/30 s a frame. The window tests set it.
+    /// </summary>
+    public const string UnpacedVariable = "DREAMBALLS_UNPACED";
 
     /// <summary>Game seconds between retries of save writes that failed.</summary>
     private const float SaveRetrySeconds = 2;
@@ -290,7 +297,7 @@ public static class Launcher
         {
             return options.Headless
                 ? new HeadlessBackend(size)
-                : new RaylibBackend("梦境弹球 Dreamballs", size, AssetPaths.Font, log, startHidden: true, pictures);
+                : new RaylibBackend("梦境弹球 Dreamballs", size, AssetPaths.Font, log, startHidden: true, pictures, paced: Environment.GetEnvironmentVariable(UnpacedVariable) is not { Length: > 0 });
         }
         catch (BackendUnavailableException)
         {
