@@ -37,7 +37,7 @@ public sealed class HttpGetClientTests : IDisposable
     [InlineData("/broken", HttpOutcome.ProtocolError, "")]
     [InlineData("/latin1", HttpOutcome.DataProcessingError, "")]
     [InlineData("/torn", HttpOutcome.DataProcessingError, "")]
-    public void ReplyMapsToOutcomeAndText(string path, HttpOutcome outcome, string text)
+    public void Reply_maps_to_outcome_and_text(string path, HttpOutcome outcome, string text)
     {
         var client = new HttpGetClient(mainThread);
 

@@ -105,7 +105,7 @@ public sealed class SaveStoreValueTests : IDisposable
     [InlineData("'; DROP TABLE entries; --")]
     [InlineData("$key")]
     [InlineData("名前")]
-    public void AnyKeyStringIsStoredAsData(string key)
+    public void Any_key_string_is_stored_as_data(string key)
     {
         using (var store = Open())
         {
