@@ -1,3 +1,4 @@
+using Dreamballs.Combat.Abilities;
 using Dreamballs.Core;
 using Dreamballs.Launch.Autoplay;
 using Dreamballs.Screens.Cultivation;
