@@ -141,6 +141,8 @@ internal sealed class PlotSet(IReadOnlyList<Figures> arms, IReadOnlyList<Arm> si
         // The offers' names are Chinese: the game's own font has them; the rest keeps the plotting library's font, which it measures right.
         plot.Axes.Left.TickLabelStyle.FontName = ChineseFont;
         plot.Axes.Margins(left: 0);
+        plot.Axes.AutoScale();
+        plot.Axes.SetLimitsY(-0.6, names.Count - 0.4);
         return plot;
     }
 
