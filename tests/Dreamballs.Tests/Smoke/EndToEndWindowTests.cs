@@ -192,7 +192,10 @@ public sealed partial class EndToEndWindowTests : IDisposable
         Assert.Empty(same);
     }
 
-    /// <summary>A save with coins for an upgrade, some distance, and two of each cosmetic owned (more are locked).</summary>
+    /// <summary>
+    /// A save with coins for an upgrade, some distance, one bullet and two avatars owned: the distance
+    /// reward bullet stays locked, so dress-up and the evaluation page show what it needs.
+    /// </summary>
     private void SeedSave()
     {
         var boot = GameProcess.Run(["--headless", "--frames", "5", "--offline", "--save-dir", game.SaveFolder], withDisplay: false, gameDll: game.Dll);
@@ -200,7 +203,7 @@ public sealed partial class EndToEndWindowTests : IDisposable
         using var store = Open();
         store.SetInt("DK_GameCoin", SeededCoins);
         var player = store.GetRecord<PlayerData>("DK_Player")!;
-        player.OwnBulletIDs = [1, 2];
+        player.OwnBulletIDs = [1];
         player.OwnAvatarIDs = [1, 2];
         player.CurMeterDistance = SeededMeters;
         store.SetRecord("DK_Player", player);
