@@ -91,7 +91,7 @@ internal static class CultivateLayout
         var effect = UiNodes.Fill(AbilityRow.Effect, row.Transform);
         effect.OffsetMin = new Vector2(TextLeft, 4f);
         effect.OffsetMax = new Vector2(-230f, -76f);
-        var effectText = UiNodes.Text(effect, "", 34f, Palette.Lavender);
+        var effectText = UiNodes.Text(effect, "", 30f, Palette.Lavender);
         effectText.Alignment = TextAnchor.UpperLeft;
         effectText.LineSpacing = 1.1f;
         effectText.OutlineWidth = 2f;
