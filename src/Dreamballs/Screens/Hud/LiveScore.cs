@@ -1,8 +1,8 @@
 using System.Globalization;
-using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Stage;
 
 namespace Dreamballs.Screens.Hud;
 
@@ -19,7 +19,7 @@ public sealed class LiveScore : Component
     private int shown = -1;
 
     /// <summary>The score the kills so far settle to.</summary>
-    public static int Current => (int)MathF.Floor(GlobalManager.SettlementTotal(ClientDataManager.Instance.CurGameUseData));
+    public static int Current => (int)MathF.Floor(RunSettlement.SettlementTotal(ClientDataManager.Instance.CurGameUseData));
 
     protected override void OnCreate() =>
         label = SceneObject.GetComponentInChildren<Label>(includeInactive: true)

@@ -1,6 +1,7 @@
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Screens.Hud;
+using Dreamballs.Stage;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Screens.Hud;
