@@ -275,6 +275,11 @@ public static class Launcher
             game.IsResetData |= options.ResetSave;
             SteeringSwitches.Apply(game, options.Controls);
         });
+        if (!options.Offline)
+        {
+            ServerSilenceWarning.WatchFirstRequest(HttpManager.Instance);
+        }
+
         AutoplayBot? autoplay = null;
         if (options.Autoplay)
         {

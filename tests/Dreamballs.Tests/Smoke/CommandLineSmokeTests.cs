@@ -107,7 +107,8 @@ public sealed class CommandLineSmokeTests : IDisposable
     [InlineData(30)]
     public void A_clean_headless_start_prints_nothing_and_keeps_the_storage_grant(int frames)
     {
-        var run = GameProcess.Run(["--headless", "--frames", $"{frames}", "--save-dir", folder], withDisplay: false);
+        // Offline: online, a start with no server to answer warns that it does not answer.
+        var run = GameProcess.Run(["--headless", "--offline", "--frames", $"{frames}", "--save-dir", folder], withDisplay: false);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Equal("", run.Output + run.Errors);
@@ -160,6 +161,7 @@ public sealed class CommandLineSmokeTests : IDisposable
         File.WriteAllText(script, $"{TitleToCultivation.OpenCultivation}+1 tap {TitleToCultivation.FirstLevelUpButton}\n2999 tap {TitleToCultivation.FirstLevelUpButton}\n");
         TitleToCultivation.GiveCoins(folder, 1000);
 
+        // Offline: online, a start with no server to answer warns that it does not answer.
         var run = GameProcess.Run(["--headless", "--offline", "--frames", "3000", "--script", script, "--save-dir", folder, "--verbose"], withDisplay: false);
 
         Assert.True(run.ExitCode == 0, run.Errors);
