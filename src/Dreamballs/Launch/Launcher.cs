@@ -84,9 +84,9 @@ public static class Launcher
         }
 
         StartupTrace.Mark("options parsed");
-        if (SaveFolderProblem(options.SaveDirectory) is { } problem)
+        if (SaveFolderCheck.Problem(options.SaveDirectory) is { } problem)
         {
-            Console.Error.WriteLine($"dreamballs: cannot use the save folder \"{options.SaveDirectory}\": {problem} (choose another with --save-dir)");
+            Console.Error.WriteLine($"dreamballs: {problem}");
             return StartFailure;
         }
 
@@ -143,23 +143,6 @@ public static class Launcher
         {
             Console.Error.WriteLine($"dreamballs: a file the game needs is missing: {e.FileName ?? e.Message} (rebuild or reinstall the game)");
             return StartFailure;
-        }
-    }
-
-    /// <summary>Why the save folder cannot be created or written, or null when it can.</summary>
-    private static string? SaveFolderProblem(string folder)
-    {
-        try
-        {
-            Directory.CreateDirectory(folder);
-            var probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}");
-            File.WriteAllText(probe, "");
-            File.Delete(probe);
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return e.Message;
         }
     }
 
