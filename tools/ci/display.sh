@@ -34,7 +34,7 @@ ensure_display() {
     return 0
   fi
   if ! install_x_packages; then
-    echo "no display and no Xvfb: window runs are not possible here" >&2
+    echo "no display and no Xvfb: window runs are not possible here; install the Debian packages xvfb and xauth, or run with --headless" >&2
     return 1
   fi
   local n

@@ -136,7 +136,7 @@ public static class Launcher
         catch (SaveStoreUnavailableException e)
         {
             Console.Error.WriteLine($"dreamballs: cannot use the saved progress: {e.Message}");
-            Console.Error.WriteLine("Fix the save file, or choose another folder with --save-dir.");
+            Console.Error.WriteLine("Close the program holding the save file, move the file elsewhere (the game then starts afresh), or choose another folder with --save-dir.");
             return StartFailure;
         }
         catch (FileNotFoundException e)

@@ -109,7 +109,7 @@ public sealed class CommandLineSmokeTests : IDisposable
     [InlineData(30)]
     public void A_clean_headless_start_prints_nothing_and_keeps_the_storage_grant(int frames)
     {
-        // Offline: online, a start with no server to answer warns that it does not answer.
+        // Offline, since with no game server to answer the start warns on standard error.
         var run = GameProcess.Run(["--headless", "--offline", "--frames", $"{frames}", "--save-dir", folder], withDisplay: false);
 
         Assert.True(run.ExitCode == 0, run.Errors);
@@ -163,7 +163,6 @@ public sealed class CommandLineSmokeTests : IDisposable
         File.WriteAllText(script, $"{TitleToCultivation.OpenCultivation}+1 tap {TitleToCultivation.FirstLevelUpButton}\n2999 tap {TitleToCultivation.FirstLevelUpButton}\n");
         TitleToCultivation.GiveCoins(folder, 1000);
 
-        // Offline: online, a start with no server to answer warns that it does not answer.
         var run = GameProcess.Run(["--headless", "--offline", "--frames", "3000", "--script", script, "--save-dir", folder, "--verbose"], withDisplay: false);
 
         Assert.True(run.ExitCode == 0, run.Errors);
