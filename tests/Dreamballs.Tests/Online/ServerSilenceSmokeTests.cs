@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using Dreamballs.Online;
 using Dreamballs.Platform.Net;
+using Dreamballs.Protocol;
 using Dreamballs.Tests.Smoke;
 
 namespace Dreamballs.Tests.Online;
 
-/// <summary>The executable tells on standard error when the game server does not answer at start-up, and only then.</summary>
+/// <summary>The executable tells on standard error when the game server does not answer at start-up or answers an error status, and only then.</summary>
 public sealed class ServerSilenceSmokeTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
@@ -14,22 +15,33 @@ public sealed class ServerSilenceSmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [SkippableFact]
-    public void A_server_address_nothing_listens_on_is_named_with_the_two_ways_on_while_the_game_plays()
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_server_that_does_not_answer_or_answers_an_error_status_is_named_with_the_ways_on_while_the_game_plays(bool errorStatus)
     {
         SkipWithoutNetwork();
-        var closed = new LoopbackGameServer();
-        closed.Dispose();
-        var warning = ServerSilenceWarning.Text(closed.BaseUrl);
+        using var server = new LoopbackGameServer();
+        foreach (var endpoint in GameApi.All)
+        {
+            server.On(endpoint.Name, ServerBehaviour.Text("<html>502 Bad Gateway</html>", 502));
+        }
 
-        using var game = StartGame(closed.BaseUrl);
+        if (!errorStatus)
+        {
+            server.Dispose();
+        }
+
+        var warning = errorStatus ? ServerSilenceWarning.ErrorStatusText(server.BaseUrl) : ServerSilenceWarning.Text(server.BaseUrl);
+
+        using var game = StartGame(server.BaseUrl);
         WaitForLog(game, warning);
         var run = game.Stop();
 
         Assert.Contains($"[WARN] {warning}", run.Errors, StringComparison.Ordinal);
         Assert.Contains("./serve.sh", warning, StringComparison.Ordinal);
         Assert.Contains("--offline", warning, StringComparison.Ordinal);
-        Assert.Single(File.ReadAllLines(LogPath), line => line.Contains(warning, StringComparison.Ordinal));
+        Assert.Single(File.ReadAllLines(LogPath), line => line.Contains("the game server at", StringComparison.Ordinal));
     }
 
     [SkippableFact]
