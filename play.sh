@@ -26,7 +26,10 @@ for arg in "$@"; do
   esac
 done
 if [ "$needs_window" = 1 ]; then
-  ensure_display
+  ensure_display --quiet
+  if [ -n "${XVFB_PID:-}" ]; then
+    echo "no display: the window opens on a virtual X server ($DISPLAY) that nobody sees; use --screenshot PATH (with --frames N), --script FILE or --headless here, and Ctrl-C to stop" >&2
+  fi
 fi
 status=0
 dotnet "$output/Dreamballs.dll" "$@" || status=$?

@@ -84,9 +84,9 @@ public static class Launcher
         }
 
         StartupTrace.Mark("options parsed");
-        if (SaveFolderProblem(options.SaveDirectory) is { } problem)
+        if (SaveFolderCheck.Problem(options.SaveDirectory) is { } problem)
         {
-            Console.Error.WriteLine($"dreamballs: cannot use the save folder \"{options.SaveDirectory}\": {problem} (choose another with --save-dir)");
+            Console.Error.WriteLine($"dreamballs: {problem}");
             return StartFailure;
         }
 
@@ -136,30 +136,13 @@ public static class Launcher
         catch (SaveStoreUnavailableException e)
         {
             Console.Error.WriteLine($"dreamballs: cannot use the saved progress: {e.Message}");
-            Console.Error.WriteLine("Fix the save file, or choose another folder with --save-dir.");
+            Console.Error.WriteLine("Close the program holding the save file, move the file elsewhere (the game then starts afresh), or choose another folder with --save-dir.");
             return StartFailure;
         }
         catch (FileNotFoundException e)
         {
             Console.Error.WriteLine($"dreamballs: a file the game needs is missing: {e.FileName ?? e.Message} (rebuild or reinstall the game)");
             return StartFailure;
-        }
-    }
-
-    /// <summary>Why the save folder cannot be created or written, or null when it can.</summary>
-    private static string? SaveFolderProblem(string folder)
-    {
-        try
-        {
-            Directory.CreateDirectory(folder);
-            var probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}");
-            File.WriteAllText(probe, "");
-            File.Delete(probe);
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return e.Message;
         }
     }
 
@@ -275,6 +258,11 @@ public static class Launcher
             game.IsResetData |= options.ResetSave;
             SteeringSwitches.Apply(game, options.Controls);
         });
+        if (!options.Offline)
+        {
+            ServerSilenceWarning.WatchFirstRequest(HttpManager.Instance);
+        }
+
         AutoplayBot? autoplay = null;
         if (options.Autoplay)
         {

@@ -47,17 +47,23 @@ public sealed class RaylibBackend : IBackend
         this.pictures = pictures;
         RaylibTraceLog.Route(log, TraceLogLevel.Info);
         SetConfigFlags(ConfigFlags.ResizableWindow | (startHidden ? ConfigFlags.HiddenWindow : 0));
+        if (OperatingSystem.IsLinux())
+        {
+            X11ErrorTrap.WatchConnection(log);
+        }
+
         InitWindow(size.Width, size.Height, title);
         StartupTrace.Mark("window open");
         if (!IsWindowReady())
         {
+            X11ErrorTrap.Remove();
             RaylibTraceLog.Stop();
             throw new BackendUnavailableException("Could not open a window: is a display available (DISPLAY set)?");
         }
 
         if (OperatingSystem.IsLinux())
         {
-            X11ErrorTrap.Install(log);
+            X11ErrorTrap.Install();
             windowGuard = X11WindowGuard.Find();
             if (windowGuard is null)
             {
