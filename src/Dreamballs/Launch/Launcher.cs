@@ -38,6 +38,9 @@ public static class Launcher
     /// <summary>The pictures the last run's first frame drew, decoded ahead on the next start.</summary>
     public const string StartupPicturesName = "startup.pictures";
 
+    /// <summary>What --version prints, and --help first.</summary>
+    public static string VersionLine => $"Dreamballs {BuildSettings.Version}";
+
     /// <summary>Game seconds between retries of save writes that failed.</summary>
     private const float SaveRetrySeconds = 2;
 
@@ -67,7 +70,14 @@ public static class Launcher
 
         if (options.ShowHelp)
         {
+            Console.Out.WriteLine(VersionLine);
             Console.Out.WriteLine(LaunchOptionsParser.Usage);
+            return 0;
+        }
+
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine(VersionLine);
             return 0;
         }
 
@@ -288,9 +298,14 @@ public static class Launcher
         var size = new ScreenSize(options.Width, options.Height);
         try
         {
-            return options.Headless
-                ? new HeadlessBackend(size)
-                : new RaylibBackend("梦境弹球 Dreamballs", size, AssetPaths.Font, log, startHidden: true, pictures);
+            if (options.Headless)
+            {
+                return new HeadlessBackend(size);
+            }
+
+            var window = new RaylibBackend("梦境弹球 Dreamballs", size, AssetPaths.Font, log, startHidden: true, pictures);
+            window.SetIcon(AssetPaths.Icon);
+            return window;
         }
         catch (BackendUnavailableException)
         {
