@@ -6,7 +6,8 @@
 # build.
 #
 #   ./publish.sh                       every platform, and the server
-#   ./publish.sh linux-x64 win-x64     only these (server for the server build alone)
+#   ./publish.sh linux-x64 win-x64     only these platforms (osx-x64 and osx-arm64 are the others)
+#   ./publish.sh server                only the server
 #   ./publish.sh --out DIR ...         write to DIR instead of dist/
 set -euo pipefail
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
@@ -28,7 +29,7 @@ while [ $# -gt 0 ]; do
       shift
       ;;
     -h | --help)
-      sed -n '2,11p' "${BASH_SOURCE[0]}" | sed 's/^# \{0,1\}//'
+      awk 'NR > 1 && /^#/ { sub(/^# ?/, ""); print; next } NR > 1 { exit }' "${BASH_SOURCE[0]}"
       exit 0
       ;;
     *)
