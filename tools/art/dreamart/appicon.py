@@ -1,8 +1,8 @@
-"""The application icon: a sleepy monster ball under a crescent moon on a rounded night-sky tile, with
-a numbered bullet ball rising at it. Drawn once at 512 px; every icon file is a downscale of it."""
+"""The application icon: the sleeping hero under a crescent moon on a rounded night-sky tile, with a
+numbered ball floating by. Drawn once at 512 px; every icon file is a downscale of it."""
 from PIL import Image
 
-from . import balls, symbols
+from . import balls, characters, symbols
 from .canvas import Canvas, glow, sparkle, vertical_gradient
 
 SIZE = 512
@@ -24,18 +24,16 @@ def master():
     sky.mask_with(tile)
     c.paste(sky)
 
-    balls.monster_body(c, 300, 236, 128, balls.COLORS[16], "normal")
-    trail = Canvas(SIZE, SIZE)
-    trail.polygon([(104, 420), (196, 376), (120, 500), (84, 500)], fill=(154, 216, 255, 255))
-    trail.soften(5)
-    fade = Canvas(SIZE, SIZE)
-    fade.img = vertical_gradient(SIZE * fade.ss, SIZE * fade.ss, [(0.74, (255, 255, 255, 235)), (0.97, (255, 255, 255, 0))])
-    trail.mask_with(fade)
-    trail.mask_with(tile)
-    c.paste(trail)
-    balls.sphere_on(c, 150, 398, 62, balls.COLORS[2], gloss=0.6)
-    c.ellipse(150, 398, 62, outline="#2A1F5C", width=6)
-    balls.number_label(c, 150, 398, 2, 62)
+    # The hero's frames are 256 px: scaled up a little, it fills the lower tile.
+    hero = characters.figure(1, dict(characters.FRAMES)["sleep_0"]).resize((360 * c.ss, 360 * c.ss), Image.LANCZOS)
+    figure = Canvas(SIZE, SIZE)
+    figure.img.alpha_composite(hero, (int(figure.s(86)), int(figure.s(128))))
+    figure.mask_with(tile)
+    c.paste(figure)
+    glow(c, 390, 128, 78, (154, 216, 255, 120))
+    balls.sphere_on(c, 390, 128, 54, balls.COLORS[2], gloss=0.6)
+    c.ellipse(390, 128, 54, outline="#2A1F5C", width=6)
+    balls.number_label(c, 390, 128, 2, 54)
     return c.image()
 
 
