@@ -34,7 +34,7 @@ public sealed class PublishedBuildTests(PublishedLinuxBuild build) : IClassFixtu
     }
 
     [SkippableFact]
-    public void The_version_it_reports_is_the_one_of_the_build_settings_and_of_the_archive_name()
+    public void The_version_it_reports_is_the_one_of_the_build_props_and_of_the_archive_whose_size_is_printed()
     {
         RequireBuild();
         var version = XDocument.Load(Path.Combine(GameProcess.RepositoryRoot, "Directory.Build.props")).Descendants("Version").Single().Value;
@@ -44,6 +44,7 @@ public sealed class PublishedBuildTests(PublishedLinuxBuild build) : IClassFixtu
 
         Assert.Equal((0, $"Dreamballs {version}"), (run.ExitCode, run.Output.Trim()));
         Assert.Equal($"Dreamballs-{version}-linux-x64.tar.gz", build.ArchiveName);
+        Assert.Contains($"{build.ArchiveName}  {build.ArchiveBytes / 1048576.0:F1} MiB ({build.ArchiveBytes} bytes)", build.PublishOutput, StringComparison.Ordinal);
     }
 
     [SkippableFact]

@@ -51,6 +51,8 @@ public sealed partial class PublishedLinuxBuild : IDisposable
         }
 
         ArchiveName = Path.GetFileName(archive);
+        ArchiveBytes = new FileInfo(archive).Length;
+        PublishOutput = output;
         Folder = Directory.GetDirectories(unpacked).Single();
     }
 
@@ -63,6 +65,11 @@ public sealed partial class PublishedLinuxBuild : IDisposable
     public double PublishSeconds { get; }
 
     public string ArchiveName { get; } = "";
+
+    public long ArchiveBytes { get; }
+
+    /// <summary>What publish.sh wrote.</summary>
+    public string PublishOutput { get; } = "";
 
     /// <summary>The folder the archive unpacked to.</summary>
     public string Folder { get; } = "";
