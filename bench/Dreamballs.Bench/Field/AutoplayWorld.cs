@@ -11,6 +11,7 @@ using Dreamballs.Platform.Net;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Services;
 using Dreamballs.Platform.Storage;
+using Dreamballs.Screens.VideoOverlay;
 
 namespace Dreamballs.Bench.Field;
 

@@ -4,6 +4,7 @@ using Dreamballs.Bench.Field;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Online;
+using Dreamballs.Screens.Leaderboard;
 
 namespace Dreamballs.Bench.Net;
 

@@ -7,6 +7,7 @@ using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Rendering.Animation;
 using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Scenes;
+using Dreamballs.Screens.Kit;
 using Dreamballs.Stage;
 
 namespace Dreamballs.Content;
@@ -131,7 +132,7 @@ public static class FieldScene
         zone.AddComponent(new SpriteRenderer
         {
             Sprite = picture with { PixelsPerUnit = picture.Source.Width },
-            Color = new Color(255, 255, 255, 150),
+            Color = Palette.SlowZoneWhite,
             SortingLayerName = "Effect",
         });
         zone.SetActive(false);

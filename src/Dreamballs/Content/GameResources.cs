@@ -1,10 +1,10 @@
 using Dreamballs.Content.Animations;
-using Dreamballs.Content.Screens;
 using Dreamballs.Content.Templates;
 using Dreamballs.Data;
 using Dreamballs.Platform.Audio;
 using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Resources;
+using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Content;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dreamballs.Content.Screens;
 using Dreamballs.Content.Templates;
 using Dreamballs.Core;
 using Dreamballs.DevConsole;
@@ -8,12 +7,14 @@ using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI.Core;
+using Dreamballs.Screens;
+using Dreamballs.Screens.Kit;
 using Dreamballs.Stage;
 
 namespace Dreamballs.Content;
 
 /// <summary>
-/// The game's scene as authored: the backdrop sets, the playing field with the player character, "UI/Canvas",
+/// The game's scene as authored: the backdrop sets, the playing field with the player character, the canvas of the screens,
 /// and "Main Camera" carrying the camera, the music and sound sources, the developer console,
 /// <see cref="GameMain"/> with its designer values and the stage controller. Building it runs the main
 /// object's creation step.
@@ -22,8 +23,6 @@ public static class MainScene
 {
     /// <summary>World height of the floor's top edge, where the player stands.</summary>
     public const float FloorTop = -5.9f;
-
-    private static readonly Color NightSky = Color.FromHex("#140F33");
 
     /// <param name="adjust">Overrides applied to the main object's designer values before it is created (command-line switches).</param>
     public static void Build(Scene scene, Action<GameMain>? adjust = null)
@@ -34,15 +33,15 @@ public static class MainScene
         var sets = Enumerable.Range(1, 4).Select(i => AddBackdropSet(scene, backdrops.Transform, i, active: i == 1)).ToArray();
         FieldScene.Build(scene);
 
-        var ui = scene.CreateObject("UI");
-        var canvas = new SceneObject("Canvas");
+        var ui = scene.CreateObject(UIManager.CanvasParentName);
+        var canvas = new SceneObject(UIManager.CanvasName);
         canvas.AddComponent(new Canvas());
         scene.Add(canvas, ui.Transform);
         ScreenLayouts.Build(scene, canvas.Transform);
 
         var main = new SceneObject("Main Camera");
         main.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
-        main.AddComponent(new Camera { Background = NightSky });
+        main.AddComponent(new Camera { Background = Palette.NightSky });
         main.AddComponent(new AudioSource { Loop = true, Volume = 0.6f });
         main.AddComponent(new AudioSource { Volume = 1f });
         main.AddComponent(new LogicDebugConsole());

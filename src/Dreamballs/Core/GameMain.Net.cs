@@ -4,6 +4,8 @@ using Dreamballs.Online;
 using Dreamballs.Platform.Net;
 using Dreamballs.Protocol;
 using Dreamballs.Screens;
+using Dreamballs.Screens.GameOver;
+using Dreamballs.Screens.Leaderboard;
 
 namespace Dreamballs.Core;
 
@@ -89,7 +91,7 @@ public sealed partial class GameMain
         var ui = UIManager.Instance;
         if (ui.CheckUIEntityAppearOrDisappear(UIViewType.UT_GameOverUI))
         {
-            ui.GetUIEntity(UIViewType.UT_GameOverUI).GetComponent<GameOverUIView>()!.RefreshRankPage();
+            ui.View<GameOverUIView>(UIViewType.UT_GameOverUI).RefreshRankPage();
         }
     }
 
@@ -146,7 +148,7 @@ public sealed partial class GameMain
             log.LogInfo(string.Format(CultureInfo.InvariantCulture, "排行榜数据 {0} : {1}", row.AreaNum, row.Area));
         }
 
-        UIManager.Instance.GetUIEntity(UIViewType.UT_RankUI).GetComponent<RankUIView>()!.RefreshData();
+        UIManager.Instance.View<RankUIView>(UIViewType.UT_RankUI).RefreshData();
     }
 
     public void OnServerGetUserRank(Notification _notification) =>

@@ -18,7 +18,7 @@ public sealed partial class GameMain
 
         AudioManager.Instance.musicPlayer = sources[0];
         AudioManager.Instance.soundPlayer = sources[1];
-        UIManager.Instance.InitUIEntity(Scene.Find("UI/Canvas") ?? throw new InvalidOperationException("The scene has no \"UI/Canvas\"."));
+        UIManager.Instance.InitUIEntity(Scene.Find(UIManager.CanvasPath) ?? throw new InvalidOperationException($"The scene has no \"{UIManager.CanvasPath}\"."));
         GlobalManager.Instance.InitConfig();
     }
 

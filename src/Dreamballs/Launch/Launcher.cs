@@ -16,6 +16,7 @@ using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Services;
 using Dreamballs.Platform.Storage;
+using Dreamballs.Screens.VideoOverlay;
 using Dreamballs.Stage;
 
 namespace Dreamballs.Launch;
@@ -40,6 +41,12 @@ public static class Launcher
 
     /// <summary>What --version prints, and --help first.</summary>
     public static string VersionLine => $"Dreamballs {BuildSettings.Version}";
+
+    /// <summary>
+    /// Set (to anything) in the environment, the window draws each frame as soon as the last is done
+    /// instead of at 30 a second; the game's time still steps 1/30 s a frame. The window tests set it.
+    /// </summary>
+    public const string UnpacedVariable = "DREAMBALLS_UNPACED";
 
     /// <summary>Game seconds between retries of save writes that failed.</summary>
     private const float SaveRetrySeconds = 2;
@@ -303,7 +310,8 @@ public static class Launcher
                 return new HeadlessBackend(size);
             }
 
-            var window = new RaylibBackend("梦境弹球 Dreamballs", size, AssetPaths.Font, log, startHidden: true, pictures);
+            var paced = Environment.GetEnvironmentVariable(UnpacedVariable) is not { Length: > 0 };
+            var window = new RaylibBackend("梦境弹球 Dreamballs", size, AssetPaths.Font, log, startHidden: true, pictures, paced);
             window.SetIcon(AssetPaths.Icon);
             return window;
         }

@@ -44,7 +44,7 @@ public sealed class FirstFramePicturesWindowTests(ITestOutputHelper output) : ID
     {
         var shot = Path.Combine(folder, screenshot);
         using (var pictures = FirstFramePictures.Begin(ListPath))
-        using (var backend = new RaylibBackend("Dreamballs first-frame test", new ScreenSize(270, 480), RepositoryFiles.FontPath, pictures: pictures))
+        using (var backend = new RaylibBackend("Dreamballs first-frame test", new ScreenSize(270, 480), RepositoryFiles.FontPath, pictures: pictures, paced: false))
         {
             var scene = new Scene(new SceneServices { Audio = backend.Audio }) { Screen = backend.ScreenSize };
             scene.CreateObject("Main Camera").AddComponent(new Camera { OrthographicSize = 9.6f });

@@ -25,7 +25,7 @@ public sealed class RaylibBackendWindowTests(ITestOutputHelper output) : IDispos
             return;
         }
 
-        using var backend = new RaylibBackend("Dreamballs window test", new ScreenSize(540, 960), RepositoryFiles.FontPath);
+        using var backend = new RaylibBackend("Dreamballs window test", new ScreenSize(540, 960), RepositoryFiles.FontPath, paced: false);
         var scene = new Scene(new SceneServices { Audio = backend.Audio }) { Screen = backend.ScreenSize };
         BuildScene(scene);
         var bakedGlyphs = backend.FontGlyphCount;

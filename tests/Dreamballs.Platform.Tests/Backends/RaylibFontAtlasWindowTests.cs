@@ -24,7 +24,7 @@ public sealed class RaylibFontAtlasWindowTests(ITestOutputHelper output)
             return;
         }
 
-        using var backend = new RaylibBackend("Dreamballs font atlas test", new ScreenSize(540, 960), RepositoryFiles.FontPath);
+        using var backend = new RaylibBackend("Dreamballs font atlas test", new ScreenSize(540, 960), RepositoryFiles.FontPath, paced: false);
         using var atlas = new RaylibFontAtlas(RepositoryFiles.FontPath);
         var characters = File.ReadAllText(Path.ChangeExtension(RepositoryFiles.FontPath, ".txt"))
             .EnumerateRunes().Where(r => r.Value >= 0x4E00).Distinct().Take(Columns * 40).Select(r => r.ToString()).ToArray();

@@ -1,5 +1,4 @@
 using Dreamballs.Bridges.Ads;
-using Dreamballs.Content;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Hosting;
@@ -8,6 +7,7 @@ using Dreamballs.Platform.Services;
 using Dreamballs.Platform.UI.Core;
 using Dreamballs.Platform.UI.Graphics;
 using Dreamballs.Platform.UI.Interaction;
+using Dreamballs.Screens.VideoOverlay;
 using Dreamballs.Tests.Core;
 using Dreamballs.Tests.Harness;
 

@@ -7,6 +7,7 @@ using Dreamballs.Launch;
 using Dreamballs.Platform.Audio;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Services;
+using Dreamballs.Screens.VideoOverlay;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Core;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Dreamballs.Core;
-using Dreamballs.Data.Screens;
 using Dreamballs.Launch;
 using Dreamballs.Launch.Autoplay;
 using Dreamballs.Platform.Hosting;
@@ -8,6 +7,7 @@ using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI.Core;
 using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Screens.Cultivation;
 using Dreamballs.Tests.Harness;
 using Dreamballs.Tests.Stage;
 
@@ -16,7 +16,7 @@ namespace Dreamballs.Tests.Launch;
 [Collection(SingletonCollection.Name)]
 public sealed class AutoplayBotTests
 {
-    private const string Viewport = "CultivateUI/Entity/ScrollView/Viewport";
+    private const string Viewport = $"{CultivateLayout.Screen}/{CultivateLayout.Viewport}";
 
     [Theory]
     [InlineData(SteeringControl.Keyboard)]

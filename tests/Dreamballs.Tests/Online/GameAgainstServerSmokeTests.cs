@@ -3,6 +3,8 @@ using Dreamballs.Online;
 using Dreamballs.Platform.Net;
 using Dreamballs.Platform.Services;
 using Dreamballs.Platform.Storage;
+using Dreamballs.Screens.Leaderboard;
+using Dreamballs.Screens.Title;
 using Dreamballs.Tests.Smoke;
 
 namespace Dreamballs.Tests.Online;
@@ -16,6 +18,8 @@ public sealed class GameAgainstServerSmokeTests : IDisposable
     // Seed 3 passes the game (reaches stage 16) and loses its first run within 32 000 frames; the
     // second run is still being played at the end, so nothing of it has been sent yet.
     private static readonly string[] FirstRun = ["--headless", "--autoplay", "--seed", "3", "--frames", "32000"];
+
+    private const string RankButton = $"{TitleLayout.Screen}/{TitleLayout.RankBtn}";
 
     private readonly string folder = Directory.CreateTempSubdirectory("dreamballs-against-server-").FullName;
 
@@ -81,11 +85,12 @@ public sealed class GameAgainstServerSmokeTests : IDisposable
         var title = Path.Combine(folder, "title.png");
         var rank = Path.Combine(folder, "rank.png");
         var script = Path.Combine(folder, "rank.txt");
+        // The first row shows once the server's list has arrived and filled it.
         File.WriteAllText(script, $"""
-            1 await TitleUI/Entity/ButtonGroup/RankBtn
+            1 await {RankButton}
             +60 screenshot {title}
-            +1 tap TitleUI/Entity/ButtonGroup/RankBtn
-            +0 await RankUI/Entity/ScrollView
+            +1 tap {RankButton}
+            +0 await {RankLayout.Screen}/{RankLayout.Row(0)} 20000
             +75 screenshot {rank}
             +1 quit
             """);

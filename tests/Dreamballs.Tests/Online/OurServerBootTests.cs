@@ -1,7 +1,8 @@
 using Dreamballs.Core;
 using Dreamballs.Data;
-using Dreamballs.Online;
 using Dreamballs.Screens;
+using Dreamballs.Screens.Leaderboard;
+using Dreamballs.Screens.Title;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Online;
@@ -65,5 +66,5 @@ public sealed class OurServerBootTests
     }
 
     private static T View<T>(UIViewType type)
-        where T : Platform.Scenes.Component => UIManager.Instance.GetUIEntity(type).GetComponent<T>()!;
+        where T : UIViewBase => UIManager.Instance.View<T>(type);
 }

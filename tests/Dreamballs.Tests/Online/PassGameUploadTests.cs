@@ -2,6 +2,7 @@ using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Online;
 using Dreamballs.Screens;
+using Dreamballs.Screens.GameOver;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Online;
@@ -130,7 +131,7 @@ public sealed class PassGameUploadTests
         ClientDataManager.Instance.GAMESTAGE = 9;
         EntityManager.Instance.bPlaying = true;
         RunEndFlow.ShowGameOver();
-        return UIManager.Instance.GetUIEntity(UIViewType.UT_GameOverUI).GetComponent<GameOverUIView>()!;
+        return UIManager.Instance.View<GameOverUIView>(UIViewType.UT_GameOverUI);
     }
 
     /// <summary>The headline shown and the line under it; the in-rank headline's line is the layout's (null here).</summary>

@@ -4,7 +4,8 @@ using Dreamballs.Data;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI.Core;
-using Dreamballs.Screens;
+using Dreamballs.Screens.Hud;
+using Dreamballs.Screens.Tutorial;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Screens;
@@ -13,7 +14,7 @@ namespace Dreamballs.Tests.Screens;
 [Collection(SingletonCollection.Name)]
 public sealed class InRunLayoutTests
 {
-    private static readonly string[] TopBar = ["GameUI/Entity/PauseBtn", "GameUI/Entity/LifeGroup/Bottom", "GameUI/Entity/InGameMoney", "GameUI/Entity/TimeProgress"];
+    private static readonly string[] TopBar = [$"{GameHudLayout.Screen}/{GameHudLayout.PauseBtn}", $"{GameHudLayout.Screen}/{GameHudLayout.Hearts}", $"{GameHudLayout.Screen}/{GameHudLayout.InGameMoney}", $"{GameHudLayout.Screen}/{GameHudLayout.TimeProgress}"];
 
     [Theory]
     [InlineData(540, 960)]
@@ -35,7 +36,7 @@ public sealed class InRunLayoutTests
         var hearts = hud.HeartRoot!.Transform.Children.Select(c => c.SceneObject.GetComponent<RectTransform>()!.CanvasRect).ToList();
         Assert.Equal(5, hearts.Count);
         Assert.All(parts.Select(p => p.Rect).Concat(hearts), r => Assert.True(Inside(r, canvas), $"{r} leaves the canvas {canvas}"));
-        var bar = parts.Select(p => p.Rect).Where(r => r != Rect(screens, "GameUI/Entity/LifeGroup/Bottom")).Concat(hearts).ToList();
+        var bar = parts.Select(p => p.Rect).Where(r => r != Rect(screens, $"{GameHudLayout.Screen}/{GameHudLayout.Hearts}")).Concat(hearts).ToList();
         for (var i = 0; i < bar.Count; i++)
         {
             for (var j = i + 1; j < bar.Count; j++)
@@ -60,7 +61,7 @@ public sealed class InRunLayoutTests
         var scene = screens.Boot.Harness.Driver.Scene;
         var camera = scene.Find("Main Camera")!.GetComponent<Camera>()!;
         var feet = scene.Find("player")!.Transform.Position;
-        var window = screens.Boot.Harness.Driver.FindRequired<RectTransform>("GuideUI/Entity/Window");
+        var window = screens.Boot.Harness.Driver.FindRequired<RectTransform>($"{GuideLayout.Screen}/{GuideLayout.Window}");
         foreach (var offset in new Vector2[] { new(-0.8f, 0f), new(0.8f, 0f), new(0f, 2.2f) })
         {
             var pixel = camera.WorldToPixel(new Vector2(feet.X, feet.Y) + offset);
@@ -68,10 +69,10 @@ public sealed class InRunLayoutTests
         }
 
         var canvas = Canvas(screens);
-        var panel = Rect(screens, "GuideUI/Entity/Tips");
+        var panel = Rect(screens, $"{GuideLayout.Screen}/{GuideLayout.Tips}");
         Assert.True(Inside(panel, canvas) && Inside(window.CanvasRect, canvas));
         Assert.False(Overlap(panel, window.CanvasRect));
-        Assert.All(["GuideUI/Entity/ArrowLeft", "GuideUI/Entity/ArrowRight"], p => Assert.True(Inside(Rect(screens, p), canvas), p));
+        Assert.All([$"{GuideLayout.Screen}/{GuideLayout.ArrowLeft}", $"{GuideLayout.Screen}/{GuideLayout.ArrowRight}"], p => Assert.True(Inside(Rect(screens, p), canvas), p));
     }
 
     private static RectF Canvas(ScreensFixture screens) => new(0f, 0f, screens.Canvas.GetComponent<Canvas>()!.Size.X, 1920f);

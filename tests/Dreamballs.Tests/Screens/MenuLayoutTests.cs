@@ -3,6 +3,10 @@ using Dreamballs.Data;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI.Core;
+using Dreamballs.Screens.Cultivation;
+using Dreamballs.Screens.Dressup;
+using Dreamballs.Screens.Kit;
+using Dreamballs.Screens.Title;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Screens;
@@ -18,19 +22,20 @@ public sealed class MenuLayoutTests
             var data = new TheoryData<int, int, UIViewType, string[]>();
             string[] title =
             [
-                "Entity/Logo", "Entity/ServerNum", "Entity/AnimGroup", "Entity/ButtonGroup/StarGameBtn", "Entity/ButtonGroup/CultivateBtn",
-                "Entity/ButtonGroup/DressupBtn", "Entity/ButtonGroup/RankBtn", "VersionText",
+                TitleLayout.Logo, TitleLayout.ServerNum, TitleLayout.AnimGroup, TitleLayout.StarGameBtn, TitleLayout.CultivateBtn,
+                TitleLayout.DressupBtn, TitleLayout.RankBtn, TitleLayout.VersionText,
             ];
+            var firstRow = CultivateLayout.Row(1);
             string[] cultivate =
             [
-                "Entity/BackBtn", "Entity/TitleText", "Entity/CurrencyTitle", "Entity/ScrollView",
-                "Entity/ScrollView/Viewport/Content/AbilityItem1/AbiIcon", "Entity/ScrollView/Viewport/Content/AbilityItem1/AbiName",
-                "Entity/ScrollView/Viewport/Content/AbilityItem1/CoinNum", "Entity/ScrollView/Viewport/Content/AbilityItem1/LvupBtn",
+                CultivateLayout.BackBtn, MenuChrome.TitleText, CultivateLayout.Currency, CultivateLayout.ScrollView,
+                $"{firstRow}/{CultivateLayout.AbilityRow.Icon}", $"{firstRow}/{CultivateLayout.AbilityRow.Name}",
+                $"{firstRow}/{CultivateLayout.AbilityRow.Price}", $"{firstRow}/{CultivateLayout.AbilityRow.LvupBtn}",
             ];
             string[] dressup =
             [
-                "Entity/BackBtn", "Entity/TitleText", "Entity/TabToggle/BulletTG", "Entity/TabToggle/AvatarTG", "Entity/ScrollView",
-                "Entity/Hint", "Entity/ScrollView/Viewport/Content/DressupItem1", "Entity/ScrollView/Viewport/Content/DressupItem3",
+                DressupLayout.BackBtn, MenuChrome.TitleText, DressupLayout.BulletTab, DressupLayout.AvatarTab, DressupLayout.ScrollView,
+                DressupLayout.Hint, DressupLayout.Slot(1), DressupLayout.Slot(3),
             ];
             foreach (var (w, h) in new[] { (540, 960), (1080, 2340) })
             {

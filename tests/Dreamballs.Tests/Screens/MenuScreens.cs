@@ -1,6 +1,7 @@
 using Dreamballs.Core;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Screens;
+using Dreamballs.Screens.Title;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Screens;
@@ -23,12 +24,12 @@ internal sealed class MenuScreens : IDisposable
     public static UIManager UI => UIManager.Instance;
 
     /// <summary>Names of the screens shown, in registry order.</summary>
-    public List<string> Shown => UIRegistry.Rows.Where(r => UI.CheckUIEntityAppearOrDisappear(r.Type)).Select(r => r.ChildName).ToList();
+    public List<string> Shown => ScreenTable.InRegistrationOrder.Where(r => UI.CheckUIEntityAppearOrDisappear(r.Type)).Select(r => r.ChildName).ToList();
 
     public int Clicks => Harness.Audio.Starts("NormalBtnClickAudio");
 
     public T View<T>(UIViewType type)
-        where T : class => Screens.View<T>(type);
+        where T : UIViewBase => Screens.View<T>(type);
 
     /// <summary>Every screen closed and the title shown, as the boot does; optionally waits for the logo to go.</summary>
     public TItleUIVIew ShowTitle(bool waitForLogo = true)

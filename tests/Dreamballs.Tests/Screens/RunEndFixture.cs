@@ -1,10 +1,14 @@
 using Dreamballs.Bridges.Ads;
-using Dreamballs.Content;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Hosting;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Screens;
+using Dreamballs.Screens.GameOver;
+using Dreamballs.Screens.Pause;
+using Dreamballs.Screens.Popup;
+using Dreamballs.Screens.Revive;
+using Dreamballs.Screens.VideoOverlay;
 using Dreamballs.Tests.Core;
 
 namespace Dreamballs.Tests.Screens;
@@ -45,7 +49,7 @@ internal sealed class RunEndFixture : IDisposable
     public static bool Shown(UIViewType type) => UIManager.Instance.CheckUIEntityAppearOrDisappear(type);
 
     public static T View<T>(UIViewType type)
-        where T : class => UIManager.Instance.GetUIEntity(type).GetComponent<T>()!;
+        where T : UIViewBase => UIManager.Instance.View<T>(type);
 
     /// <summary>The HUD's pause button: play pauses, the pause screen shows and lists the owned abilities.</summary>
     public PauseUIView OpenPause()
@@ -68,7 +72,7 @@ internal sealed class RunEndFixture : IDisposable
         return Revive;
     }
 
-    /// <summary>Taps the element below "UI/Canvas" and lets the press and release through.</summary>
+    /// <summary>Taps the element below the canvas and lets the press and release through.</summary>
     public void Tap(string path)
     {
         Driver.Tap(path);

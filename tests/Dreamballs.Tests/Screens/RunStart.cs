@@ -1,5 +1,7 @@
 using Dreamballs.Core;
 using Dreamballs.Screens;
+using Dreamballs.Screens.Title;
+using Dreamballs.Screens.Tutorial;
 
 namespace Dreamballs.Tests.Screens;
 
@@ -9,7 +11,7 @@ internal static class RunStart
     public static void FromTitle()
     {
         var ui = UIManager.Instance;
-        ui.GetUIEntity(UIViewType.UT_TitleUI).GetComponent<TItleUIVIew>()!.OnClickStarGameBC();
-        ui.GetUIEntity(UIViewType.UT_GuideUI).GetComponent<GuideUIView>()!.OnCloseBC();
+        ui.View<TItleUIVIew>(UIViewType.UT_TitleUI).OnClickStarGameBC();
+        ui.View<GuideUIView>(UIViewType.UT_GuideUI).OnCloseBC();
     }
 }

@@ -19,10 +19,10 @@ internal sealed class ScreensFixture : IDisposable
 
     public static UIManager UI => UIManager.Instance;
 
-    public SceneObject Canvas => Boot.Harness.Scene.Find("UI/Canvas")!;
+    public SceneObject Canvas => Boot.Harness.Scene.Find(UIManager.CanvasPath)!;
 
     public T View<T>(UIViewType type)
-        where T : class => UI.GetUIEntity(type).GetComponent<T>()!;
+        where T : UIViewBase => UI.View<T>(type);
 
     public void Dispose() => Boot.Dispose();
 }

@@ -1,6 +1,9 @@
 using Dreamballs.Core;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Screens;
+using Dreamballs.Screens.FadeMask;
+using Dreamballs.Screens.Pause;
+using Dreamballs.Screens.Popup;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Screens;
@@ -61,6 +64,22 @@ public sealed class UIManagerTests
 
         ui.CloseAllUIEntity();
         Assert.All(ui.dUIEntityDict, e => Assert.False(e.Value.ActiveSelf, e.Key.ToString()));
+    }
+
+    [Fact]
+    public void Show_shows_a_screen_and_answers_its_view_and_asking_for_another_view_names_the_screen_and_the_view()
+    {
+        using var screens = new ScreensFixture();
+        var ui = ScreensFixture.UI;
+        ui.CloseAllUIEntity();
+
+        var pause = ui.Show<PauseUIView>(UIViewType.UT_PauseUI);
+
+        Assert.True(ui.CheckUIEntityAppearOrDisappear(UIViewType.UT_PauseUI));
+        Assert.Same(ui.GetUIEntity(UIViewType.UT_PauseUI), pause.SceneObject);
+        var fault = Assert.Throws<InvalidOperationException>(() => ui.View<PopupUIView>(UIViewType.UT_PauseUI));
+        Assert.Contains("UT_PauseUI has no PopupUIView", fault.Message, StringComparison.Ordinal);
+        Assert.Null(ui.FindView<PopupUIView>(UIViewType.UT_PauseUI));
     }
 
     [Fact]

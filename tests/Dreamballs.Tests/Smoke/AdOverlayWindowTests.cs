@@ -23,7 +23,7 @@ public sealed class AdOverlayWindowTests : IDisposable
         using var boot = new BootFixture();
         boot.Build();
         var scene = boot.Harness.Scene;
-        using var backend = new RaylibBackend("Dreamballs ad overlay test", scene.Screen, AssetPaths.Font);
+        using var backend = new RaylibBackend("Dreamballs ad overlay test", scene.Screen, AssetPaths.Font, paced: false);
         var before = Path.Combine(folder, "before.png");
         var playing = Path.Combine(folder, "playing.png");
         var ended = Path.Combine(folder, "ended.png");

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
-using Dreamballs.Data.Screens;
+using Dreamballs.Screens.Cultivation;
 
 namespace Dreamballs.Tests.Smoke;
 

@@ -1,6 +1,8 @@
 using Dreamballs.Data;
 using Dreamballs.Platform.Services;
 using Dreamballs.Platform.Storage;
+using Dreamballs.Screens.Dressup;
+using Dreamballs.Screens.Title;
 using Microsoft.Data.Sqlite;
 
 namespace Dreamballs.Tests.Smoke;
@@ -90,9 +92,9 @@ public sealed class DamagedSaveSmokeTests : IDisposable
         .Await(TitleToCultivation.BackButton)
         .Tap(TitleToCultivation.BackButton)
         .Await(TitleToCultivation.StartButton)
-        .Tap("TitleUI/Entity/ButtonGroup/DressupBtn")
-        .Await("DressupUI/Entity/BackBtn")
-        .Tap("DressupUI/Entity/BackBtn")
+        .Tap($"{TitleLayout.Screen}/{TitleLayout.DressupBtn}")
+        .Await($"{DressupLayout.Screen}/{DressupLayout.BackBtn}")
+        .Tap($"{DressupLayout.Screen}/{DressupLayout.BackBtn}")
         .Await(TitleToCultivation.StartButton)
         .Quit()
         .Write();

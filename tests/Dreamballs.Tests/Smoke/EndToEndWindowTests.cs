@@ -2,6 +2,18 @@ using System.Text.RegularExpressions;
 using Dreamballs.Data;
 using Dreamballs.Platform.Services;
 using Dreamballs.Platform.Storage;
+using Dreamballs.Screens.Cultivation;
+using Dreamballs.Screens.Dressup;
+using Dreamballs.Screens.GameOver;
+using Dreamballs.Screens.Hud;
+using Dreamballs.Screens.Leaderboard;
+using Dreamballs.Screens.Pause;
+using Dreamballs.Screens.Popup;
+using Dreamballs.Screens.Revive;
+using Dreamballs.Screens.Shop;
+using Dreamballs.Screens.Title;
+using Dreamballs.Screens.Tutorial;
+using Dreamballs.Screens.VideoOverlay;
 
 namespace Dreamballs.Tests.Smoke;
 
@@ -15,14 +27,16 @@ public sealed partial class EndToEndWindowTests : IDisposable
     private const int SeededMeters = 30;
 
     /// <summary>The cultivation row bought: the move-speed boots, which change nothing the run depends on.</summary>
-    private const string UpgradeRow = "CultivateUI/Entity/ScrollView/Viewport/Content/AbilityItem3";
+    private const int UpgradeRow = 3;
     private const int UpgradeAbilityID = 8;
+
+    /// <summary>The dress-up slot of the avatar worn: avatar 2.</summary>
+    private const int WornSlot = 2;
 
     /// <summary>Frames the stage's caption veils the field at the start of a run.</summary>
     private const int CaptionFrames = 140;
 
-    private const string Popup = "PopupUI/Entity/Bottom/CloseBtn";
-    private const string Shop = "LevelupUI/Entity/AbilityGroup";
+    private const string Popup = $"{PopupLayout.Screen}/{PopupLayout.CloseBtn}";
 
     private readonly GameCopy game = new();
     private readonly string shots = Directory.CreateTempSubdirectory("dreamballs-e2e-").FullName;
@@ -50,27 +64,27 @@ public sealed partial class EndToEndWindowTests : IDisposable
         SeedSave();
         var walk = new ScreenWalkScript(shots);
         Title(walk);
-        walk.Tap("TitleUI/Entity/ButtonGroup/CultivateBtn").Await("CultivateUI/Entity/BackBtn").Shot("cultivate")
-            .Tap(UpgradeRow + "/LvupBtn").Shot("cultivate-bought", after: 6)
-            .Tap("CultivateUI/Entity/BackBtn").Await("TitleUI/Entity/ButtonGroup/DressupBtn")
-            .Tap("TitleUI/Entity/ButtonGroup/DressupBtn").Await("DressupUI/Entity/BackBtn").Shot("dressup-bullets")
-            .Tap("DressupUI/Entity/TabToggle/AvatarTG").Shot("dressup-avatars", after: 6)
-            .Tap("DressupUI/Entity/ScrollView/Viewport/Content/DressupItem2/Btn").Shot("dressup-avatar2-worn", after: 6)
-            .Tap("DressupUI/Entity/BackBtn").Await("TitleUI/Entity/ButtonGroup/RankBtn")
-            .Tap("TitleUI/Entity/ButtonGroup/RankBtn").Await("RankUI/Entity/NoNetworkLabel").Shot("rank-offline")
-            .Tap("RankUI/Entity/BackBtn").Await("TitleUI/Entity/ButtonGroup/StarGameBtn").Shot("title-again", after: 4);
+        walk.Tap($"{TitleLayout.Screen}/{TitleLayout.CultivateBtn}").Await($"{CultivateLayout.Screen}/{CultivateLayout.BackBtn}").Shot("cultivate")
+            .Tap($"{CultivateLayout.Screen}/{CultivateLayout.Row(UpgradeRow)}/{CultivateLayout.AbilityRow.LvupBtn}").Shot("cultivate-bought", after: 6)
+            .Tap($"{CultivateLayout.Screen}/{CultivateLayout.BackBtn}").Await($"{TitleLayout.Screen}/{TitleLayout.DressupBtn}")
+            .Tap($"{TitleLayout.Screen}/{TitleLayout.DressupBtn}").Await($"{DressupLayout.Screen}/{DressupLayout.BackBtn}").Shot("dressup-bullets")
+            .Tap($"{DressupLayout.Screen}/{DressupLayout.AvatarTab}").Shot("dressup-avatars", after: 6)
+            .Tap($"{DressupLayout.Screen}/{DressupLayout.Slot(WornSlot)}/{DressupLayout.ItemSlot.Btn}").Shot("dressup-avatar2-worn", after: 6)
+            .Tap($"{DressupLayout.Screen}/{DressupLayout.BackBtn}").Await($"{TitleLayout.Screen}/{TitleLayout.RankBtn}")
+            .Tap($"{TitleLayout.Screen}/{TitleLayout.RankBtn}").Await($"{RankLayout.Screen}/{RankLayout.NoNetworkLabel}").Shot("rank-offline")
+            .Tap($"{RankLayout.Screen}/{RankLayout.BackBtn}").Await($"{TitleLayout.Screen}/{TitleLayout.StarGameBtn}").Shot("title-again", after: 4);
         StartAndShop(walk, pause: true);
-        walk.Tap(Shop + "/AbilityItem3/AdBuy/Mask").Await("AdOverlay").Shot("video", after: 20)
-            .Await("AdOverlay/CloseBtn", 400).Shot("video-ended", after: 2)
-            .Tap("AdOverlay/CloseBtn").Await(Popup).Shot("shop-video-bought-popup", after: 6)
+        walk.Tap(Offer(3, LevelupLayout.OfferCard.AdBuyMask)).Await(RewardVideoOverlayLayout.RootName).Shot("video", after: 20)
+            .Await($"{RewardVideoOverlayLayout.RootName}/{RewardVideoOverlayLayout.CloseBtn}", 400).Shot("video-ended", after: 2)
+            .Tap($"{RewardVideoOverlayLayout.RootName}/{RewardVideoOverlayLayout.CloseBtn}").Await(Popup).Shot("shop-video-bought-popup", after: 6)
             .Tap(Popup).Shot("shop-after-buying", after: 6)
-            .Tap("LevelupUI/Entity/CloseButton").Shot("fade-mask", after: 8)
-            .Await("ReviveUI/Entity/ReviveBtn").Shot("revive")
-            .Tap("ReviveUI/Entity/ReviveBtn").Await("AdOverlay/CloseBtn", 400)
-            .Tap("AdOverlay/CloseBtn").Await(Popup).Shot("revived-popup", after: 6)
+            .Tap($"{LevelupLayout.Screen}/{LevelupLayout.CloseButton}").Shot("fade-mask", after: 8)
+            .Await($"{ReviveLayout.Screen}/{ReviveLayout.ReviveBtn}").Shot("revive")
+            .Tap($"{ReviveLayout.Screen}/{ReviveLayout.ReviveBtn}").Await($"{RewardVideoOverlayLayout.RootName}/{RewardVideoOverlayLayout.CloseBtn}", 400)
+            .Tap($"{RewardVideoOverlayLayout.RootName}/{RewardVideoOverlayLayout.CloseBtn}").Await(Popup).Shot("revived-popup", after: 6)
             .Tap(Popup).Shot("play-after-revive", after: 15)
-            .Await("ReviveUI/Entity/QuitBtn").Shot("revive-without-video")
-            .Tap("ReviveUI/Entity/QuitBtn");
+            .Await($"{ReviveLayout.Screen}/{ReviveLayout.QuitBtn}").Shot("revive-without-video")
+            .Tap($"{ReviveLayout.Screen}/{ReviveLayout.QuitBtn}");
         GameOver(walk, doubleByVideo: true);
         walk.Shot("title-end", after: 6).Quit();
 
@@ -110,7 +124,7 @@ public sealed partial class EndToEndWindowTests : IDisposable
         var walk = new ScreenWalkScript(shots);
         Title(walk);
         StartAndShop(walk, pause: false);
-        walk.Tap("LevelupUI/Entity/CloseButton").Await("ReviveUI/Entity/QuitBtn").Tap("ReviveUI/Entity/QuitBtn");
+        walk.Tap($"{LevelupLayout.Screen}/{LevelupLayout.CloseButton}").Await($"{ReviveLayout.Screen}/{ReviveLayout.QuitBtn}").Tap($"{ReviveLayout.Screen}/{ReviveLayout.QuitBtn}");
         GameOver(walk, doubleByVideo: false);
         walk.Quit();
 
@@ -126,37 +140,39 @@ public sealed partial class EndToEndWindowTests : IDisposable
 
     /// <summary>The title once the logo has faded.</summary>
     private static void Title(ScreenWalkScript walk) =>
-        walk.Await("TitleUI/Entity/ButtonGroup/StarGameBtn").Shot("title", after: 62);
+        walk.Await($"{TitleLayout.Screen}/{TitleLayout.StarGameBtn}").Shot("title", after: 62);
 
     /// <summary>From the title to the shop after the first stage, with one offer bought with the run's money.</summary>
+    private static string Offer(int slot, string button) => $"{LevelupLayout.Screen}/{LevelupLayout.Offer(slot)}/{button}";
+
     private static void StartAndShop(ScreenWalkScript walk, bool pause)
     {
-        walk.Tap("TitleUI/Entity/ButtonGroup/StarGameBtn").Await("GuideUI/Entity/Mask").Shot("tutorial")
-            .Tap("GuideUI/Entity/Mask").Await("GameUI/Entity/PauseBtn").Shot("hud", after: CaptionFrames);
+        walk.Tap($"{TitleLayout.Screen}/{TitleLayout.StarGameBtn}").Await($"{GuideLayout.Screen}/{GuideLayout.Mask}").Shot("tutorial")
+            .Tap($"{GuideLayout.Screen}/{GuideLayout.Mask}").Await($"{GameHudLayout.Screen}/{GameHudLayout.PauseBtn}").Shot("hud", after: CaptionFrames);
         if (pause)
         {
-            walk.Tap("GameUI/Entity/PauseBtn").Await("PauseUI/Entity/ResumeBtn").Shot("pause", after: 6)
-                .Tap("PauseUI/Entity/ResumeBtn").Shot("resumed", after: 6);
+            walk.Tap($"{GameHudLayout.Screen}/{GameHudLayout.PauseBtn}").Await($"{PauseLayout.Screen}/{PauseLayout.ResumeBtn}").Shot("pause", after: 6)
+                .Tap($"{PauseLayout.Screen}/{PauseLayout.ResumeBtn}").Shot("resumed", after: 6);
         }
 
-        walk.Await("LevelupUI/Entity/CloseButton").Shot("shop")
-            .Tap(Shop + "/AbilityItem1/MoneyBuy/Mask").Await(Popup).Shot("shop-bought-popup", after: 6)
+        walk.Await($"{LevelupLayout.Screen}/{LevelupLayout.CloseButton}").Shot("shop")
+            .Tap(Offer(1, LevelupLayout.OfferCard.MoneyBuyMask)).Await(Popup).Shot("shop-bought-popup", after: 6)
             .Tap(Popup).Shot("shop-after-money", after: 6);
     }
 
     /// <summary>The rank page, a touch, the evaluation page (doubling the distance by video when asked) and back to the title.</summary>
     private static void GameOver(ScreenWalkScript walk, bool doubleByVideo)
     {
-        walk.Await("GameOverUI/RankEntity/MaskBtn").Shot("gameover-rank")
-            .Tap("GameOverUI/RankEntity/MaskBtn").Await("GameOverUI/Entity/QuitBtn").Shot("gameover-evaluation", after: 45);
+        walk.Await($"{GameOverLayout.Screen}/{GameOverLayout.MaskBtn}").Shot("gameover-rank")
+            .Tap($"{GameOverLayout.Screen}/{GameOverLayout.MaskBtn}").Await($"{GameOverLayout.Screen}/{GameOverLayout.QuitBtn}").Shot("gameover-evaluation", after: 45);
         if (doubleByVideo)
         {
-            walk.Tap("GameOverUI/Entity/GotRewardBtn").Await("AdOverlay/CloseBtn", 400)
-                .Tap("AdOverlay/CloseBtn").Await(Popup).Shot("gameover-doubled-popup", after: 6)
+            walk.Tap($"{GameOverLayout.Screen}/{GameOverLayout.GotRewardBtn}").Await($"{RewardVideoOverlayLayout.RootName}/{RewardVideoOverlayLayout.CloseBtn}", 400)
+                .Tap($"{RewardVideoOverlayLayout.RootName}/{RewardVideoOverlayLayout.CloseBtn}").Await(Popup).Shot("gameover-doubled-popup", after: 6)
                 .Tap(Popup).Shot("gameover-doubled", after: 6);
         }
 
-        walk.Tap("GameOverUI/Entity/QuitBtn").Await("TitleUI/Entity/ButtonGroup/StarGameBtn");
+        walk.Tap($"{GameOverLayout.Screen}/{GameOverLayout.QuitBtn}").Await($"{TitleLayout.Screen}/{TitleLayout.StarGameBtn}");
     }
 
     private static void ChangedFromPrevious(ScreenWalkScript walk, Dictionary<string, PngPicture> pictures)

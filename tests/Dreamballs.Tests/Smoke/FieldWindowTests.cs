@@ -21,7 +21,7 @@ public sealed class FieldWindowTests : IDisposable
     {
         Skip.IfNot(GameProcess.HasDisplay, "no X display: window smoke tests need one (test.sh starts Xvfb)");
         using var field = new FieldFixture();
-        using var backend = new RaylibBackend("Dreamballs field test", field.Scene.Screen, AssetPaths.Font);
+        using var backend = new RaylibBackend("Dreamballs field test", field.Scene.Screen, AssetPaths.Font, paced: false);
         EntityManager.Instance.bPlaying = true;
         EntityManager.Instance.PlayerShoot(true);
         field.Controller.StartGameFlow();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Dreamballs.Launch;
 
 namespace Dreamballs.Tests.Smoke;
 
@@ -19,17 +20,19 @@ internal static class GameProcess
 #endif
 
     /// <summary>Runs the game (or the copy at <paramref name="gameDll"/>) with <paramref name="args"/> and waits for it to end.</summary>
-    public static Result Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 120, IReadOnlyDictionary<string, string>? environment = null, string? gameDll = null, IReadOnlyList<string>? under = null)
+    public static Result Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 120, IReadOnlyDictionary<string, string>? environment = null, string? gameDll = null, IReadOnlyList<string>? under = null, bool paced = false)
     {
-        using var game = Start(args, withDisplay, environment, gameDll, under);
+        using var game = Start(args, withDisplay, environment, gameDll, under, paced);
         return game.WaitForExit(timeoutSeconds);
     }
 
     /// <summary>
     /// Starts the game and returns at once; <see cref="Running.WaitForExit"/> collects the result. With
     /// <paramref name="under"/> the game runs under that command line (a tracer, say), which then ends it.
+    /// A window draws its frames as fast as it can unless <paramref name="paced"/>: the game's time steps
+    /// by frames either way, so only a test that needs seconds to pass between frames asks for pacing.
     /// </summary>
-    public static Running Start(IEnumerable<string> args, bool withDisplay = true, IReadOnlyDictionary<string, string>? environment = null, string? gameDll = null, IReadOnlyList<string>? under = null)
+    public static Running Start(IEnumerable<string> args, bool withDisplay = true, IReadOnlyDictionary<string, string>? environment = null, string? gameDll = null, IReadOnlyList<string>? under = null, bool paced = false)
     {
         var start = new ProcessStartInfo(under is { Count: > 0 } ? under[0] : "dotnet")
         {
@@ -56,6 +59,11 @@ internal static class GameProcess
             start.Environment.Remove("DISPLAY");
         }
 
+        if (!paced)
+        {
+            start.Environment[Launcher.UnpacedVariable] = "1";
+        }
+
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
         {
             start.Environment[name] = value;
@@ -79,7 +87,7 @@ internal static class GameProcess
 
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    /// <summary>A game process still running, its output being collected; disposing it ends the process if it still runs.</summary>
+    /// <summary>A game process still running, its output being collected; disposing it ends the process if it still runs and waits until it has.</summary>
     public sealed class Running(Process process) : IDisposable
     {
         private readonly Task<string> stdout = process.StandardOutput.ReadToEndAsync();
@@ -103,7 +111,9 @@ internal static class GameProcess
         {
             if (!process.HasExited)
             {
+                // Killing only asks; the game's save-folder lock is released once it has really ended.
                 process.Kill(entireProcessTree: true);
+                process.WaitForExit();
             }
 
             process.Dispose();

@@ -1,6 +1,7 @@
 using Dreamballs.Data;
 using Dreamballs.Platform.Services;
 using Dreamballs.Platform.Storage;
+using Dreamballs.Screens.Tutorial;
 
 namespace Dreamballs.Tests.Smoke;
 
@@ -63,10 +64,10 @@ public sealed class GameSmokeTests : IDisposable
         var console = Path.Combine(folder, "console.png");
         var script = Path.Combine(folder, "console.txt");
         File.WriteAllText(script, $"""
-            1 await TitleUI/Entity/ButtonGroup/StarGameBtn
-            +62 tap TitleUI/Entity/ButtonGroup/StarGameBtn
-            +0 await GuideUI/Entity/Mask
-            +2 tap GuideUI/Entity/Mask
+            1 await {TitleToCultivation.StartButton}
+            +62 tap {TitleToCultivation.StartButton}
+            +0 await {GuideLayout.Screen}/{GuideLayout.Mask}
+            +2 tap {GuideLayout.Screen}/{GuideLayout.Mask}
             +200 screenshot {backdrop}
             +1 key BackQuote down
             +1 key BackQuote up

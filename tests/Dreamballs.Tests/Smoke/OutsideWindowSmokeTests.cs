@@ -8,12 +8,21 @@ namespace Dreamballs.Tests.Smoke;
 /// </summary>
 public sealed class OutsideWindowSmokeTests : IDisposable
 {
+    /// <summary>Frames between the two pictures of the resize: five seconds at 30 a second, time enough for the resize to land.</summary>
+    private const int ResizeFrames = 150;
+
     private readonly string folder = Directory.CreateTempSubdirectory("dreamballs-outside-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    /// <summary>
+    /// The one window test that runs at the game's own pace: the resize needs seconds to land between
+    /// the two pictures, and their times show the 30 frames a second. Each frame is held to at least
+    /// 1/30 s from the last, save that one late frame is made up by the next, so the frames between
+    /// the pictures span at least all but two of their periods.
+    /// </summary>
     [SkippableFact]
-    public void The_layout_follows_a_resize_and_a_window_destroyed_from_outside_ends_the_run_quietly()
+    public void Paced_at_30_frames_a_second_the_layout_follows_a_resize_and_a_window_destroyed_from_outside_ends_the_run_quietly()
     {
         Skip.IfNot(GameProcess.HasDisplay, "no X display: window smoke tests need one (test.sh starts Xvfb)");
         Skip.IfNot(XWindows.Installed("xdotool"), "xdotool is not installed (test.sh installs it when run as root)");
@@ -23,12 +32,11 @@ public sealed class OutsideWindowSmokeTests : IDisposable
         var script = Path.Combine(folder, "resize.txt");
         var referenceScript = Path.Combine(folder, "reference.txt");
 
-        // Both pictures show the title once its logo page has faded; the second screenshot comes
-        // seconds after the first: time enough for the resize to land.
-        File.WriteAllText(script, $"1 await {TitleToCultivation.StartButton}\n+{TitleToCultivation.LogoFrames} screenshot {before}\n+150 screenshot {after}\n");
+        // Both pictures show the title once its logo page has faded.
+        File.WriteAllText(script, $"1 await {TitleToCultivation.StartButton}\n+{TitleToCultivation.LogoFrames} screenshot {before}\n+{ResizeFrames} screenshot {after}\n");
         File.WriteAllText(referenceScript, $"1 await {TitleToCultivation.StartButton}\n+{TitleToCultivation.LogoFrames} screenshot {reference}\n+1 quit\n");
         using var opened = GameProcess.Start(["--offline", "--size", "720x900", "--script", referenceScript, "--save-dir", Path.Combine(folder, "reference")]);
-        using var game = GameProcess.Start(["--offline", "--script", script, "--save-dir", folder]);
+        using var game = GameProcess.Start(["--offline", "--script", script, "--save-dir", folder], paced: true);
         WaitFor(before);
         var window = XWindows.WindowOf(game.ProcessId);
         XWindows.XdoTool("windowsize", window, "720", "900");
@@ -39,6 +47,8 @@ public sealed class OutsideWindowSmokeTests : IDisposable
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
         Assert.DoesNotContain("X Error", run.Errors, StringComparison.Ordinal);
+        var between = File.GetLastWriteTimeUtc(after) - File.GetLastWriteTimeUtc(before);
+        Assert.True(between >= TimeSpan.FromSeconds((ResizeFrames - 2) / 30.0), $"{ResizeFrames} frames took {between.TotalSeconds:F2} s: the window does not keep to 30 frames a second");
         Assert.Equal((540, 960), Size(PngPicture.Load(before)));
         var resized = PngPicture.Load(after);
         var expected = PngPicture.Load(reference);

@@ -3,8 +3,11 @@ using Dreamballs.Launch;
 using Dreamballs.Platform.Backends.Raylib;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Screens;
+using Dreamballs.Screens.FadeMask;
+using Dreamballs.Screens.Popup;
 using Dreamballs.Tests.Harness;
 using Dreamballs.Tests.Screens;
+using Dreamballs.Tests.Screens.Popup;
 
 namespace Dreamballs.Tests.Smoke;
 
@@ -23,7 +26,7 @@ public sealed class PopupWindowTests : IDisposable
     {
         Skip.IfNot(GameProcess.HasDisplay, "no X display: window smoke tests need one (test.sh starts Xvfb)");
         using var screens = new ScreensFixture(new ScreenSize(width, height));
-        using var backend = new RaylibBackend("Dreamballs popup test", screens.Boot.Harness.Scene.Screen, AssetPaths.Font);
+        using var backend = new RaylibBackend("Dreamballs popup test", screens.Boot.Harness.Scene.Screen, AssetPaths.Font, paced: false);
         var before = Shoot(screens, backend, "before");
 
         screens.View<PopupUIView>(UIViewType.UT_PopupUI).SetPopupData(PopupLayoutTests.LongestText, null);
@@ -35,7 +38,7 @@ public sealed class PopupWindowTests : IDisposable
         Assert.True(shot.CountDifferences(PngPicture.Load(before), 0.3f, 0.4f, 0.7f, 0.6f) > 1000, "the panel does not show");
         Assert.True(shot.CountBright(0.2f, 0.33f, 0.8f, 0.55f, threshold: 180) > 500, "the message's text does not show");
 
-        screens.Boot.Harness.Driver.Tap("PopupUI/Entity/Bottom/CloseBtn");
+        screens.Boot.Harness.Driver.Tap($"{PopupLayout.Screen}/{PopupLayout.CloseBtn}");
         var pressed = Shoot(screens, backend, "pressed", frames: 1);
         Keep(pressed, width, height, "pressed");
         Assert.True(PngPicture.Load(pressed).CountDifferences(shot, 0.3f, 0.6f, 0.7f, 0.7f) > 200, "the pressed button looks the same");
@@ -46,7 +49,7 @@ public sealed class PopupWindowTests : IDisposable
     {
         Skip.IfNot(GameProcess.HasDisplay, "no X display: window smoke tests need one (test.sh starts Xvfb)");
         using var screens = new ScreensFixture(new ScreenSize(540, 960));
-        using var backend = new RaylibBackend("Dreamballs fade mask test", screens.Boot.Harness.Scene.Screen, AssetPaths.Font);
+        using var backend = new RaylibBackend("Dreamballs fade mask test", screens.Boot.Harness.Scene.Screen, AssetPaths.Font, paced: false);
         UIManager.Instance.SetUIEntityAppear(UIViewType.UI_FadeMaskUI, true);
         screens.View<FadeMaskUIView>(UIViewType.UI_FadeMaskUI).SetViewAppearOrDisappear(true, "第 2 关");
         var veiled = Shoot(screens, backend, "mask", frames: 12);

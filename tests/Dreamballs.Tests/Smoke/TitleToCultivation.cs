@@ -1,6 +1,8 @@
 using Dreamballs.Data;
 using Dreamballs.Platform.Services;
 using Dreamballs.Platform.Storage;
+using Dreamballs.Screens.Cultivation;
+using Dreamballs.Screens.Title;
 
 namespace Dreamballs.Tests.Smoke;
 
@@ -10,13 +12,13 @@ namespace Dreamballs.Tests.Smoke;
 /// </summary>
 internal static class TitleToCultivation
 {
-    public const string StartButton = "TitleUI/Entity/ButtonGroup/StarGameBtn";
+    public const string StartButton = $"{TitleLayout.Screen}/{TitleLayout.StarGameBtn}";
 
-    public const string CultivateButton = "TitleUI/Entity/ButtonGroup/CultivateBtn";
+    public const string CultivateButton = $"{TitleLayout.Screen}/{TitleLayout.CultivateBtn}";
 
-    public const string BackButton = "CultivateUI/Entity/BackBtn";
+    public const string BackButton = $"{CultivateLayout.Screen}/{CultivateLayout.BackBtn}";
 
-    public const string FirstLevelUpButton = "CultivateUI/Entity/ScrollView/Viewport/Content/AbilityItem1/LvupBtn";
+    public static readonly string FirstLevelUpButton = $"{CultivateLayout.Screen}/{CultivateLayout.Row(1)}/{CultivateLayout.AbilityRow.LvupBtn}";
 
     public const int FirstAbilityId = 1;
 

@@ -1,7 +1,7 @@
 using Dreamballs.Core;
 using Dreamballs.Data;
-using Dreamballs.Tests.Combat;
 using Dreamballs.Tests.Harness;
+using Dreamballs.Tests.Screens.Shop;
 
 namespace Dreamballs.Tests.Stage;
 

@@ -26,14 +26,20 @@ public sealed class RaylibBackend : IBackend
     private readonly PlatformLog? log;
     private readonly FirstFramePictures? pictures;
     private readonly X11WindowGuard? windowGuard;
+    private readonly bool paced;
     private Scene? lastPresented;
     private bool disposed;
 
     /// <param name="startHidden">Open the window off screen, for work that may still end the start; <see cref="Show"/> puts it on screen.</param>
     /// <param name="pictures">Pictures decoded ahead for the first frame, which also learns which they are; the caller disposes it after this backend.</param>
+    /// <param name="paced">
+    /// False: each frame is drawn as soon as the last is done instead of waiting out its share of a
+    /// second, for window tests; a scene's time still steps a fixed 1/30 s per frame.
+    /// </param>
     /// <exception cref="BackendUnavailableException">No window could be opened: no display, no X server behind DISPLAY, or one without OpenGL.</exception>
-    public RaylibBackend(string title, ScreenSize size, string fontPath, PlatformLog? log = null, bool startHidden = false, FirstFramePictures? pictures = null)
+    public RaylibBackend(string title, ScreenSize size, string fontPath, PlatformLog? log = null, bool startHidden = false, FirstFramePictures? pictures = null, bool paced = true)
     {
+        this.paced = paced;
         // Held open until the window is up, so the window's own connection does not follow a close.
         using var display = OperatingSystem.IsLinux() ? CheckLinuxDisplay() : null;
         StartupTrace.Mark("display checked");
@@ -158,7 +164,7 @@ public sealed class RaylibBackend : IBackend
 
         // EndDrawing has just polled once itself.
         input.Harvest();
-        pacer.WaitForFrameEnd(scene.TargetFrameRate, PollAndHarvest);
+        pacer.WaitForFrameEnd(paced ? scene.TargetFrameRate : 0, PollAndHarvest);
         FollowWindowSize();
     }
 

@@ -1,4 +1,5 @@
 using Dreamballs.Platform.Scenes;
+using Dreamballs.Screens.VideoOverlay;
 
 namespace Dreamballs.Bridges.Ads;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Dreamballs.Platform.Scenes;
+using Dreamballs.Screens.VideoOverlay;
 
 namespace Dreamballs.Bridges.Ads;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Dreamballs.Combat;
 using Dreamballs.Core;
-using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Rendering.Text;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
+using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Content.Templates;
 
@@ -26,7 +26,7 @@ public static class DialogTemplates
         body.AddComponent(new SpriteRenderer
         {
             Sprite = FieldArt.Picture(resources, "Sprites/UI/ui_bubble"),
-            Color = new Color(255, 250, 235, 235),
+            Color = Palette.BubblePaper,
             SortingLayerName = "Foreground",
             SortingOrder = 20,
         });
@@ -36,7 +36,7 @@ public static class DialogTemplates
         var label = text.AddComponent(new WorldText
         {
             FontSize = 0.3f,
-            Color = Color.FromHex("#3B2B7A"),
+            Color = Palette.BubbleInk,
             SortingLayerName = "Foreground",
             SortingOrder = 21,
         });

@@ -1,9 +1,9 @@
 using Dreamballs.Combat;
-using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Rendering.Effects;
 using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
+using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Content.Templates;
 
@@ -26,7 +26,7 @@ public static class EffectTemplates
                 Sprite = FieldArt.Effect(resources, "fx_shield"),
                 SortingLayerName = "Foreground",
                 SortingOrder = 5,
-                Color = new Color(255, 255, 255, 200),
+                Color = Palette.ShieldWhite,
             });
             shield.Transform.LocalScale = new System.Numerics.Vector3(1.2f, 1.2f, 1f);
             return shield;

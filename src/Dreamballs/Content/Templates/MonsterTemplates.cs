@@ -7,6 +7,7 @@ using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Rendering.Text;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
+using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Content.Templates;
 
@@ -60,7 +61,7 @@ public static class MonsterTemplates
         {
             FontSize = number >= 1000 ? 0.24f : 0.32f,
             Color = Color.White,
-            OutlineColor = Color.FromHex("#2B2060"),
+            OutlineColor = Palette.InkViolet,
             OutlineWidth = 0.03f,
             SortingLayerName = "Layer1_Nomal",
         });

@@ -1,7 +1,8 @@
 using Dreamballs.Core;
 using Dreamballs.Data;
-using Dreamballs.Data.Screens;
 using Dreamballs.Screens;
+using Dreamballs.Screens.Cultivation;
+using Dreamballs.Screens.VideoOverlay;
 
 namespace Dreamballs.Launch.Autoplay;
 
@@ -12,16 +13,15 @@ namespace Dreamballs.Launch.Autoplay;
 /// </summary>
 internal readonly record struct GameMark(int Screens, int Pages, int Coins, int Money, int Levels, int Owned, int Life, int Stage, bool Playing)
 {
-    private const string Overlay = "AdOverlay";
 
     public static GameMark Take(ScreenSight sight)
     {
         var ui = UIManager.Instance;
-        var screens = sight.Active(Overlay) ? 1 : 0;
+        var screens = sight.Active(RewardVideoOverlayLayout.RootName) ? 1 : 0;
         var pages = new HashCode();
-        for (var i = 0; i < UIRegistry.Rows.Count; i++)
+        for (var i = 0; i < ScreenTable.InRegistrationOrder.Count; i++)
         {
-            var row = UIRegistry.Rows[i];
+            var row = ScreenTable.InRegistrationOrder[i];
             if (!ui.CheckUIEntityAppearOrDisappear(row.Type))
             {
                 continue;

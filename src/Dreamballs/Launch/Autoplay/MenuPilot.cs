@@ -1,6 +1,15 @@
 using Dreamballs.Core;
 using Dreamballs.Platform.Hosting;
 using Dreamballs.Screens;
+using Dreamballs.Screens.Dressup;
+using Dreamballs.Screens.GameOver;
+using Dreamballs.Screens.Leaderboard;
+using Dreamballs.Screens.Pause;
+using Dreamballs.Screens.Popup;
+using Dreamballs.Screens.Revive;
+using Dreamballs.Screens.Title;
+using Dreamballs.Screens.Tutorial;
+using Dreamballs.Screens.VideoOverlay;
 
 namespace Dreamballs.Launch.Autoplay;
 
@@ -15,7 +24,8 @@ internal sealed class MenuPilot
     /// <summary>Frames the game-over page is left to run its distance animation and grant its rewards.</summary>
     private const int ResultPause = 45;
 
-    private const string Overlay = "AdOverlay";
+    private const string Overlay = RewardVideoOverlayLayout.RootName;
+    private const string OverlayClose = Overlay + "/" + RewardVideoOverlayLayout.CloseBtn;
 
     private readonly ScreenSight sight;
     private readonly PilotHand hand;
@@ -57,9 +67,9 @@ internal sealed class MenuPilot
 
         if (sight.Active(Overlay))
         {
-            if (sight.Active($"{Overlay}/CloseBtn"))
+            if (sight.Active(OverlayClose))
             {
-                hand.Tap($"{Overlay}/CloseBtn");
+                hand.Tap(OverlayClose);
             }
 
             return true;
@@ -75,7 +85,7 @@ internal sealed class MenuPilot
 
         if (Shown(UIViewType.UT_PopupUI))
         {
-            hand.Tap("PopupUI/Entity/Bottom/CloseBtn");
+            hand.Tap(ScreenTable.PathOf(UIViewType.UT_PopupUI, PopupLayout.CloseBtn));
         }
         else if (Shown(UIViewType.UT_ReviveUI))
         {
@@ -87,7 +97,7 @@ internal sealed class MenuPilot
         }
         else if (Shown(UIViewType.UT_PauseUI))
         {
-            hand.Tap("PauseUI/Entity/ResumeBtn");
+            hand.Tap(ScreenTable.PathOf(UIViewType.UT_PauseUI, PauseLayout.ResumeBtn));
         }
         else if (Shown(UIViewType.UT_GameOverUI))
         {
@@ -95,7 +105,7 @@ internal sealed class MenuPilot
         }
         else if (Shown(UIViewType.UT_GuideUI))
         {
-            hand.Tap("GuideUI/Entity/Mask");
+            hand.Tap(ScreenTable.PathOf(UIViewType.UT_GuideUI, GuideLayout.Mask));
         }
         else if (Shown(UIViewType.UT_CultivateUI))
         {
@@ -103,11 +113,11 @@ internal sealed class MenuPilot
         }
         else if (Shown(UIViewType.UI_DressupUI))
         {
-            hand.Tap("DressupUI/Entity/BackBtn");
+            hand.Tap(ScreenTable.PathOf(UIViewType.UI_DressupUI, DressupLayout.BackBtn));
         }
         else if (Shown(UIViewType.UT_RankUI))
         {
-            hand.Tap("RankUI/Entity/BackBtn");
+            hand.Tap(ScreenTable.PathOf(UIViewType.UT_RankUI, RankLayout.BackBtn));
         }
         else if (Shown(UIViewType.UT_TitleUI))
         {
@@ -123,7 +133,7 @@ internal sealed class MenuPilot
 
     private void Title()
     {
-        if (sight.Active("TitleUI/LogoGroup"))
+        if (sight.Active(ScreenTable.PathOf(UIViewType.UT_TitleUI, TitleLayout.LogoGroup)))
         {
             return;
         }
@@ -134,33 +144,34 @@ internal sealed class MenuPilot
         if (!upgradedThisVisit && UpgradePilot.CanAfford())
         {
             upgradedThisVisit = true;
-            hand.Tap("TitleUI/Entity/ButtonGroup/CultivateBtn");
+            hand.Tap(ScreenTable.PathOf(UIViewType.UT_TitleUI, TitleLayout.CultivateBtn));
             return;
         }
 
         upgradedThisVisit = false;
         runs++;
-        hand.Tap("TitleUI/Entity/ButtonGroup/StarGameBtn");
+        hand.Tap(ScreenTable.PathOf(UIViewType.UT_TitleUI, TitleLayout.StarGameBtn));
     }
 
     private void Revive()
     {
-        if (!reviveTried && sight.Active("ReviveUI/Entity/ReviveBtn"))
+        var revive = ScreenTable.PathOf(UIViewType.UT_ReviveUI, ReviveLayout.ReviveBtn);
+        if (!reviveTried && sight.Active(revive))
         {
             reviveTried = true;
-            hand.Tap("ReviveUI/Entity/ReviveBtn", PilotHand.VideoWait);
+            hand.Tap(revive, PilotHand.VideoWait);
         }
         else
         {
-            hand.Tap("ReviveUI/Entity/QuitBtn");
+            hand.Tap(ScreenTable.PathOf(UIViewType.UT_ReviveUI, ReviveLayout.QuitBtn));
         }
     }
 
     private void GameOver()
     {
-        if (sight.Active("GameOverUI/RankEntity"))
+        if (sight.Active(ScreenTable.PathOf(UIViewType.UT_GameOverUI, GameOverLayout.RankEntity)))
         {
-            hand.Tap("GameOverUI/RankEntity/MaskBtn");
+            hand.Tap(ScreenTable.PathOf(UIViewType.UT_GameOverUI, GameOverLayout.MaskBtn));
             return;
         }
 
@@ -170,14 +181,15 @@ internal sealed class MenuPilot
         }
 
         resultFrames = 0;
-        if (!doubleTried && runs % 2 == 0 && sight.Active("GameOverUI/Entity/GotRewardBtn"))
+        var doubling = ScreenTable.PathOf(UIViewType.UT_GameOverUI, GameOverLayout.GotRewardBtn);
+        if (!doubleTried && runs % 2 == 0 && sight.Active(doubling))
         {
             doubleTried = true;
-            hand.Tap("GameOverUI/Entity/GotRewardBtn", PilotHand.VideoWait);
+            hand.Tap(doubling, PilotHand.VideoWait);
             return;
         }
 
-        hand.Tap("GameOverUI/Entity/QuitBtn");
+        hand.Tap(ScreenTable.PathOf(UIViewType.UT_GameOverUI, GameOverLayout.QuitBtn));
     }
 
     /// <summary>A video, a screen that takes taps, or play stopped: the field is not what needs the player.</summary>
@@ -185,6 +197,6 @@ internal sealed class MenuPilot
     {
         var ui = UIManager.Instance;
         return sight.Active(Overlay) || !EntityManager.Instance.bPlaying
-            || UIRegistry.Rows.Any(r => r.Type is not (UIViewType.UT_GameUI or UIViewType.UI_FadeMaskUI) && ui.CheckUIEntityAppearOrDisappear(r.Type));
+            || ScreenTable.Rows.Any(r => r.Type is not (UIViewType.UT_GameUI or UIViewType.UI_FadeMaskUI) && ui.CheckUIEntityAppearOrDisappear(r.Type));
     }
 }

@@ -1,6 +1,7 @@
-using Dreamballs.Combat;
 using Dreamballs.Core;
 using Dreamballs.Data;
+using Dreamballs.Screens;
+using Dreamballs.Screens.Shop;
 
 namespace Dreamballs.Launch.Autoplay;
 
@@ -11,7 +12,7 @@ namespace Dreamballs.Launch.Autoplay;
 /// </summary>
 internal sealed class ShopPilot(ScreenSight sight, PilotHand hand, PilotLog log)
 {
-    private const string Slots = "LevelupUI/Entity/AbilityGroup";
+    private static readonly string Slots = ScreenTable.PathOf(UIViewType.UT_LevelupUI, LevelupLayout.Offers);
 
     private int visits;
     private bool inShop;
@@ -35,22 +36,22 @@ internal sealed class ShopPilot(ScreenSight sight, PilotHand hand, PilotLog log)
         var money = ClientDataManager.Instance.InGameMoney;
         foreach (var slot in OpenSlots())
         {
-            var buy = $"{slot}/MoneyBuy/Mask";
-            if (sight.Active(buy) && sight.Interactable(buy) && sight.Number($"{slot}/MoneyBuy/Bottom/Text") is { } price && price <= money)
+            var buy = $"{slot}/{LevelupLayout.OfferCard.MoneyBuyMask}";
+            if (sight.Active(buy) && sight.Interactable(buy) && sight.Number($"{slot}/{LevelupLayout.OfferCard.MoneyBuyPrice}") is { } price && price <= money)
             {
                 Take(slot, buy, byVideo: false, PilotHand.TapPause);
                 return;
             }
         }
 
-        if (!videoTried && visits % 3 == 0 && OpenSlots().FirstOrDefault(s => sight.Active($"{s}/AdBuy/Mask")) is { } offer)
+        if (!videoTried && visits % 3 == 0 && OpenSlots().FirstOrDefault(s => sight.Active($"{s}/{LevelupLayout.OfferCard.AdBuyMask}")) is { } offer)
         {
             videoTried = true;
-            Take(offer, $"{offer}/AdBuy/Mask", byVideo: true, PilotHand.VideoWait);
+            Take(offer, $"{offer}/{LevelupLayout.OfferCard.AdBuyMask}", byVideo: true, PilotHand.VideoWait);
             return;
         }
 
-        hand.Tap("LevelupUI/Entity/CloseButton");
+        hand.Tap(ScreenTable.PathOf(UIViewType.UT_LevelupUI, LevelupLayout.CloseButton));
     }
 
     /// <summary>Reports the offer the last tap asked for: bought when the run owns one more of it, else, for a video, that it gave nothing.</summary>
@@ -77,7 +78,7 @@ internal sealed class ShopPilot(ScreenSight sight, PilotHand hand, PilotLog log)
         var offer = sight.Driver.FindRequired<LevelupUIAbilityItem>(slot).mCurData;
         if (hand.Tap(button, answerFrames) && offer is not null)
         {
-            pending = new Pending(offer.Type, Owned(offer.Type), sight.Text($"{slot}/Name"), byVideo);
+            pending = new Pending(offer.Type, Owned(offer.Type), sight.Text($"{slot}/{LevelupLayout.OfferCard.Name}"), byVideo);
         }
     }
 

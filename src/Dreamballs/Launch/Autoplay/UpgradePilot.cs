@@ -1,6 +1,7 @@
 using Dreamballs.Core;
 using Dreamballs.Data;
-using Dreamballs.Data.Screens;
+using Dreamballs.Screens;
+using Dreamballs.Screens.Cultivation;
 
 namespace Dreamballs.Launch.Autoplay;
 
@@ -10,9 +11,9 @@ namespace Dreamballs.Launch.Autoplay;
 /// </summary>
 internal sealed class UpgradePilot(ScreenSight sight, PilotHand hand, StallGuard guard, PilotLog log)
 {
-    private const string Viewport = "CultivateUI/Entity/ScrollView/Viewport";
-    private const string Rows = Viewport + "/Content";
-    private const string Back = "CultivateUI/Entity/BackBtn";
+    private static readonly string Viewport = ScreenTable.PathOf(UIViewType.UT_CultivateUI, CultivateLayout.Viewport);
+    private static readonly string Rows = ScreenTable.PathOf(UIViewType.UT_CultivateUI, CultivateLayout.Rows);
+    private static readonly string Back = ScreenTable.PathOf(UIViewType.UT_CultivateUI, CultivateLayout.BackBtn);
 
     private readonly ScrollReveal scroll = new(sight, hand);
     private Pending? pending;
@@ -34,7 +35,7 @@ internal sealed class UpgradePilot(ScreenSight sight, PilotHand hand, StallGuard
             return;
         }
 
-        var button = $"{row.Path}/LvupBtn";
+        var button = LevelUpButton(row.Path);
         if (!scroll.Shows(Viewport, button))
         {
             if (!scroll.Reveal(Viewport, button))
@@ -47,7 +48,7 @@ internal sealed class UpgradePilot(ScreenSight sight, PilotHand hand, StallGuard
 
         if (hand.Tap(button))
         {
-            pending = new Pending(row.Type, Util.GetAbilitySaveData(row.Type)?.Level ?? 0, sight.Text($"{row.Path}/AbiName"), sight.Text($"{row.Path}/CurLevelText"), row.Price);
+            pending = new Pending(row.Type, Util.GetAbilitySaveData(row.Type)?.Level ?? 0, sight.Text($"{row.Path}/{CultivateLayout.AbilityRow.Name}"), sight.Text($"{row.Path}/{CultivateLayout.AbilityRow.Level}"), row.Price);
         }
     }
 
@@ -69,12 +70,14 @@ internal sealed class UpgradePilot(ScreenSight sight, PilotHand hand, StallGuard
         return sight.Driver.FindRequired(Rows).Transform.Children
             .Where(child => child.SceneObject.GetComponent<CultivateUIAbilityItem>() is not null)
             .Select(child => $"{Rows}/{child.SceneObject.Name}")
-            .Where(path => !guard.HasGivenUp($"{path}/LvupBtn") && sight.Interactable($"{path}/LvupBtn"))
-            .Select(path => new Row(path, sight.Driver.FindRequired<CultivateUIAbilityItem>(path).curAbilityType, sight.Number($"{path}/CoinNum") ?? int.MaxValue))
+            .Where(path => !guard.HasGivenUp(LevelUpButton(path)) && sight.Interactable(LevelUpButton(path)))
+            .Select(path => new Row(path, sight.Driver.FindRequired<CultivateUIAbilityItem>(path).curAbilityType, sight.Number($"{path}/{CultivateLayout.AbilityRow.Price}") ?? int.MaxValue))
             .Where(r => r.Price <= coins)
             .OrderBy(r => r.Price)
             .FirstOrDefault();
     }
+
+    private static string LevelUpButton(string row) => $"{row}/{CultivateLayout.AbilityRow.LvupBtn}";
 
     private sealed record Row(string Path, AbilityType Type, int Price);
 
