@@ -23,8 +23,8 @@ esac
 rm -rf "$stage" "$out/$name.tar.gz" "$out/$name.zip"
 
 # Self-contained, so a player needs no .NET; precompiled (ReadyToRun, the project's Release setting)
-# for the platform. Not trimmed: a trimmed runtime halves the archive but has lost its own
-# precompiled code, and the game then starts about 60 % slower.
+# for the platform. Not trimmed: the trimmer cannot follow the reflection the saves' JSON and the
+# contact receivers use, so a trimmed runtime could miss what a path no test takes needs.
 dotnet publish "$root/src/Dreamballs/Dreamballs.csproj" -c Release -r "$rid" --self-contained \
   --artifacts-path "$out/.build" -o "$bin" \
   -p:PublishDocumentationFile=false -p:PublishReferencesDocumentationFiles=false \

@@ -24,9 +24,7 @@ public sealed partial class PublishedLinuxBuild : IDisposable
             return;
         }
 
-        var publish = Stopwatch.StartNew();
         var (exitCode, output) = Publish(Path.Combine(root, "dist"));
-        PublishSeconds = publish.Elapsed.TotalSeconds;
         if (exitCode != 0)
         {
             if (UnreachablePackages().IsMatch(output))
@@ -61,8 +59,6 @@ public sealed partial class PublishedLinuxBuild : IDisposable
 
     /// <summary>How publishing failed, or null.</summary>
     public string? Failure { get; }
-
-    public double PublishSeconds { get; }
 
     public string ArchiveName { get; } = "";
 
