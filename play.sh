@@ -22,7 +22,7 @@ fi
 needs_window=1
 for arg in "$@"; do
   case "$arg" in
-    --headless | --help | -h | --validate-config) needs_window=0 ;;
+    --headless | --help | -h | --version | --validate-config) needs_window=0 ;;
   esac
 done
 if [ "$needs_window" = 1 ]; then

@@ -18,6 +18,8 @@ fail_step() {
 ensure_display || echo "window smoke tests will be skipped" >&2
 # The smoke test that resizes and destroys the window from outside drives it with xdotool.
 install_tool xdotool xdotool || echo "no xdotool: the outside-window smoke test will be skipped" >&2
+# The published build's window test reads the window's icon through xprop.
+install_tool xprop x11-utils || echo "no xprop: the published build's window icon test will be skipped" >&2
 # The save kill sweep interrupts the game at each of its writes through strace.
 install_tool strace strace || echo "no strace: the save kill sweep will be skipped" >&2
 # The server tests run their PostgreSQL cases on a temporary server from the Debian package.

@@ -50,6 +50,7 @@ public static class LaunchOptionsParser
           --validate-config [DIR]
                               check the configuration tables (the shipped ones, or DIR's) and exit:
                               0 when clean, 1 with one line per fault
+          --version           print the game's version and exit
           --help              show this text
         """;
 
@@ -85,6 +86,7 @@ public static class LaunchOptionsParser
                     ValidateConfig = true,
                     ValidateConfigFolder = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null,
                 },
+                "--version" => options with { ShowVersion = true },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"unknown option \"{arg}\""),
             };

@@ -39,6 +39,9 @@ public static class Launcher
     /// <summary>The pictures the last run's first frame drew, decoded ahead on the next start.</summary>
     public const string StartupPicturesName = "startup.pictures";
 
+    /// <summary>What --version prints, and --help first.</summary>
+    public static string VersionLine => $"Dreamballs {BuildSettings.Version}";
+
     /// <summary>
     /// Set (to anything) in the environment, the window draws each frame as soon as the last is done
     /// instead of at 30 a second; the game's time still steps 1/30 s a frame. The window tests set it.
@@ -74,7 +77,14 @@ public static class Launcher
 
         if (options.ShowHelp)
         {
+            Console.Out.WriteLine(VersionLine);
             Console.Out.WriteLine(LaunchOptionsParser.Usage);
+            return 0;
+        }
+
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine(VersionLine);
             return 0;
         }
 
@@ -283,9 +293,15 @@ public static class Launcher
         var size = new ScreenSize(options.Width, options.Height);
         try
         {
-            return options.Headless
-                ? new HeadlessBackend(size)
-                : new RaylibBackend("梦境弹球 Dreamballs", size, AssetPaths.Font, log, startHidden: true, pictures, paced: Environment.GetEnvironmentVariable(UnpacedVariable) is not { Length: > 0 });
+            if (options.Headless)
+            {
+                return new HeadlessBackend(size);
+            }
+
+            var paced = Environment.GetEnvironmentVariable(UnpacedVariable) is not { Length: > 0 };
+            var window = new RaylibBackend("梦境弹球 Dreamballs", size, AssetPaths.Font, log, startHidden: true, pictures, paced);
+            window.SetIcon(AssetPaths.Icon);
+            return window;
         }
         catch (BackendUnavailableException)
         {

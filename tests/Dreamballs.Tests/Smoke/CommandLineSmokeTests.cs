@@ -148,7 +148,7 @@ public sealed class CommandLineSmokeTests : IDisposable
         var run = GameProcess.Run(["--help"], withDisplay: false);
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--size", "--headless", "--frames", "--screenshot", "--script", "--seed", "--save-dir", "--offline", "--server", "--reset-save", "--verbose", "--controls", "--ads", "--autoplay", "--validate-config" })
+        foreach (var option in new[] { "--size", "--headless", "--frames", "--screenshot", "--script", "--seed", "--save-dir", "--offline", "--server", "--reset-save", "--verbose", "--controls", "--ads", "--autoplay", "--validate-config", "--version" })
         {
             Assert.Contains(option, run.Output, StringComparison.Ordinal);
         }

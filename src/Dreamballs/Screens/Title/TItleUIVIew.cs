@@ -20,7 +20,7 @@ namespace Dreamballs.Screens.Title;
 /// </summary>
 public sealed class TItleUIVIew : UIViewBase
 {
-    public const string GameVersion = "Version: 1.101";
+    public static readonly string GameVersion = $"Version: {BuildSettings.Version}";
 
     /// <summary>Seconds the logo stays fully shown after the first showing.</summary>
     public const float LogoHoldSeconds = 1f;
