@@ -29,6 +29,12 @@ if ! ls /usr/lib/postgresql/*/bin/initdb >/dev/null 2>&1; then
   ls /usr/lib/postgresql/*/bin/initdb >/dev/null 2>&1 || echo "no PostgreSQL: the server's PostgreSQL tests will be skipped" >&2
 fi
 
+# The server's cluster test puts nginx in front of its instances; its page test drives Debian's Chromium.
+install_tool /usr/sbin/nginx nginx || echo "no nginx: the server's cluster test will be skipped" >&2
+if ! install_tool /usr/bin/chromium chromium || ! install_tool /usr/bin/chromedriver chromium-driver; then
+  echo "no chromium or chromedriver: the leaderboard page's browser test will be skipped" >&2
+fi
+
 if ! dotnet build Dreamballs.slnx -c Release --nologo -v quiet -clp:ErrorsOnly; then
   fail_step "build"
   echo "$passed passed, $failed failed"

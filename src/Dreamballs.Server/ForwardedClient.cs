@@ -1,4 +1,3 @@
-using System.Net;
 using Microsoft.AspNetCore.HttpOverrides;
 
 namespace Dreamballs.Server;
@@ -22,20 +21,9 @@ public static class ForwardedClient
         // The defaults trust loopback; only what is configured is trusted here.
         options.KnownProxies.Clear();
         options.KnownIPNetworks.Clear();
-        foreach (var entry in trustedProxies)
+        foreach (var network in NetworkList.Parse(trustedProxies, "Server:TrustedProxies"))
         {
-            if (entry.Contains('/') && System.Net.IPNetwork.TryParse(entry, out var network))
-            {
-                options.KnownIPNetworks.Add(network);
-            }
-            else if (IPAddress.TryParse(entry, out var address))
-            {
-                options.KnownProxies.Add(address);
-            }
-            else
-            {
-                throw new ArgumentException($"\"{entry}\" in Server:TrustedProxies is not an address or a network such as 10.0.0.0/8");
-            }
+            options.KnownIPNetworks.Add(network);
         }
 
         return options;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using System.Reflection;
 
 namespace Dreamballs.Server;
 
@@ -15,8 +16,13 @@ public static class ServerCommand
                              a password out of the process list
           --config FILE      extra JSON settings, e.g. the province address table
           --Section:Key=V    any single setting of appsettings.json
+          --version          the server's version
           --help             this text
         """;
+
+    /// <summary>The version the build was given (tools/publish/server.sh sets it), with the commit it was built from when known.</summary>
+    public static string Version =>
+        typeof(ServerCommand).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     public static async Task<int> RunAsync(string[] args)
     {
@@ -34,6 +40,9 @@ public static class ServerCommand
                 {
                     case "--help" or "-h":
                         Console.WriteLine(Usage);
+                        return 0;
+                    case "--version":
+                        Console.WriteLine("Dreamballs.Server " + Version);
                         return 0;
                     case "--port":
                         port = int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var p) && p <= 65535

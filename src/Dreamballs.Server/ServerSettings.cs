@@ -51,6 +51,15 @@ public sealed class ServerSettings
     /// </summary>
     public List<string> TrustedProxies { get; set; } = [];
 
+    /// <summary>Whether /metrics is served.</summary>
+    public bool Metrics { get; set; } = true;
+
+    /// <summary>
+    /// Addresses or networks allowed to read /metrics, connected straight to the server (never through a
+    /// proxy); loopback (127.0.0.0/8 and ::1) when none is listed.
+    /// </summary>
+    public List<string> MetricsFrom { get; set; } = [];
+
     /// <summary>Whether "TavroAddTestPlayer" may add accounts (kept apart: the leaderboard never shows them).</summary>
     public bool TestPlayers { get; set; }
 

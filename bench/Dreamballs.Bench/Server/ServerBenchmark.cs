@@ -10,8 +10,9 @@ namespace Dreamballs.Bench.Server;
 /// Drives the game server on loopback with SQLite and then with a temporary PostgreSQL: a fixed number of
 /// simulated players for a fixed time, then checks that every stored total equals the last one accepted.
 /// Then, each on a fresh database, first logins of new and of known accounts, and leaderboard reads
-/// before and after many accounts passed. Options: --seconds N (default 5), --clients N (default 64),
-/// --passed N (default 100000).
+/// before and after many accounts passed; last, the same request mix through nginx in front of several
+/// instances on one PostgreSQL (<see cref="ClusterBenchmark"/>). Options: --seconds N (default 5),
+/// --clients N (default 64), --passed N (default 100000), --instances N (default 3).
 /// </summary>
 internal static class ServerBenchmark
 {
@@ -47,6 +48,7 @@ internal static class ServerBenchmark
                 }
             }
 
+            var cluster = await ClusterBenchmark.MeasureAsync(Option(args, "--instances", 3), clients, seconds);
             var errors = sqlite.Errors + (pg?.Errors ?? 0);
             var exact = sqlite.Exact && (pg?.Exact ?? true);
             string Pg(Func<Result, double> figure) => pg is null ? "n/a" : figure(pg).ToString("F0");
@@ -59,7 +61,14 @@ internal static class ServerBenchmark
             Console.WriteLine(
                 $"server: {sqlite.RequestsPerSecond:F0} req/s sqlite, {Pg(r => r.RequestsPerSecond)} req/s postgres, " +
                 $"errors {errors}, counts exact {(exact ? "yes" : "no")}");
-            return errors == 0 && exact && pg is not null ? 0 : 1;
+            if (cluster is not null)
+            {
+                Console.WriteLine(
+                    $"cluster: {cluster.Instances} instances, {cluster.RequestsPerSecond:F0} req/s through the proxy, errors {cluster.Errors}, " +
+                    $"counts exact {(cluster.Exact ? "yes" : "no")}");
+            }
+
+            return errors == 0 && exact && pg is not null && cluster is { Errors: 0, Exact: true } ? 0 : 1;
         }
         finally
         {

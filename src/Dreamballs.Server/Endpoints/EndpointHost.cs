@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Dreamballs.Server.Logging;
+using Dreamballs.Server.Monitoring;
 using Dreamballs.Server.Provinces;
 using Dreamballs.Server.Queries;
 
@@ -7,9 +8,10 @@ namespace Dreamballs.Server.Endpoints;
 
 /// <summary>
 /// Serves one endpoint: reads the query, resolves the client's province, and turns refusals and storage
-/// failures into replies. A storage outage is logged as one episode, not once per request.
+/// failures into replies. A storage outage is logged as one episode, not once per request, and each
+/// request it fails is counted.
 /// </summary>
-public sealed class EndpointHost(ProvinceDirectory provinces, ServerSettings settings, FailureEpisodeLog storage)
+public sealed class EndpointHost(ProvinceDirectory provinces, ServerSettings settings, FailureEpisodeLog storage, ServerMetrics metrics)
 {
     private const string TextPlain = "text/plain; charset=utf-8";
 
@@ -56,6 +58,7 @@ public sealed class EndpointHost(ProvinceDirectory provinces, ServerSettings set
         catch (DbException e)
         {
             storage.Failed(e.Message);
+            metrics.StorageFailed();
             await ReplyAsync(context, StatusCodes.Status503ServiceUnavailable, "storage unavailable");
         }
     }

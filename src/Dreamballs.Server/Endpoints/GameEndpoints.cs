@@ -1,4 +1,5 @@
 using Dreamballs.Protocol;
+using Dreamballs.Server.Leaderboard;
 using Dreamballs.Server.Queries;
 using Dreamballs.Server.Registrations;
 using Dreamballs.Server.Storage;
@@ -92,19 +93,10 @@ public sealed class GameEndpoints(IGameStore store, bool testPlayersEnabled, Reg
         return ReplyNumber.Format(registration);
     }
 
-    // Every province the leaderboard has a row for, those with no passed account at 0, most first. Only
-    // those 34: the game refuses a longer reply whole, so an account stored under a province the table no
-    // longer knows is not listed.
     private async Task<string> AllRanksAsync(GameRequest request)
     {
         FieldRules.Account(request.Fields);
-        var counts = (await store.CountPassedAsync()).ToDictionary(c => c.Province, c => c.Count, StringComparer.Ordinal);
-        var rows = ProvinceNames.All
-            .Select((province, order) => (row: new LeaderboardRow(province, counts.GetValueOrDefault(province)), order))
-            .OrderByDescending(row => row.row.Count)
-            .ThenBy(row => row.order)
-            .Select(row => row.row);
-        return LeaderboardReply.Format(rows);
+        return LeaderboardReply.Format(await ProvinceStandings.ReadAsync(store));
     }
 
     // The province an account that passed the game is counted for; any other account is not on the

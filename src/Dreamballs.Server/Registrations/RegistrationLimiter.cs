@@ -1,19 +1,23 @@
 using System.Net;
 using System.Threading.RateLimiting;
+using Dreamballs.Server.Monitoring;
 
 namespace Dreamballs.Server.Registrations;
 
 /// <summary>
 /// Bounds how many new accounts one client address and one network may register: a burst, then a steady
 /// number per hour. Accounts already registered are never counted, so a player always gets its number back.
+/// Each refusal is counted in the server metrics, when given.
 /// </summary>
 public sealed class RegistrationLimiter : IDisposable
 {
     private readonly PartitionedRateLimiter<string> addresses;
     private readonly PartitionedRateLimiter<string> networks;
+    private readonly ServerMetrics? metrics;
 
-    public RegistrationLimiter(ServerSettings settings)
+    public RegistrationLimiter(ServerSettings settings, ServerMetrics? metrics = null)
     {
+        this.metrics = metrics;
         addresses = Buckets(settings.RegistrationBurst, settings.RegistrationsPerHour);
         networks = Buckets(settings.NetworkRegistrationBurst, settings.NetworkRegistrationsPerHour);
     }
@@ -22,13 +26,14 @@ public sealed class RegistrationLimiter : IDisposable
     public bool TryAcquire(IPAddress? address)
     {
         using var fromAddress = addresses.AttemptAcquire(ClientAddress.RateLimitKey(address));
-        if (!fromAddress.IsAcquired)
+        using var fromNetwork = fromAddress.IsAcquired ? networks.AttemptAcquire(ClientAddress.NetworkKey(address)) : null;
+        if (fromNetwork?.IsAcquired == true)
         {
-            return false;
+            return true;
         }
 
-        using var fromNetwork = networks.AttemptAcquire(ClientAddress.NetworkKey(address));
-        return fromNetwork.IsAcquired;
+        metrics?.RegistrationRefused();
+        return false;
     }
 
     public void Dispose()

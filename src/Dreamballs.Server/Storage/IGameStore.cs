@@ -29,4 +29,7 @@ public interface IGameStore : IAsyncDisposable
     Task<IReadOnlyList<string>> PassedPlayersAsync(string province, int limit);
 
     Task<AccountRecord?> FindAccountAsync(string account);
+
+    /// <summary>The registered accounts and the players the leaderboard counts: two rows read, so also a cheap sign that the storage answers.</summary>
+    Task<StorageTotals> ReadTotalsAsync();
 }

@@ -274,6 +274,18 @@ public abstract class SqlGameStore(long leaderboardStage) : IGameStore
             reader.GetInt64(15) != 0);
     });
 
+    public Task<StorageTotals> ReadTotalsAsync() => ReadAsync(async connection =>
+    {
+        await using var command = Command(
+            connection,
+            null,
+            "SELECT (SELECT value FROM counters WHERE name = 'registration'), " +
+            $"(SELECT CAST(COALESCE(SUM(players), 0) AS {IntegerType}) FROM leaderboard WHERE test_player = 0)");
+        await using var reader = await command.ExecuteReaderAsync();
+        await reader.ReadAsync();
+        return new StorageTotals(reader.GetInt64(0), reader.GetInt64(1));
+    });
+
     protected static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
     {
         var command = connection.CreateCommand();

@@ -26,7 +26,7 @@ public sealed class PostgresOutageTests(PostgresFixture postgres)
         Assert.Equal(200, await RecordAsync());
 
         // The database refuses new connections and drops those the server holds.
-        await AdministerAsync($"ALTER DATABASE \"{name}\" ALLOW_CONNECTIONS false", $"SELECT pg_terminate_backend(pid) FROM pg_stat_activity WHERE datname = '{name}'");
+        await postgres.AdministerAsync($"ALTER DATABASE \"{name}\" ALLOW_CONNECTIONS false", $"SELECT pg_terminate_backend(pid) FROM pg_stat_activity WHERE datname = '{name}'");
         var failed = 0;
         for (var round = 0; round < 25; round++)
         {
@@ -35,7 +35,7 @@ public sealed class PostgresOutageTests(PostgresFixture postgres)
             failed += replies.Length;
         }
 
-        await AdministerAsync($"ALTER DATABASE \"{name}\" ALLOW_CONNECTIONS true");
+        await postgres.AdministerAsync($"ALTER DATABASE \"{name}\" ALLOW_CONNECTIONS true");
         // Connections the pool still held may fail once more before a new one is opened; the outage
         // ends at a success a second after the last failure.
         var ending = server.WaitForLineAsync(line => line.Contains("storage available again", StringComparison.Ordinal));
@@ -53,17 +53,5 @@ public sealed class PostgresOutageTests(PostgresFixture postgres)
         var outageLines = server.Lines.Where(line => line.Contains("storage", StringComparison.Ordinal) && !line.Contains("storage: postgres", StringComparison.Ordinal)).ToList();
         Assert.Equal(2, outageLines.Count);
         Assert.Contains("storage unavailable: ", outageLines[0]);
-    }
-
-    private async Task AdministerAsync(params string[] statements)
-    {
-        await using var connection = new NpgsqlConnection(postgres.Server!.ConnectionString());
-        await connection.OpenAsync();
-        foreach (var sql in statements)
-        {
-            // Names of our own test database, never outside input; these statements take no parameters.
-            await using var command = new NpgsqlCommand(sql, connection);
-            await command.ExecuteNonQueryAsync();
-        }
     }
 }

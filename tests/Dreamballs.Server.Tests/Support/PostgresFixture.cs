@@ -1,3 +1,4 @@
+using Npgsql;
 using Xunit.Abstractions;
 using Xunit.Sdk;
 
@@ -24,6 +25,19 @@ public sealed class PostgresFixture(IMessageSink sink) : IAsyncLifetime
 
     /// <summary>A fresh, empty database on the running server.</summary>
     public Task<string> NewDatabaseAsync() => Server!.CreateDatabaseAsync("test_" + Interlocked.Increment(ref databases));
+
+    /// <summary>Runs statements as the administrator on the running server.</summary>
+    public async Task AdministerAsync(params string[] statements)
+    {
+        await using var connection = new NpgsqlConnection(Server!.ConnectionString());
+        await connection.OpenAsync();
+        foreach (var sql in statements)
+        {
+            // Our own names, never outside input; such statements take no parameters.
+            await using var command = new NpgsqlCommand(sql, connection);
+            await command.ExecuteNonQueryAsync();
+        }
+    }
 
     public async Task DisposeAsync()
     {

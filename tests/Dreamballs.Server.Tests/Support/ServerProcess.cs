@@ -1,23 +1,18 @@
-using System.Collections.Concurrent;
-using System.Diagnostics;
-
 namespace Dreamballs.Server.Tests.Support;
 
 /// <summary>The game server as a child process, started from the build output beside the tests; its output lines are kept.</summary>
 public sealed class ServerProcess : IDisposable
 {
-    private readonly Process process;
-    private readonly ConcurrentQueue<string> lines = new();
-    private readonly SemaphoreSlim newLine = new(0);
+    private readonly WatchedProcess process;
 
-    private ServerProcess(Process process) => this.process = process;
+    private ServerProcess(WatchedProcess process) => this.process = process;
 
     public Uri BaseAddress { get; private set; } = null!;
 
     public bool HasExited => process.HasExited;
 
     /// <summary>Every line the server wrote so far, standard output and error together.</summary>
-    public IReadOnlyList<string> Lines => [.. lines];
+    public IReadOnlyList<string> Lines => process.Lines;
 
     /// <summary>Starts the server on a free port and waits for the line naming its address.</summary>
     public static Task<ServerProcess> StartAsync(params string[] args) => StartAsync(null, args);
@@ -31,22 +26,7 @@ public sealed class ServerProcess : IDisposable
             command = ["prlimit", $"--nofile={limit}:{limit}", "--", .. command];
         }
 
-        var start = new ProcessStartInfo(command[0])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        foreach (var arg in command[1..])
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        var server = new ServerProcess(Process.Start(start) ?? throw new InvalidOperationException("the server did not start"));
-        server.process.OutputDataReceived += (_, e) => server.Add(e.Data);
-        server.process.ErrorDataReceived += (_, e) => server.Add(e.Data);
-        server.process.BeginOutputReadLine();
-        server.process.BeginErrorReadLine();
+        var server = new ServerProcess(WatchedProcess.Start(command, AppContext.BaseDirectory));
         var listening = await server.WaitForLineAsync(line => line.StartsWith("listening on ", StringComparison.Ordinal));
         if (listening is null)
         {
@@ -59,51 +39,10 @@ public sealed class ServerProcess : IDisposable
     }
 
     /// <summary>The first line that matches, waiting for it as long as the process runs (at most a minute).</summary>
-    public async Task<string?> WaitForLineAsync(Func<string, bool> match)
-    {
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(1));
-        var exited = process.WaitForExitAsync(timeout.Token);
-        while (true)
-        {
-            var done = exited.IsCompleted;
-            if (lines.FirstOrDefault(match) is { } line)
-            {
-                return line;
-            }
-
-            if (done)
-            {
-                return null;
-            }
-
-            await Task.WhenAny(newLine.WaitAsync(timeout.Token), exited);
-        }
-    }
+    public Task<string?> WaitForLineAsync(Func<string, bool> match) => process.WaitForLineAsync(match, TimeSpan.FromMinutes(1));
 
     /// <summary>Ends the process at once, as a crash or power loss would.</summary>
-    public void Kill()
-    {
-        process.Kill(entireProcessTree: true);
-        process.WaitForExit();
-    }
+    public void Kill() => process.Kill();
 
-    public void Dispose()
-    {
-        if (!process.HasExited)
-        {
-            Kill();
-        }
-
-        process.Dispose();
-        newLine.Dispose();
-    }
-
-    private void Add(string? line)
-    {
-        if (line is not null)
-        {
-            lines.Enqueue(line);
-            newLine.Release();
-        }
-    }
+    public void Dispose() => process.Dispose();
 }
