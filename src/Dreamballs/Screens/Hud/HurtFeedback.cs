@@ -16,8 +16,8 @@ internal sealed class HurtFeedback : Component
 
     public const float ShakeSeconds = 0.3f;
 
-    /// <summary>Seconds the glow takes to fade from full.</summary>
-    public const float GlowSeconds = 0.5f;
+    /// <summary>Seconds the glow takes to fade evenly from full: long enough to be seen, short enough not to hide the field for long.</summary>
+    public const float GlowSeconds = 0.45f;
 
     private Tween? shake;
     private Tween? fade;
@@ -46,7 +46,7 @@ internal sealed class HurtFeedback : Component
         {
             fade?.Kill();
             glow.Alpha = 1f;
-            fade = glow.FadeTo(0f, GlowSeconds, Ease.OutQuint);
+            fade = glow.FadeTo(0f, GlowSeconds);
         }
     }
 }
