@@ -1,7 +1,7 @@
+using Dreamballs.Boot;
 using Dreamballs.Bridges.Ads;
 using Dreamballs.Bridges.Java;
 using Dreamballs.Bridges.Publisher;
-using Dreamballs.Content;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Launch;
@@ -35,12 +35,12 @@ internal sealed class AutoplayWorld : IDisposable
         store = SaveStore.Open(Path.Combine(folder, "save.db"), scene.Log);
         var reachability = serverUrl is null ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
         Engine.Use(scene, store, new InternetReachability { Forced = reachability });
-        Engine.Java = java;
+        JavaRuntime.Current = java;
         Engine.Permissions = new StoragePermission(folder, scene.Log);
         DesktopActivity.Register(java);
         OperateSdkStandIn.Register(java, scene.MainThread, scene.Log);
         GameResources.Mount(scene.Resources, AssetPaths.Root);
-        RewardAdSdk.Current = new RewardAdSdk(() => scene, AdPlaybackMode.Ok, RewardVideoOverlayLayout.Build);
+        RewardAdSdk.Current = new RewardAdSdk(() => scene, AdPlaybackMode.Ok, RewardVideoPlayback.Open);
         if (serverUrl is not null)
         {
             BuildSettings.Current = BuildSettings.Current with { ServerUrl = serverUrl };

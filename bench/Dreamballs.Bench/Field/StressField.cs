@@ -1,6 +1,6 @@
 using System.Numerics;
+using Dreamballs.Boot;
 using Dreamballs.Combat;
-using Dreamballs.Content;
 using Dreamballs.Core;
 using Dreamballs.Launch;
 using Dreamballs.Platform.Audio;

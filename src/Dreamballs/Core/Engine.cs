@@ -1,4 +1,3 @@
-using Dreamballs.Bridges.Java;
 using Dreamballs.Platform.Net;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Services;
@@ -17,7 +16,6 @@ public static class Engine
     private static Scene? scene;
     private static SaveStore? saveStore;
     private static InternetReachability? reachability;
-    private static JavaRuntime? java;
     private static StoragePermission? permissions;
 
     /// <summary>The loaded scene.</summary>
@@ -49,13 +47,6 @@ public static class Engine
     {
         get => reachability ?? throw Unset(nameof(Reachability));
         set => reachability = value;
-    }
-
-    /// <summary>The Java side the bridges call: the publisher and advertising SDKs and the activity.</summary>
-    public static JavaRuntime Java
-    {
-        get => java ?? throw Unset(nameof(Java));
-        set => java = value;
     }
 
     /// <summary>Runtime permissions, as a phone grants them.</summary>

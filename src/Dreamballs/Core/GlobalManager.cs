@@ -1,13 +1,14 @@
-using Dreamballs.Data;
 using Dreamballs.Platform.Net;
 
 namespace Dreamballs.Core;
 
 /// <summary>
 /// The game's global switches (designer values copied in by the main object at start-up), the network
-/// test, the message the next rewarded advertisement sends, and the music and sound switches.
+/// test, the message the next rewarded advertisement sends, and the music and sound switches. The
+/// data start-up (<c>InitConfig</c>, in Boot), the run set-up (<c>RefreshGameData</c>) and the
+/// settlement (<c>GameSettlement</c>, both in Stage) are its members too, declared beside the code they call.
 /// </summary>
-public sealed partial class GlobalManager : Singleton<GlobalManager>
+public sealed class GlobalManager : Singleton<GlobalManager>
 {
     /// <summary>Designer offline switch.</summary>
     public bool isOffLine;
@@ -103,17 +104,6 @@ public sealed partial class GlobalManager : Singleton<GlobalManager>
     {
         get => isInitDone;
         set => isInitDone = value;
-    }
-
-    /// <summary>The data part of start-up: tables and saved data, the first run set-up, the bus, the worn avatar's animations.</summary>
-    public void InitConfig()
-    {
-        var data = ClientDataManager.Instance;
-        data.Init();
-        RefreshGameData(true);
-        MessageManager.Instance.Init();
-        data.PutOnPlayerAvatar(data.GetPlayerSaveData().CurPutOnAvatarID);
-        isInitDone = true;
     }
 
     /// <summary>The network test; every read logs.</summary>

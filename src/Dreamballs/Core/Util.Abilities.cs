@@ -6,6 +6,7 @@ using Dreamballs.Platform.UI.Graphics;
 namespace Dreamballs.Core;
 
 // Ability rows, permanent levels and icons. Lookups that find nothing log one error line and answer none.
+// Taking an ability and the shield effect are Util members too, declared in Combat/Abilities.
 public static partial class Util
 {
     /// <summary>The icon catalogue, loaded at each use; none when missing or of another kind.</summary>

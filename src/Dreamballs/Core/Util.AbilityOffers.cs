@@ -1,4 +1,3 @@
-using Dreamballs.Combat;
 using Dreamballs.Data;
 
 namespace Dreamballs.Core;

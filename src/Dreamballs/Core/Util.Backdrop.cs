@@ -23,7 +23,7 @@ public static partial class Util
             isPlayMusic = true;
         }
 
-        var main = GameMain.Find() ?? throw new InvalidOperationException("\"Main Camera\" has no GameMain.");
+        var main = IGameMain.Find() ?? throw new InvalidOperationException("\"Main Camera\" has no GameMain.");
         main.SetBackground((GameBackgroundFlag)index, isPlayMusic);
     }
 }

@@ -11,7 +11,8 @@ namespace Dreamballs.DevConsole;
 /// <summary>
 /// The developer console on "Main Camera": a log window listing the most recent log lines over a
 /// command line with a "Debug" button, and the table of debug commands. Hidden at start; the back-quote
-/// key or a three-finger gesture toggles it. <see cref="Init"/> runs from the creation step.
+/// key or a three-finger gesture toggles it. <see cref="Init"/> runs from the creation step, which also
+/// subscribes the buffer to the log manager's lines.
 /// </summary>
 public class DebugConsole : ImGuiBehaviour
 {
@@ -53,6 +54,9 @@ public class DebugConsole : ImGuiBehaviour
     /// <summary>The line buffer, oldest first.</summary>
     internal readonly List<string> loglist = [];
 
+    /// <summary>The log manager whose lines the buffer keeps, from the creation step on.</summary>
+    private LogManager? logManager;
+
     /// <summary>Adds the command unless the name is taken: the first registration wins.</summary>
     public void RegistCmd(string cmd, CustomDelegateHandle<string[]> handle) => _debugCmdList.TryAdd(cmd, handle);
 
@@ -84,7 +88,20 @@ public class DebugConsole : ImGuiBehaviour
         rectScreen = screen;
     }
 
-    protected override void OnCreate() => Init();
+    protected override void OnCreate()
+    {
+        Init();
+        logManager = LogManager.Instance;
+        logManager.LineSaved += SaveLog;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (logManager is not null)
+        {
+            logManager.LineSaved -= SaveLog;
+        }
+    }
 
     /// <summary>Toggles the window on a back-quote press, and once per finger lifted while exactly three touch the screen.</summary>
     protected override void OnUpdate(float deltaTime)

@@ -1,8 +1,8 @@
 using System.Runtime;
+using Dreamballs.Boot;
 using Dreamballs.Bridges.Ads;
 using Dreamballs.Bridges.Java;
 using Dreamballs.Bridges.Publisher;
-using Dreamballs.Content;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Data.Validation;
@@ -263,11 +263,11 @@ public static class Launcher
     {
         BuildSettings.Current = options.ServerUrl is { } server ? settings with { ServerUrl = server } : settings;
         Engine.Use(scene, store, new InternetReachability());
-        Engine.Java = java;
+        JavaRuntime.Current = java;
         Engine.Permissions = permissions;
         DesktopActivity.Register(java);
         OperateSdkStandIn.Register(java, scene.MainThread, log);
-        RewardAdSdk.Current = new RewardAdSdk(() => scene, AdPlaybackModeNames.Resolve(options.Ads, settings.Ads, log), RewardVideoOverlayLayout.Build);
+        RewardAdSdk.Current = new RewardAdSdk(() => scene, AdPlaybackModeNames.Resolve(options.Ads, settings.Ads, log), RewardVideoPlayback.Open);
         Action<Platform.Input.FrameInput> beforeStep = new DesktopPermissionDialog(permissions).BeforeStep;
         MainScene.Build(scene, game =>
         {

@@ -1,4 +1,4 @@
-using Dreamballs.Content;
+using Dreamballs.Boot;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Data.Validation;

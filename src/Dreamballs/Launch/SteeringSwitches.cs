@@ -1,4 +1,4 @@
-using Dreamballs.Core;
+using Dreamballs.Boot;
 
 namespace Dreamballs.Launch;
 

@@ -3,7 +3,6 @@ using Dreamballs.Screens.GameOver;
 using Dreamballs.Screens.Hud;
 using Dreamballs.Screens.Revive;
 using Dreamballs.Screens.Shop;
-using Dreamballs.Stage;
 
 namespace Dreamballs.Screens;
 

@@ -1,7 +1,6 @@
 using Dreamballs.Core;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Screens.Popup;
-using Dreamballs.Stage;
 
 namespace Dreamballs.Screens;
 

@@ -188,7 +188,7 @@ public sealed partial class GameLevelController : EntityBase
         entityType = Entity_Type.ET_GameLevelCtrl;
         EntityManager.Instance.AddEntity(this);
         ClientDataManager.Instance.BigBallDestoryAction += OnBigBallDestoryAction;
-        GameMain.Find()?.SetBackground(GameBackgroundFlag.None, true);
+        IGameMain.Find()?.SetBackground(GameBackgroundFlag.None, true);
         buyOverHandler = OnInGameAbilityBuyOverToNextState;
         MessageManager.Instance.AddListener(MessageType.ShowBuyAbilityToGameView, buyOverHandler);
     }

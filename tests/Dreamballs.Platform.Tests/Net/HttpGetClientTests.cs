@@ -37,7 +37,7 @@ public sealed class HttpGetClientTests : IDisposable
     [InlineData("/broken", HttpOutcome.ProtocolError, "")]
     [InlineData("/latin1", HttpOutcome.DataProcessingError, "")]
     [InlineData("/torn", HttpOutcome.DataProcessingError, "")]
-    public void ReplyMapsToOutcomeAndText(string path, HttpOutcome outcome, string text)
+    public void Reply_maps_to_outcome_and_text(string path, HttpOutcome outcome, string text)
     {
         var client = new HttpGetClient(mainThread);
 
@@ -63,7 +63,7 @@ public sealed class HttpGetClientTests : IDisposable
     [InlineData("http://")]
     [InlineData("ftp://127.0.0.1/file")]
     [InlineData("/relative/path")]
-    public void MalformedUrlIsAConnectionError(string url)
+    public void Malformed_url_is_a_connection_error(string url)
     {
         var client = new HttpGetClient(mainThread);
 
@@ -71,7 +71,7 @@ public sealed class HttpGetClientTests : IDisposable
     }
 
     [Fact]
-    public void RefusedConnectionIsAConnectionError()
+    public void Refused_connection_is_a_connection_error()
     {
         var client = new HttpGetClient(mainThread);
 
@@ -79,7 +79,7 @@ public sealed class HttpGetClientTests : IDisposable
     }
 
     [Fact]
-    public void ServerThatNeverAnswersTimesOutAsAConnectionError()
+    public void Server_that_never_answers_times_out_as_a_connection_error()
     {
         var client = new HttpGetClient(mainThread, TimeSpan.FromMilliseconds(300));
 
@@ -88,7 +88,7 @@ public sealed class HttpGetClientTests : IDisposable
     }
 
     [Fact]
-    public void UrlIsSentAsGiven()
+    public void Url_is_sent_as_given()
     {
         const string target = "/api/score?name=%E5%90%8D&path=a%2Fb&sum=1+2&empty=&flag";
         var client = new HttpGetClient(mainThread);
@@ -98,7 +98,7 @@ public sealed class HttpGetClientTests : IDisposable
     }
 
     [Fact]
-    public void CompletionRunsOnceOnTheDrainingThreadOnly()
+    public void Completion_runs_once_on_the_draining_thread_only()
     {
         var client = new HttpGetClient(mainThread);
         var calls = new List<(HttpOutcome Outcome, string Text, int Thread)>();
@@ -120,7 +120,7 @@ public sealed class HttpGetClientTests : IDisposable
     }
 
     [Fact]
-    public void PendingCountTracksEveryRequestInFlight()
+    public void Pending_count_tracks_every_request_in_flight()
     {
         var client = new HttpGetClient(mainThread);
         var outcomes = new List<HttpOutcome>();
@@ -140,7 +140,7 @@ public sealed class HttpGetClientTests : IDisposable
     }
 
     [Fact]
-    public void TimeoutMustBePositive()
+    public void Timeout_must_be_positive()
     {
         Assert.Equal(HttpGetClient.DefaultTimeout, new HttpGetClient(mainThread).Timeout);
         Assert.Throws<ArgumentOutOfRangeException>(() => new HttpGetClient(mainThread, TimeSpan.Zero));

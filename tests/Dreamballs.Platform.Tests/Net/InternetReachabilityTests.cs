@@ -31,11 +31,11 @@ public sealed class InternetReachabilityTests
     [InlineData("ethernet with IPv4", NetworkReachability.ReachableViaLocalAreaNetwork)]
     [InlineData("wireless with IPv6", NetworkReachability.ReachableViaLocalAreaNetwork)]
     [InlineData("dormant and loopback beside an operational one", NetworkReachability.ReachableViaLocalAreaNetwork)]
-    public void OperationalNonLoopbackInterfaceWithAnAddressMeansLan(string machine, NetworkReachability expected) =>
+    public void Operational_non_loopback_interface_with_an_address_means_lan(string machine, NetworkReachability expected) =>
         Assert.Equal(expected, InternetReachability.Classify(Machines[machine]));
 
     [Fact]
-    public void ForcedValueWinsUntilCleared()
+    public void Forced_value_wins_until_cleared()
     {
         var reachability = new InternetReachability();
         var detected = reachability.Current;

@@ -11,7 +11,7 @@ public sealed class PlatformLogFullDiskTests : IDisposable
     public PlatformLogFullDiskTests() => disk = SmallFileSystem.TryMount(kilobytes: 64, out skipReason);
 
     [SkippableFact]
-    public void ALogFileOnAFullDiskIsDroppedAndLinesStillReachTheirObservers()
+    public void A_log_file_on_a_full_disk_is_dropped_and_lines_still_reach_their_observers()
     {
         Skip.If(disk is null, skipReason);
         var seen = new List<string>();

@@ -5,7 +5,7 @@ namespace Dreamballs.Platform.Tests.Services;
 public sealed class SeededRandomTests
 {
     [Fact]
-    public void ValueStaysInTheClosedUnitRangeAndReachesBothEnds()
+    public void Value_stays_in_the_closed_unit_range_and_reaches_both_ends()
     {
         // 2^24 + 1 equally likely values: with a fixed seed both ends turn up within a bounded number of draws.
         var random = new SeededRandom(1234);
@@ -27,7 +27,7 @@ public sealed class SeededRandomTests
     [InlineData(-3, 4)]
     [InlineData(10, 11)]
     [InlineData(int.MinValue, int.MinValue + 3)]
-    public void IntegerRangeExcludesMaxAndCoversEveryValue(int min, int max)
+    public void Integer_range_excludes_max_and_covers_every_value(int min, int max)
     {
         var random = new SeededRandom(7);
         var seen = Enumerable.Range(0, 2000).Select(_ => random.Range(min, max)).ToHashSet();
@@ -39,11 +39,11 @@ public sealed class SeededRandomTests
     [InlineData(5, 5)]
     [InlineData(5, 4)]
     [InlineData(0, int.MinValue)]
-    public void IntegerRangeAnswersMinWhenMaxIsNotAbove(int min, int max) =>
+    public void Integer_range_answers_min_when_max_is_not_above(int min, int max) =>
         Assert.Equal(min, new SeededRandom(3).Range(min, max));
 
     [Fact]
-    public void FloatRangeStaysWithinBothEnds()
+    public void Float_range_stays_within_both_ends()
     {
         var random = new SeededRandom(11);
         var values = Enumerable.Range(0, 5000).Select(_ => random.Range(-2f, 3f)).ToList();
@@ -53,7 +53,7 @@ public sealed class SeededRandomTests
     }
 
     [Fact]
-    public void SameSeedGivesTheSameSequenceAndAnotherSeedDiffers()
+    public void Same_seed_gives_the_same_sequence_and_another_seed_differs()
     {
         static List<double> Draw(int seed)
         {

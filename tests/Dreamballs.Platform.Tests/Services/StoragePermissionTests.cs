@@ -15,7 +15,7 @@ public sealed class StoragePermissionTests : IDisposable
     public StoragePermissionTests() => log.LineWritten += lines.Add;
 
     [Fact]
-    public void RequestIsGrantedAtTheNextFocusAndRememberedByTheNextLaunch()
+    public void Request_is_granted_at_the_next_focus_and_remembered_by_the_next_launch()
     {
         var first = new StoragePermission(folder.Path, log);
         Assert.False(first.HasUserAuthorizedPermission(Storage));
@@ -37,7 +37,7 @@ public sealed class StoragePermissionTests : IDisposable
     }
 
     [Fact]
-    public void RepeatedRequestsAndGrantsAddUp()
+    public void Repeated_requests_and_grants_add_up()
     {
         var permission = new StoragePermission(folder.Path, log);
         permission.RequestUserPermission(Storage);
@@ -54,7 +54,7 @@ public sealed class StoragePermissionTests : IDisposable
     }
 
     [Fact]
-    public void MissingFolderIsCreatedOnTheFirstGrant()
+    public void Missing_folder_is_created_on_the_first_grant()
     {
         var nested = Path.Combine(folder.Path, "settings", "permissions");
         var permission = new StoragePermission(nested, log);
@@ -65,7 +65,7 @@ public sealed class StoragePermissionTests : IDisposable
     }
 
     [Fact]
-    public void GrantThatCannotBeSavedHoldsForThisRunWithAWarning()
+    public void Grant_that_cannot_be_saved_holds_for_this_run_with_a_warning()
     {
         var blocker = folder.File("not-a-folder");
         File.WriteAllText(blocker, "a file where the folder should be");

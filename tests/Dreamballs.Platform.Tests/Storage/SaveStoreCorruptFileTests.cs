@@ -17,7 +17,7 @@ public sealed partial class SaveStoreCorruptFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void UnreadableFileIsMovedAsideAndTheStoreStartsFresh(string damage)
+    public void Unreadable_file_is_moved_aside_and_the_store_starts_fresh(string damage)
     {
         var path = folder.File("save.db");
         MakeDamagedFile(path, damage);
@@ -47,7 +47,7 @@ public sealed partial class SaveStoreCorruptFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(PartialDamages))]
-    public void DamagedFileIsMovedAsideAndEveryEntryThatReadsBackIsKept(string damage)
+    public void Damaged_file_is_moved_aside_and_every_entry_that_reads_back_is_kept(string damage)
     {
         var path = folder.File("save.db");
         using (var store = SaveStore.Open(path, log))
@@ -81,7 +81,7 @@ public sealed partial class SaveStoreCorruptFileTests : IDisposable
     }
 
     [Fact]
-    public void AnotherProgramsDatabaseIsRefusedAndLeftAsItIs()
+    public void Another_programs_database_is_refused_and_left_as_it_is()
     {
         var path = folder.File("save.db");
         Execute(path, "CREATE TABLE notes (body TEXT); CREATE INDEX by_body ON notes (body); INSERT INTO notes VALUES ('not a game')");
@@ -95,7 +95,7 @@ public sealed partial class SaveStoreCorruptFileTests : IDisposable
     }
 
     [Fact]
-    public void JournalCompanionsMoveWithTheFile()
+    public void Journal_companions_move_with_the_file()
     {
         var path = folder.File("save.db");
         File.WriteAllBytes(path, Garbage(4096, seed: 1));
@@ -109,7 +109,7 @@ public sealed partial class SaveStoreCorruptFileTests : IDisposable
     }
 
     [Fact]
-    public void RepeatedDamageNeverOverwritesAnEarlierCopy()
+    public void Repeated_damage_never_overwrites_an_earlier_copy()
     {
         var path = folder.File("save.db");
         File.WriteAllBytes(path, Garbage(2048, seed: 3));

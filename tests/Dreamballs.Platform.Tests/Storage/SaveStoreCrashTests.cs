@@ -13,7 +13,7 @@ public sealed class SaveStoreCrashTests : IDisposable
     private readonly TempFolder folder = new();
 
     [Fact]
-    public void KilledWriterLeavesItsLastCommittedRecordIntact()
+    public void Killed_writer_leaves_its_last_committed_record_intact()
     {
         var path = folder.File("save.db");
         var lastCommitted = RunWriterAndKill(path);

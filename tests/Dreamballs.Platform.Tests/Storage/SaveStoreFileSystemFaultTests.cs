@@ -23,7 +23,7 @@ public sealed class SaveStoreFileSystemFaultTests : IDisposable
     private string SavePath => disk!.File("save.db");
 
     [SkippableFact]
-    public void ADiskThatFillsDuringPlayKeepsEarlierSavesAndTakesTheRestOnceFreed()
+    public void A_disk_that_fills_during_play_keeps_earlier_saves_and_takes_the_rest_once_freed()
     {
         Skip.If(disk is null, skipReason);
         using (var store = SaveStore.Open(SavePath, log))
@@ -52,7 +52,7 @@ public sealed class SaveStoreFileSystemFaultTests : IDisposable
     }
 
     [SkippableFact]
-    public void AFreshStoreOnAFullDiskStartsInMemoryAndIsWrittenWhenSpaceReturns()
+    public void A_fresh_store_on_a_full_disk_starts_in_memory_and_is_written_when_space_returns()
     {
         Skip.If(disk is null, skipReason);
         disk.Fill();
@@ -78,7 +78,7 @@ public sealed class SaveStoreFileSystemFaultTests : IDisposable
 
     [SkippableTheory]
     [MemberData(nameof(StartFaults))]
-    public void ASavedStoreThatCannotBeWrittenOpensWithItsProgressAndKeepsWhatIsNotChanged(string fault)
+    public void A_saved_store_that_cannot_be_written_opens_with_its_progress_and_keeps_what_is_not_changed(string fault)
     {
         Skip.If(disk is null, skipReason);
         using (var first = SaveStore.Open(SavePath, log))
@@ -106,7 +106,7 @@ public sealed class SaveStoreFileSystemFaultTests : IDisposable
     }
 
     [SkippableFact]
-    public void ProgressSavedElsewhereDuringAnOutageIsNeverOverwrittenByAFreshSession()
+    public void Progress_saved_elsewhere_during_an_outage_is_never_overwritten_by_a_fresh_session()
     {
         Skip.If(disk is null, skipReason);
         disk.Fill();
@@ -130,7 +130,7 @@ public sealed class SaveStoreFileSystemFaultTests : IDisposable
     }
 
     [SkippableFact]
-    public void AnotherProgramsDatabaseThatTakesThePlaceDuringAnOutageIsLeftAsItIs()
+    public void Another_programs_database_that_takes_the_place_during_an_outage_is_left_as_it_is()
     {
         Skip.If(disk is null, skipReason);
         disk.Fill();

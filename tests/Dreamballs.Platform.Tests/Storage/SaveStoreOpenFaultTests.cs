@@ -12,7 +12,7 @@ public sealed class SaveStoreOpenFaultTests : IDisposable
     private readonly PlatformLog log = new();
 
     [Fact]
-    public void ASaveFileThatIsAFolderIsRefusedAndLeftAlone()
+    public void A_save_file_that_is_a_folder_is_refused_and_left_alone()
     {
         var path = folder.File("save.db");
         Directory.CreateDirectory(Path.Combine(path, "inside"));
@@ -24,7 +24,7 @@ public sealed class SaveStoreOpenFaultTests : IDisposable
     }
 
     [Fact]
-    public void AFileLockedAgainstReadingIsWaitedForBrieflyThenRefused()
+    public void A_file_locked_against_reading_is_waited_for_briefly_then_refused()
     {
         var path = folder.File("save.db");
         using (var store = SaveStore.Open(path, log))

@@ -21,7 +21,7 @@ public sealed class SaveStoreReadOnlyFileTests : IDisposable
     }
 
     [SkippableFact]
-    public void AReadOnlySaveStartsWithItsProgressAndAWarningAndIsSavedOnceWritable()
+    public void A_read_only_save_starts_with_its_progress_and_a_warning_and_is_saved_once_writable()
     {
         using (var first = SaveStore.Open(path, log))
         {
@@ -52,7 +52,7 @@ public sealed class SaveStoreReadOnlyFileTests : IDisposable
     }
 
     [SkippableFact]
-    public void RetryingAgainstALockThatBlocksReadingReturnsWithoutWaitingForIt()
+    public void Retrying_against_a_lock_that_blocks_reading_returns_without_waiting_for_it()
     {
         SaveStore.Open(path, log).Dispose();
         Skip.IfNot(MakeReadOnly(out var reason), reason);

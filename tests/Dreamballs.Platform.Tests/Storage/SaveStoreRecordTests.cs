@@ -12,7 +12,7 @@ public sealed class SaveStoreRecordTests : IDisposable
     public SaveStoreRecordTests() => log.LineWritten += lines.Add;
 
     [Fact]
-    public void RecordWithFieldsListsAndDictionariesReadsBackAfterReopen()
+    public void Record_with_fields_lists_and_dictionaries_reads_back_after_reopen()
     {
         var profile = new Profile
         {
@@ -39,7 +39,7 @@ public sealed class SaveStoreRecordTests : IDisposable
     }
 
     [Fact]
-    public void ValueTypeRecordsAndCollectionsRoundTrip()
+    public void Value_type_records_and_collections_round_trip()
     {
         using var store = Open();
         store.SetRecord("pair", (Left: 1, Right: "two"));
@@ -51,7 +51,7 @@ public sealed class SaveStoreRecordTests : IDisposable
     }
 
     [Fact]
-    public void RecordOfAnotherShapeAnswersDefaultWithAWarning()
+    public void Record_of_another_shape_answers_default_with_a_warning()
     {
         using var store = Open();
         store.SetRecord("profile", new List<int> { 1, 2 });

@@ -51,7 +51,7 @@ public sealed class SaveStoreValueTests : IDisposable
 
     [Theory]
     [MemberData(nameof(StoredValues))]
-    public void ValueReadsBackAfterReopen(string kind, object value)
+    public void Value_reads_back_after_reopen(string kind, object value)
     {
         using (var store = Open())
         {
@@ -65,7 +65,7 @@ public sealed class SaveStoreValueTests : IDisposable
 
     [Theory]
     [MemberData(nameof(CrossKindReads))]
-    public void ReadAsAnotherKindConvertsNumbersElseDefaults(string storedKind, object stored, string readKind, object expected)
+    public void Read_as_another_kind_converts_numbers_else_defaults(string storedKind, object stored, string readKind, object expected)
     {
         using var store = Open();
         Set(store, storedKind, "key", stored);
@@ -73,7 +73,7 @@ public sealed class SaveStoreValueTests : IDisposable
     }
 
     [Fact]
-    public void MissingKeyAnswersTheGivenDefault()
+    public void Missing_key_answers_the_given_default()
     {
         using var store = Open();
         Assert.Equal(42, store.GetInt("absent", 42));
@@ -87,7 +87,7 @@ public sealed class SaveStoreValueTests : IDisposable
     }
 
     [Fact]
-    public void SettingAnotherKindReplacesTheValue()
+    public void Setting_another_kind_replaces_the_value()
     {
         using var store = Open();
         store.SetString("key", "text");
@@ -105,7 +105,7 @@ public sealed class SaveStoreValueTests : IDisposable
     [InlineData("'; DROP TABLE entries; --")]
     [InlineData("$key")]
     [InlineData("名前")]
-    public void AnyKeyStringIsStoredAsData(string key)
+    public void Any_key_string_is_stored_as_data(string key)
     {
         using (var store = Open())
         {
@@ -121,7 +121,7 @@ public sealed class SaveStoreValueTests : IDisposable
     }
 
     [Fact]
-    public void DeleteRemovesOnlyThatKeyAndLasts()
+    public void Delete_removes_only_that_key_and_lasts()
     {
         using (var store = Open())
         {
@@ -142,7 +142,7 @@ public sealed class SaveStoreValueTests : IDisposable
     }
 
     [Fact]
-    public void CopyKeepsTheValueAndItsKindUnderTheNewKeyAndLasts()
+    public void Copy_keeps_the_value_and_its_kind_under_the_new_key_and_lasts()
     {
         using (var store = Open())
         {
@@ -176,7 +176,7 @@ public sealed class SaveStoreValueTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ForeignNumbers))]
-    public void ANumberStoredAsTextOrAWholeRealReadsAsWhatItSaysWithAWarningAndIsStoredRight(string kind, string literal, object expected, bool mended)
+    public void A_number_stored_as_text_or_a_whole_real_reads_as_what_it_says_with_a_warning_and_is_stored_right(string kind, string literal, object expected, bool mended)
     {
         var path = folder.File("save.db");
         Open().Dispose();
@@ -197,7 +197,7 @@ public sealed class SaveStoreValueTests : IDisposable
     }
 
     [Fact]
-    public void AKindThisVersionDoesNotKnowReadsAsDefaultAndIsCopiedAsItIs()
+    public void A_kind_this_version_does_not_know_reads_as_default_and_is_copied_as_it_is()
     {
         var path = folder.File("save.db");
         Open().Dispose();
@@ -213,7 +213,7 @@ public sealed class SaveStoreValueTests : IDisposable
     }
 
     [Fact]
-    public void OpenCreatesMissingFoldersAndDisposedStoreRefusesCalls()
+    public void Open_creates_missing_folders_and_disposed_store_refuses_calls()
     {
         var path = Path.Combine(folder.Path, "deep", "er", "save.db");
         var store = SaveStore.Open(path, log);

@@ -27,7 +27,7 @@ public sealed class SaveStoreWriteFaultTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void WritesDuringAnOutageStayInMemoryWarnOnceAndReachTheFileWhenItClears(string fault)
+    public void Writes_during_an_outage_stay_in_memory_warn_once_and_reach_the_file_when_it_clears(string fault)
     {
         using (var store = SaveStore.Open(path, log))
         {
@@ -63,7 +63,7 @@ public sealed class SaveStoreWriteFaultTests : IDisposable
     }
 
     [Fact]
-    public void AnOutageThatEndsAndReturnsWarnsAgain()
+    public void An_outage_that_ends_and_returns_warns_again()
     {
         using var store = SaveStore.Open(path, log);
         for (var outage = 0; outage < 2; outage++)
@@ -80,7 +80,7 @@ public sealed class SaveStoreWriteFaultTests : IDisposable
     }
 
     [Fact]
-    public void ScheduledRetriesDeliverWaitingWritesWithoutAnotherWriteAndStopWithTheStore()
+    public void Scheduled_retries_deliver_waiting_writes_without_another_write_and_stop_with_the_store()
     {
         var scheduler = new Scheduler();
         var store = SaveStore.Open(path, log);
@@ -101,7 +101,7 @@ public sealed class SaveStoreWriteFaultTests : IDisposable
     }
 
     [Fact]
-    public void AGroupReachesTheFileWholeThroughAnOutageAndARetryInItsMiddle()
+    public void A_group_reaches_the_file_whole_through_an_outage_and_a_retry_in_its_middle()
     {
         using var store = SaveStore.Open(path, log);
         store.SetInt("coins", 100);
@@ -129,7 +129,7 @@ public sealed class SaveStoreWriteFaultTests : IDisposable
     }
 
     [Fact]
-    public void AWriteAgainstAnotherProgramsLockReturnsWithoutWaitingForIt()
+    public void A_write_against_another_programs_lock_returns_without_waiting_for_it()
     {
         using var store = SaveStore.Open(path, log);
         Inject(store, "locked by another program");
@@ -144,7 +144,7 @@ public sealed class SaveStoreWriteFaultTests : IDisposable
     }
 
     [Fact]
-    public void ChangesStillRefusedWhenTheStoreClosesAreReported()
+    public void Changes_still_refused_when_the_store_closes_are_reported()
     {
         var store = SaveStore.Open(path, log);
         store.SetInt("kept", 1);

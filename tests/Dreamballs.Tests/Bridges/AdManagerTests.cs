@@ -8,7 +8,7 @@ using Dreamballs.Platform.UI.Core;
 using Dreamballs.Platform.UI.Graphics;
 using Dreamballs.Platform.UI.Interaction;
 using Dreamballs.Screens.VideoOverlay;
-using Dreamballs.Tests.Core;
+using Dreamballs.Tests.Boot;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Bridges;

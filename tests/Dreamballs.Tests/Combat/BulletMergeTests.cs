@@ -1,6 +1,6 @@
 using System.Numerics;
+using Dreamballs.Boot;
 using Dreamballs.Combat;
-using Dreamballs.Content;
 using Dreamballs.Content.Templates;
 using Dreamballs.Core;
 using Dreamballs.Platform.Rendering.Sprites;

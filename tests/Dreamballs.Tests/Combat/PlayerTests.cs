@@ -1,7 +1,9 @@
 using System.Numerics;
 using Dreamballs.Combat;
+using Dreamballs.Combat.Abilities;
 using Dreamballs.Core;
 using Dreamballs.Platform.Input;
+using Dreamballs.Stage;
 using Dreamballs.Tests.Harness;
 using Dreamballs.Tests.Stage;
 

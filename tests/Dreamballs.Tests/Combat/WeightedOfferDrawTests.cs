@@ -85,7 +85,7 @@ public sealed class WeightedOfferDrawTests
     private static List<int> Shipped(int seed)
     {
         using var game = new GameHarness(seed);
-        Dreamballs.Content.GameResources.Mount(game.Resources, Dreamballs.Launch.AssetPaths.Root);
+        Dreamballs.Boot.GameResources.Mount(game.Resources, Dreamballs.Launch.AssetPaths.Root);
         var data = ClientDataManager.Instance;
         data.InitAbility();
         data.InitGameLevel();

@@ -56,6 +56,21 @@ public sealed class LogManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_console_destroyed_with_its_object_keeps_no_more_lines()
+    {
+        var main = game.Scene.CreateObject("Main Camera");
+        var console = main.AddComponent(new LogicDebugConsole());
+        LogManager.Instance.LogInfo("kept");
+
+        game.Scene.Destroy(main);
+        game.Step();
+        LogManager.Instance.LogInfo("after");
+
+        Assert.Equal(["kept"], console.loglist);
+        Assert.Equal(["kept", "after"], game.Messages(LogLevel.Information));
+    }
+
+    [Fact]
     public void A_Main_Camera_without_a_console_takes_lines_to_the_platform_log_only()
     {
         game.Scene.CreateObject("Main Camera");

@@ -1,9 +1,10 @@
 using System.Diagnostics;
+using Dreamballs.Boot;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Online;
 using Dreamballs.Platform.Net;
-using Dreamballs.Tests.Core;
+using Dreamballs.Tests.Boot;
 
 namespace Dreamballs.Tests.Online;
 

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Protocol;
+using Dreamballs.Stage;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Online;

@@ -9,7 +9,7 @@ using Dreamballs.Screens.Pause;
 using Dreamballs.Screens.Popup;
 using Dreamballs.Screens.Revive;
 using Dreamballs.Screens.VideoOverlay;
-using Dreamballs.Tests.Core;
+using Dreamballs.Tests.Boot;
 
 namespace Dreamballs.Tests.Screens;
 

@@ -1,7 +1,7 @@
 using Dreamballs.Core;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Screens;
-using Dreamballs.Tests.Core;
+using Dreamballs.Tests.Boot;
 
 namespace Dreamballs.Tests.Screens;
 

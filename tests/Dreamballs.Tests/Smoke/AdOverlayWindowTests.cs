@@ -3,7 +3,8 @@ using Dreamballs.Core;
 using Dreamballs.Launch;
 using Dreamballs.Platform.Backends.Raylib;
 using Dreamballs.Platform.Input;
-using Dreamballs.Tests.Core;
+using Dreamballs.Screens.VideoOverlay;
+using Dreamballs.Tests.Boot;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Smoke;

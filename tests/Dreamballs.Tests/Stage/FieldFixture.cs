@@ -1,10 +1,11 @@
 using System.Numerics;
+using Dreamballs.Boot;
 using Dreamballs.Combat;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Stage;
-using Dreamballs.Tests.Core;
+using Dreamballs.Tests.Boot;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Stage;

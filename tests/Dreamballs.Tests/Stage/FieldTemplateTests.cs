@@ -1,5 +1,5 @@
+using Dreamballs.Boot;
 using Dreamballs.Combat;
-using Dreamballs.Content;
 using Dreamballs.Content.Templates;
 using Dreamballs.Data.Validation;
 using Dreamballs.Launch;

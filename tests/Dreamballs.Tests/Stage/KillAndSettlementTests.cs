@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dreamballs.Combat.Abilities;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Net;

@@ -1,3 +1,4 @@
+using Dreamballs.Boot;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Tests.Harness;

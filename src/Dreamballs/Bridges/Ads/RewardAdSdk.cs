@@ -1,5 +1,4 @@
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Screens.VideoOverlay;
 
 namespace Dreamballs.Bridges.Ads;
 
@@ -8,9 +7,10 @@ namespace Dreamballs.Bridges.Ads;
 /// and videos played as a full-screen overlay above every canvas. <see cref="Mode"/> decides whether a
 /// load fails, a video errors, is skipped or plays to the end. Callbacks asked for on the main thread go
 /// through the scene's main-thread queue, so they arrive in a later step than the call that caused them.
-/// The scene is asked for at each call, so a relaunched game is served by the same SDK.
+/// The scene is asked for at each call, so a relaunched game is served by the same SDK. The game's
+/// overlay screen plays the videos: <c>openPlayback</c> shows one in a scene.
 /// </summary>
-public sealed class RewardAdSdk(Func<Scene> currentScene, AdPlaybackMode mode, Func<Scene, RewardVideoOverlayView> buildOverlay)
+public sealed class RewardAdSdk(Func<Scene> currentScene, AdPlaybackMode mode, Func<Scene, RewardVideoAd, AdPlaybackMode, IRewardVideoPlayback> openPlayback)
 {
     /// <summary>Game seconds a load takes before it answers.</summary>
     public const float LoadSeconds = 0.5f;
@@ -64,5 +64,5 @@ public sealed class RewardAdSdk(Func<Scene> currentScene, AdPlaybackMode mode, F
         }
     }
 
-    internal RewardVideoOverlayView BuildOverlay() => buildOverlay(Scene);
+    internal IRewardVideoPlayback OpenPlayback(RewardVideoAd ad) => openPlayback(Scene, ad, mode);
 }

@@ -12,7 +12,7 @@ public sealed class RewardVideoAd
     private readonly Dictionary<string, object> mediaExtraInfo;
     private (IRewardAdInteractionListener Listener, bool OnMainThread)? interaction;
     private (IRewardAdPlayAgainController Controller, bool OnMainThread)? playAgain;
-    private RewardVideoPlayback? playback;
+    private IRewardVideoPlayback? playback;
 
     [SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "An ad's expiry is wall-clock time, only logged; the rules never read it.")]
     internal RewardVideoAd(RewardAdSdk sdk)
@@ -61,7 +61,7 @@ public sealed class RewardVideoAd
 
         IsShown = true;
         sdk.Scene.Log.Info("ad SDK: showRewardVideoAd()");
-        playback = RewardVideoPlayback.Open(this, sdk.BuildOverlay(), sdk.Mode);
+        playback = sdk.OpenPlayback(this);
         Notify(l => l.OnAdShow());
     }
 

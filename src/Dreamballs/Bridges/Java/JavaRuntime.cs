@@ -6,9 +6,18 @@ namespace Dreamballs.Bridges.Java;
 /// </summary>
 public sealed class JavaRuntime : IDisposable
 {
+    private static JavaRuntime? current;
+
     private readonly Dictionary<string, IJavaClass> classes = new(StringComparer.Ordinal);
 
     public JavaRuntime() => UiThread = new JavaUiThread();
+
+    /// <summary>The Java side the bridges call: the publisher and advertising SDKs and the activity.</summary>
+    public static JavaRuntime Current
+    {
+        get => current ?? throw new InvalidOperationException("JavaRuntime.Current is not set: the boot (or the test harness) sets it before the game runs.");
+        set => current = value;
+    }
 
     /// <summary>The application's UI thread, where "runOnUiThread" work runs.</summary>
     public JavaUiThread UiThread { get; }

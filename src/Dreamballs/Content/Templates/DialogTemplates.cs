@@ -5,7 +5,6 @@ using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Rendering.Text;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Content.Templates;
 

@@ -3,7 +3,6 @@ using Dreamballs.Platform.Rendering.Effects;
 using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Content.Templates;
 

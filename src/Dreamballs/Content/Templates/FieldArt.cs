@@ -2,7 +2,6 @@ using System.Globalization;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Resources;
-using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Content.Templates;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Dreamballs.Content;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI.Core;

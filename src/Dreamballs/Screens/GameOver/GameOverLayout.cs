@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dreamballs.Content;
 using Dreamballs.Content.Animations;
 using Dreamballs.Data;
 using Dreamballs.Platform.Rendering;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dreamballs.Content;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;

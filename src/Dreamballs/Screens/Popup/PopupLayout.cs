@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dreamballs.Content;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI.Core;
 using Dreamballs.Platform.UI.Graphics;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Dreamballs.Content;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Dreamballs.Combat.Abilities;
+using Dreamballs.Content;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Rendering;
@@ -9,7 +11,6 @@ using Dreamballs.Platform.UI.Core;
 using Dreamballs.Platform.UI.Graphics;
 using Dreamballs.Platform.UI.Interaction;
 using Dreamballs.Platform.UI.Layout;
-using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Screens.Shop;
 

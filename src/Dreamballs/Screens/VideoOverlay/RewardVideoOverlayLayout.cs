@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dreamballs.Content;
 using Dreamballs.Content.Templates;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI.Core;

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Dreamballs.Content;
+using Dreamballs.Boot;
 using Dreamballs.Data.Validation;
 using Dreamballs.Launch;
 using Dreamballs.Platform.Resources;

@@ -1,7 +1,6 @@
 using Dreamballs.Core;
 using Dreamballs.Screens;
 using Dreamballs.Screens.Shop;
-using Dreamballs.Stage;
 using Dreamballs.Tests.Harness;
 using Dreamballs.Tests.Stage;
 

@@ -5,7 +5,7 @@ using Dreamballs.Platform.UI.Graphics;
 using Dreamballs.Screens;
 using Dreamballs.Screens.Popup;
 using Dreamballs.Screens.Shop;
-using Dreamballs.Tests.Core;
+using Dreamballs.Tests.Boot;
 using Dreamballs.Tests.Harness;
 
 namespace Dreamballs.Tests.Screens.Shop;

@@ -1,7 +1,7 @@
+using Dreamballs.Boot;
 using Dreamballs.Bridges.Ads;
 using Dreamballs.Bridges.Java;
 using Dreamballs.Bridges.Publisher;
-using Dreamballs.Content;
 using Dreamballs.Core;
 using Dreamballs.Launch;
 using Dreamballs.Platform.Audio;
@@ -10,7 +10,7 @@ using Dreamballs.Platform.Services;
 using Dreamballs.Screens.VideoOverlay;
 using Dreamballs.Tests.Harness;
 
-namespace Dreamballs.Tests.Core;
+namespace Dreamballs.Tests.Boot;
 
 /// <summary>The authored scene over the shipped assets in a headless harness, with the desktop bridges.</summary>
 internal sealed class BootFixture : IDisposable
@@ -30,8 +30,8 @@ internal sealed class BootFixture : IDisposable
         Java = new JavaRuntime();
         DesktopActivity.Register(Java);
         OperateSdkStandIn.Register(Java, Harness.Scene.MainThread, Harness.Log);
-        Engine.Java = Java;
-        RewardAdSdk.Current = new RewardAdSdk(() => Harness.Scene, ads, RewardVideoOverlayLayout.Build);
+        JavaRuntime.Current = Java;
+        RewardAdSdk.Current = new RewardAdSdk(() => Harness.Scene, ads, RewardVideoPlayback.Open);
         Permissions = new StoragePermission(permissionFolder, Harness.Log);
         Engine.Permissions = Permissions;
     }

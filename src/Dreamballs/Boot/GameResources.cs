@@ -1,3 +1,4 @@
+using Dreamballs.Content;
 using Dreamballs.Content.Animations;
 using Dreamballs.Content.Templates;
 using Dreamballs.Data;
@@ -6,7 +7,7 @@ using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Resources;
 using Dreamballs.Screens.Kit;
 
-namespace Dreamballs.Content;
+namespace Dreamballs.Boot;
 
 /// <summary>
 /// Registers the shipped assets under the keys the game loads them by, each read on first use:

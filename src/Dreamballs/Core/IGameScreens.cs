@@ -1,4 +1,4 @@
-namespace Dreamballs.Stage;
+namespace Dreamballs.Core;
 
 /// <summary>
 /// What the stage flow, the run set-up and the abilities ask of the screens: the HUD's tips, hearts

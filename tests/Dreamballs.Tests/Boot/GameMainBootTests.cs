@@ -1,3 +1,4 @@
+using Dreamballs.Boot;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Net;
@@ -6,7 +7,7 @@ using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Tests.Harness;
 
-namespace Dreamballs.Tests.Core;
+namespace Dreamballs.Tests.Boot;
 
 [Collection(SingletonCollection.Name)]
 public sealed class GameMainBootTests

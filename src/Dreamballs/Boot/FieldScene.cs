@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dreamballs.Combat;
+using Dreamballs.Content;
 using Dreamballs.Content.Templates;
 using Dreamballs.Core;
 using Dreamballs.Platform.Physics;
@@ -7,10 +8,9 @@ using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Rendering.Animation;
 using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Screens.Kit;
 using Dreamballs.Stage;
 
-namespace Dreamballs.Content;
+namespace Dreamballs.Boot;
 
 /// <summary>
 /// The playing field as authored: the "floor", "left" and "right" colliders, the player's movement

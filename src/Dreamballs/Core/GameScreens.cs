@@ -1,6 +1,4 @@
-using Dreamballs.Core;
-
-namespace Dreamballs.Stage;
+namespace Dreamballs.Core;
 
 /// <summary>Where the screen manager hangs the screens the field talks to; empty until the screens exist.</summary>
 public sealed class GameScreens : Singleton<GameScreens>

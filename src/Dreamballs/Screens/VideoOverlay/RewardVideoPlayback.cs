@@ -1,16 +1,16 @@
 using System.Globalization;
 using System.Numerics;
+using Dreamballs.Bridges.Ads;
 using Dreamballs.Platform.Scenes;
-using Dreamballs.Screens.VideoOverlay;
 
-namespace Dreamballs.Bridges.Ads;
+namespace Dreamballs.Screens.VideoOverlay;
 
 /// <summary>
 /// Plays one stand-in video on its overlay: counts down <see cref="VideoSeconds"/>, offers a skip while
 /// it plays and a close once it has ended (watched or failed), and reports each step to the video's
 /// interaction listener. The mode makes the video fail or be skipped part-way.
 /// </summary>
-public sealed class RewardVideoPlayback : Component
+public sealed class RewardVideoPlayback : Component, IRewardVideoPlayback
 {
     public const float VideoSeconds = 5f;
 
@@ -29,8 +29,10 @@ public sealed class RewardVideoPlayback : Component
     private bool closed;
     private float shownFor;
 
-    internal static RewardVideoPlayback Open(RewardVideoAd ad, RewardVideoOverlayView view, AdPlaybackMode mode)
+    /// <summary>Builds the overlay in <paramref name="scene"/> and starts playing <paramref name="ad"/>'s video on it.</summary>
+    public static RewardVideoPlayback Open(Scene scene, RewardVideoAd ad, AdPlaybackMode mode)
     {
+        var view = RewardVideoOverlayLayout.Build(scene);
         var playback = view.Root.AddComponent(new RewardVideoPlayback { ad = ad, view = view, mode = mode });
         view.SkipBtn.OnClick.AddListener(playback.Skip);
         view.CloseBtn.OnClick.AddListener(playback.Close);
@@ -40,8 +42,7 @@ public sealed class RewardVideoPlayback : Component
         return playback;
     }
 
-    /// <summary>Takes the overlay away without telling the listener (the video was disposed).</summary>
-    internal void Remove() => Scene.Destroy(view.Root);
+    public void Remove() => Scene.Destroy(view.Root);
 
     protected override void OnUpdate(float deltaTime)
     {

@@ -1,9 +1,10 @@
+using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Online;
 using Dreamballs.Platform.Audio;
 using Dreamballs.Screens;
 
-namespace Dreamballs.Core;
+namespace Dreamballs.Boot;
 
 public sealed partial class GameMain
 {

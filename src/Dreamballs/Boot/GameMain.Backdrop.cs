@@ -1,7 +1,8 @@
+using Dreamballs.Core;
 using Dreamballs.Platform.Audio;
 using Dreamballs.Platform.Scenes;
 
-namespace Dreamballs.Core;
+namespace Dreamballs.Boot;
 
 public sealed partial class GameMain
 {

@@ -1,10 +1,12 @@
+using Dreamballs.Combat.Abilities;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Services;
+using Dreamballs.Stage;
 using Dreamballs.Tests.Harness;
 using Dreamballs.Tests.Stage;
 
-namespace Dreamballs.Tests.Combat;
+namespace Dreamballs.Tests.Combat.Abilities;
 
 [Collection(SingletonCollection.Name)]
 public sealed class AbilityTests

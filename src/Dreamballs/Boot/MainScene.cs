@@ -1,6 +1,6 @@
 using System.Numerics;
+using Dreamballs.Content;
 using Dreamballs.Content.Templates;
-using Dreamballs.Core;
 using Dreamballs.DevConsole;
 using Dreamballs.Platform.Audio;
 using Dreamballs.Platform.Rendering;
@@ -8,10 +8,9 @@ using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI.Core;
 using Dreamballs.Screens;
-using Dreamballs.Screens.Kit;
 using Dreamballs.Stage;
 
-namespace Dreamballs.Content;
+namespace Dreamballs.Boot;
 
 /// <summary>
 /// The game's scene as authored: the backdrop sets, the playing field with the player character, the canvas of the screens,

@@ -1,4 +1,4 @@
-namespace Dreamballs.Combat;
+namespace Dreamballs.Core;
 
 /// <summary>One distinct ability of a stage's offer pool: how often it occurs there and its share of the pool.</summary>
 public sealed class RandomAbilityByWeight

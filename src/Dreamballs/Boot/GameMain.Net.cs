@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Online;
 using Dreamballs.Platform.Net;
@@ -7,7 +8,7 @@ using Dreamballs.Screens;
 using Dreamballs.Screens.GameOver;
 using Dreamballs.Screens.Leaderboard;
 
-namespace Dreamballs.Core;
+namespace Dreamballs.Boot;
 
 // The game-server requests: one bus handler per message builds the query from the saved account and
 // sends it; its callback logs the reply and, for the four reading endpoints, uses it.

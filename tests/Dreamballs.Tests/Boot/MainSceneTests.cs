@@ -1,9 +1,8 @@
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Rendering.Sprites;
-using Dreamballs.Tests.Core;
 using Dreamballs.Tests.Harness;
 
-namespace Dreamballs.Tests.Content;
+namespace Dreamballs.Tests.Boot;
 
 [Collection(SingletonCollection.Name)]
 public sealed class MainSceneTests

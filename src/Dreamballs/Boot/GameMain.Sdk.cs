@@ -1,7 +1,8 @@
 using Dreamballs.Bridges.Java;
 using Dreamballs.Bridges.Publisher;
+using Dreamballs.Core;
 
-namespace Dreamballs.Core;
+namespace Dreamballs.Boot;
 
 public sealed partial class GameMain
 {
@@ -21,7 +22,7 @@ public sealed partial class GameMain
         if (RequestedPermission || Engine.Permissions.HasUserAuthorizedPermission(StoragePermissionName))
         {
             log.LogInfo("Ulbrin, 注意！已授予储存权限!");
-            var java = Engine.Java;
+            var java = JavaRuntime.Current;
             var activity = new JavaClass(java, DesktopActivity.PlayerClassName).GetStatic<JavaObject>("currentActivity");
             var config = new JavaObject(java, OperateSdkStandIn.BuilderClass, activity)
                 .Call<JavaObject>("setGameKey", GAME_KEY)

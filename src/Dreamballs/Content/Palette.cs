@@ -1,6 +1,6 @@
 using Dreamballs.Platform.Rendering;
 
-namespace Dreamballs.Screens.Kit;
+namespace Dreamballs.Content;
 
 /// <summary>
 /// Every colour of the game's look, each written once: the screens, the field, its balls and its

@@ -1,16 +1,17 @@
 using Dreamballs.Bridges.Ads;
+using Dreamballs.Core;
 using Dreamballs.Platform.Audio;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 
-namespace Dreamballs.Core;
+namespace Dreamballs.Boot;
 
 /// <summary>
 /// The component that starts the game, on "Main Camera". Created: frame rate, camera fit, SDK start-up.
 /// First active: the advertising wrapper, switches, audio, screens, configuration and saved data, server handlers, the title
 /// flow and the first server requests. It also owns the four backdrop sets. Nothing runs every frame.
 /// </summary>
-public sealed partial class GameMain : Component
+public sealed partial class GameMain : Component, IGameMain
 {
     /// <summary>Storage permission the SDK start-up waits for.</summary>
     public const string StoragePermissionName = "android.permission.WRITE_EXTERNAL_STORAGE";
@@ -70,6 +71,8 @@ public sealed partial class GameMain : Component
 
     /// <summary>The "Main Camera" object's main component, or null when the scene has none.</summary>
     public static GameMain? Find() => Engine.Scene.Find("Main Camera")?.GetComponent<GameMain>();
+
+    ObjectTemplate? IGameMain.EffectWhiteShield => EffectWhiteShield;
 
     protected override void OnCreate()
     {

@@ -1,68 +1,17 @@
-using Dreamballs.Combat;
+using Dreamballs.Core;
 using Dreamballs.Data;
-using Dreamballs.Platform.Scenes;
-using Dreamballs.Stage;
 
-namespace Dreamballs.Core;
+namespace Dreamballs.Combat.Abilities;
 
-// Taking an ability during a run, the shield effect, and the developer shortcuts.
-public static partial class Util
+/// <summary>Taking an ability during a run: the run owns one more, and its effect on the run parameters, the player or the life applies at once.</summary>
+public static class AbilityEffects
 {
-    public static void SetAbilityActive(AbilityData data) => SetAbilityActive(data.Type);
-
-    /// <summary>
-    /// Abilities whose permanent levels the run set-up turns into starting values through
-    /// <see cref="ApplyPermanentLevels"/>; the other three cultivation abilities start the run through
-    /// their own rules (bullet number, life, shot interval).
-    /// </summary>
-    private static readonly AbilityType[] PermanentRunAbilities =
-    [
-        AbilityType.AT_BulletNumUp, AbilityType.AT_EnemySpdSlow, AbilityType.AT_RoleMoveSpdUp, AbilityType.AT_BurnBullet,
-        AbilityType.AT_ZoomOutBullet, AbilityType.AT_RecoverBullet, AbilityType.AT_ImmediatelyDestroyBullet,
-    ];
-
     /// <summary>The run owns one more of the type, and its effect applies at once, counting the permanent levels too.</summary>
-    public static void SetAbilityActive(AbilityType type)
+    public static void Take(AbilityType type)
     {
         var data = ClientDataManager.Instance;
         data.AddAbilityInGameData(type);
-        ApplyAbilityEffect(type, (data.GetAbilityInGameData(type)?.Count ?? 1) + PermanentRunLevel(type));
-    }
-
-    /// <summary>
-    /// Run set-up: the permanent levels bought on the cultivation screen strengthen the run from its start,
-    /// as if the ability had been taken that many times (without owning it in the run).
-    /// </summary>
-    public static void ApplyPermanentLevels()
-    {
-        foreach (var type in PermanentRunAbilities)
-        {
-            var level = PermanentRunLevel(type);
-            for (var count = 1; count <= level; count++)
-            {
-                ApplyAbilityEffect(type, count);
-            }
-        }
-    }
-
-    /// <summary>The saved permanent level of a type that has one and starts runs stronger; 0 otherwise.</summary>
-    private static int PermanentRunLevel(AbilityType type)
-    {
-        if (!PermanentRunAbilities.Contains(type))
-        {
-            return 0;
-        }
-
-        var data = ClientDataManager.Instance;
-        foreach (var row in data._abilityDict.Values)
-        {
-            if (row.Type == type)
-            {
-                return row.CostCoin.Length > 0 && data._abilitySaveDict.TryGetValue(row.ID, out var saved) ? saved.Level : 0;
-            }
-        }
-
-        return 0;
+        Apply(type, (data.GetAbilityInGameData(type)?.Count ?? 1) + PermanentRunLevels.Level(type));
     }
 
     /// <summary>
@@ -76,7 +25,7 @@ public static partial class Util
     private const int TopBulletNum = 8192;
 
     /// <summary>The effect of one taking; <paramref name="count"/> is how many the run now has of the type.</summary>
-    private static void ApplyAbilityEffect(AbilityType type, int count)
+    public static void Apply(AbilityType type, int count)
     {
         var data = ClientDataManager.Instance;
         var cfg = data.InitGameConfigData;
@@ -136,7 +85,7 @@ public static partial class Util
                 if (!use.IsHaveShield)
                 {
                     use.IsHaveShield = true;
-                    CreatAbilityShieldEffect();
+                    ShieldEffect.Create();
                 }
 
                 break;
@@ -191,42 +140,6 @@ public static partial class Util
         }
     }
 
-    /// <summary>A copy of the main object's shield template under "player/Effect".</summary>
-    public static void CreatAbilityShieldEffect()
-    {
-        var main = GameMain.Find() ?? throw new InvalidOperationException("\"Main Camera\" has no GameMain.");
-        var template = main.EffectWhiteShield ?? throw new InvalidOperationException("GameMain has no shield effect template.");
-        var effect = EffectRoot();
-        Engine.Scene.Instantiate(template, effect.Position, 0f, effect);
-    }
-
-    /// <summary>Removes every shield effect: each direct child of "player/Effect".</summary>
-    public static void DestroyAbilityShieldEffect()
-    {
-        foreach (var child in EffectRoot().Children.ToArray())
-        {
-            Engine.Scene.Destroy(child.SceneObject);
-        }
-    }
-
-    public static void ModifyGameStageKillBigBall(bool isKillAll)
-    {
-        LogManager.Instance.LogInfo("kill monster by Modifier Editor");
-        EntityManager.Instance.KillMonsterBallByModify(isKillAll);
-    }
-
-    /// <summary>Adds coins and saves, unless the total would go negative.</summary>
-    public static void ModifyGameCoin(int val)
-    {
-        if (ClientDataManager.Instance.gameCoin + val >= 0)
-        {
-            ClientDataManager.Instance.SaveGameCoin(val, true);
-        }
-    }
-
-    public static void ModifyGameGoNextStage(int _stageID) =>
-        EntityManager.Instance.GetEntity<GameLevelController>(ClientDataDefine.GameLevelControlName)?.DirectForcePassCurrentStage(_stageID);
-
     private static void RaiseMaxLife(ClientDataManager data, int add)
     {
         data.maxLife += add;
@@ -245,7 +158,4 @@ public static partial class Util
     private static PlayerMove Player() =>
         EntityManager.Instance.GetEntity<PlayerMove>(ClientDataDefine.PlayerEntityName)
             ?? throw new InvalidOperationException($"No player character is registered as \"{ClientDataDefine.PlayerEntityName}\".");
-
-    private static Transform EffectRoot() =>
-        Engine.Scene.Find("player/Effect")?.Transform ?? throw new InvalidOperationException("The scene has no \"player/Effect\".");
 }
