@@ -1,3 +1,4 @@
+using Dreamballs.Content;
 using Dreamballs.Platform.UI.Core;
 using Dreamballs.Screens.Kit;
 

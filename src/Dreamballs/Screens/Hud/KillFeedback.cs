@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Dreamballs.Combat;
+using Dreamballs.Content;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI.Core;
 using Dreamballs.Screens.Kit;

@@ -11,6 +11,7 @@ using Dreamballs.Platform.UI.Core;
 using Dreamballs.Platform.UI.Graphics;
 using Dreamballs.Platform.UI.Interaction;
 using Dreamballs.Platform.UI.Layout;
+using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Screens.Shop;
 
