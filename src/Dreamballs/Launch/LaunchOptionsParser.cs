@@ -22,6 +22,8 @@ public static class LaunchOptionsParser
                                 <frame> tap <UI path> | <frame> click <x> <y>
                                 <frame> press <x> <y> | <frame> release <x> <y>
                                 <frame> move <x> <y> (drags the held pointer)
+                                <frame> wheel <x> <y> <notches> (turns the mouse wheel there;
+                                  positive scrolls up, to what is above)
                                 <frame> key <name> down|up | <frame> screenshot <path> | <frame> quit
                                 <frame> await <UI path> [max frames] (waits until it is shown)
                               (<frame> may be +N: N frames after the previous line)
