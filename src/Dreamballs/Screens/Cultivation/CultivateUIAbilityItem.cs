@@ -4,6 +4,7 @@ using Dreamballs.Data;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI.Graphics;
 using Dreamballs.Platform.UI.Interaction;
+using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Screens.Cultivation;
 
@@ -131,10 +132,20 @@ public sealed class CultivateUIAbilityItem : Component
         view.RefreshGameCoin();
     }
 
+    /// <summary>A tap on the buy button the coins do not cover: it shakes and answers with the refusal sound; a row at its maximum stays still.</summary>
+    public void OnLevelupRefused()
+    {
+        if (Util.GetAbilityData(curAbilityType) is { } row && Util.GetAbilitySaveData(row.ID) is { } saved && saved.Level < row.CostCoin.Length)
+        {
+            RefusedTap.Play(LvupBtn!.RectTransform);
+        }
+    }
+
     protected override void OnCreate()
     {
         InitComponent();
         LvupBtn!.OnClick.AddListener(OnLevelupBC);
+        LvupBtn.OnRefusedClick.AddListener(OnLevelupRefused);
     }
 
     private void InitComponent()

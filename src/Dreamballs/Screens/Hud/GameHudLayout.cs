@@ -68,6 +68,7 @@ internal static class GameHudLayout
         TouchZones(scene, screen);
 
         var pause = Buttons.Icon(resources, screen.Transform, PauseBtn, "ui_icon_pause", new Vector2(0f, 1f), new Vector2(124f, 124f), new Vector2(90f, TopRow));
+        PauseKeys.Add(pause);
 
         var life = LifeRow(screen);
         var money = MoneyCounter(scene, screen);
@@ -81,6 +82,7 @@ internal static class GameHudLayout
         var adaptive = screen.SceneObject.AddComponent(new UIAdaptiveTool());
         adaptive.TopFitList.AddRange(strip.Select(part => part.SceneObject));
         screen.SceneObject.AddComponent(new HudSeeThrough()).Parts.AddRange(strip.Select(part => part.SceneObject.AddComponent(new CanvasGroup())));
+        HudFeedbackLayout.Build(screen);
     }
 
     /// <summary>The halves of the screen in white, lit by the view on the side being pressed; they never take the pointer.</summary>

@@ -82,6 +82,7 @@ internal static class TitleLayout
 
         var logoPage = UiNodes.Fill(LogoGroup, screen.Transform);
         logoPage.SceneObject.AddComponent(new CanvasGroup());
+        logoPage.SceneObject.AddComponent(new LogoSkip());
         logoPage.SceneObject.AddComponent(new Image { Color = Palette.DeepNight });
         var pageLogo = UiNodes.Centred(LogoName, logoPage.Transform, new Vector2(0.5f, 0.5f), new Vector2(860f, 394f), new Vector2(0f, 60f));
         UiNodes.Picture(resources, pageLogo, "logo");
