@@ -10,7 +10,8 @@ namespace Dreamballs.Screens.Cultivation;
 
 /// <summary>
 /// One row of the cultivation screen: an ability's icon and name, the level its next purchase reaches,
-/// the price of that level, and the button that buys it when the coins allow.
+/// what the ability does (the table's description), the price of that level, and the button that buys
+/// it when the coins allow.
 /// </summary>
 public sealed class CultivateUIAbilityItem : Component
 {
@@ -29,6 +30,9 @@ public sealed class CultivateUIAbilityItem : Component
     /// <summary>At <see cref="CultivateLayout.AbilityRow.Level"/>.</summary>
     public Label? CurLevelText;
 
+    /// <summary>What the ability does, at <see cref="CultivateLayout.AbilityRow.Effect"/>.</summary>
+    public Label? EffectText;
+
     /// <summary>Buys one level, at <see cref="CultivateLayout.AbilityRow.LvupBtn"/>.</summary>
     public Button? LvupBtn;
 
@@ -46,10 +50,13 @@ public sealed class CultivateUIAbilityItem : Component
         ShowLevelData(type);
     }
 
+    /// <summary>The ability's name, and under it what the ability does.</summary>
     public void ShowName(AbilityType type)
     {
         InitComponent();
-        AbiNameText!.Text = Util.GetAbilityData(type)?.Name ?? "";
+        var row = Util.GetAbilityData(type);
+        AbiNameText!.Text = row?.Name ?? "";
+        EffectText!.Text = row?.Describe ?? "";
     }
 
     /// <summary>
@@ -152,6 +159,7 @@ public sealed class CultivateUIAbilityItem : Component
         AbiNameText = Child<Label>(CultivateLayout.AbilityRow.Name);
         CostCoinNum = Child<Label>(CultivateLayout.AbilityRow.Price);
         CurLevelText = Child<Label>(CultivateLayout.AbilityRow.Level);
+        EffectText = Child<Label>(CultivateLayout.AbilityRow.Effect);
         LvupBtn = Child<Button>(CultivateLayout.AbilityRow.LvupBtn);
         isInit = true;
     }

@@ -23,8 +23,14 @@ public sealed class RankUIView : UIViewBase
     /// <summary>Province value of an account the server has not placed yet.</summary>
     public const string UnknownLocation = "-1";
 
+    /// <summary>The game's Chinese name, which the leaderboard's notices speak of.</summary>
+    public const string ProductName = "梦境弹球";
+
     /// <summary>The total line offline, or when the list request got no answer.</summary>
-    public const string NoSignalText = "暂未连接到zad的信号";
+    public const string NoSignalText = "暂未连接到" + ProductName + "的信号";
+
+    /// <summary>The total line: how many players all provinces count together.</summary>
+    public const string PassCountFormat = "已有 {0} 人受到" + ProductName + "的祝福";
 
     /// <summary>Seconds the my-province button takes to scroll.</summary>
     public const float MoveToRankSeconds = 0.2f;
@@ -117,7 +123,7 @@ public sealed class RankUIView : UIViewBase
     }
 
     public void SetPassGameInfo(long _val) =>
-        PassStageTipsText!.Text = string.Format(CultureInfo.InvariantCulture, "已有 {0} 人受到zad的祝福", _val);
+        PassStageTipsText!.Text = string.Format(CultureInfo.InvariantCulture, PassCountFormat, _val);
 
     /// <summary>Stops any scrolling and glides the list to row <paramref name="_index"/> at constant speed.</summary>
     public void SetMoveToRankIndex(int _index)

@@ -62,7 +62,7 @@ public sealed class RankNoAnswerTests
         Assert.False(view.NoNetworkLabel!.SceneObject.ActiveSelf);
         Assert.True(view.RankScrollViewRoot!.SceneObject.ActiveSelf);
         Assert.True(view.LocationBtm!.SceneObject.ActiveSelf);
-        Assert.Equal(("已有 5 人受到zad的祝福", "您所在省份当前排名第2名"), (view.PassStageTipsText!.Text, view.CurRankInfoText!.Text));
+        Assert.Equal(("已有 5 人受到梦境弹球的祝福", "您所在省份当前排名第2名"), (view.PassStageTipsText!.Text, view.CurRankInfoText!.Text));
     }
 
     /// <summary>A passed player placed in 四川; with no <paramref name="reply"/> nothing listens at the server address.</summary>
