@@ -22,11 +22,14 @@ fi
 needs_window=1
 for arg in "$@"; do
   case "$arg" in
-    --headless | --help | -h | --validate-config) needs_window=0 ;;
+    --headless | --help | -h | --version | --validate-config) needs_window=0 ;;
   esac
 done
 if [ "$needs_window" = 1 ]; then
-  ensure_display
+  ensure_display --quiet
+  if [ -n "${XVFB_PID:-}" ]; then
+    echo "no display: the window opens on a virtual X server ($DISPLAY) that nobody sees; use --screenshot PATH (with --frames N), --script FILE or --headless here, and Ctrl-C to stop" >&2
+  fi
 fi
 status=0
 dotnet "$output/Dreamballs.dll" "$@" || status=$?

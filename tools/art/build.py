@@ -1,11 +1,13 @@
 """Regenerates every sprite of the game under src/Dreamballs/assets/: the ability icon atlas, the four
 backdrop sets, the dress-up icons, balls, player frames, interface sprites, effects and the logo.
-Monster sprites are made for every template name the stage table uses. Usage: build.py [REPO_ROOT]"""
+Monster sprites are made for every template name the stage table uses. The application icon goes to
+assets/Icon/ (the window's) and, as the Windows and macOS icon files, to src/Dreamballs/Packaging/.
+Usage: build.py [REPO_ROOT]"""
 import json
 import pathlib
 import sys
 
-from dreamart import atlas, backdrops, balls, characters, cosmetics, fx, icons, logo, runend, ui
+from dreamart import appicon, atlas, backdrops, balls, characters, cosmetics, fx, icons, logo, runend, ui
 from dreamart.output import save_png
 
 FRAME_PIVOT = {"pivot": [0.5, 0.03]}
@@ -56,6 +58,12 @@ def main():
     atlas.shelf_sheet(sprites / "UI/RunEnd.png", runend.all_sprites(), 512)
     atlas.shelf_sheet(sprites / "Effects/Effects.png", fx.all_sprites(), 1024)
     print("interface, logo and effects: Sprites/UI, Sprites/Effects")
+
+    icon = appicon.master()
+    save_png(appicon.window_icon(icon), assets / "Icon/Dreamballs.png", palette=False)
+    appicon.save_ico(icon, root / "src/Dreamballs/Packaging/Dreamballs.ico")
+    appicon.save_icns(icon, root / "src/Dreamballs/Packaging/Dreamballs.icns")
+    print("application icon: Icon/Dreamballs.png, Packaging/Dreamballs.ico and .icns")
 
 
 main()

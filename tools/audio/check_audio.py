@@ -9,7 +9,7 @@ import wave
 import numpy as np
 
 EFFECTS = {"NormalBtnClickAudio": (0.03, 0.3), "Trellan_Buddle": (0.08, 0.4), "js_pg_qiang_bodian": (0.05, 0.3),
-           "MaleZombiesIdleAudio": (0.2, 0.9)}
+           "MaleZombiesIdleAudio": (0.2, 0.9), "MergePop": (0.08, 0.25), "TapRefused": (0.1, 0.3)}
 LOOPS = [f"BGM_Scene{k}" for k in (1, 2, 3, 4)]
 
 

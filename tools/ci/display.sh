@@ -28,18 +28,20 @@ install_tool() {
   command -v "$1" >/dev/null 2>&1
 }
 
+# ensure_display [--quiet]: with --quiet the caller says itself where the window goes.
 ensure_display() {
   if [ -n "${DISPLAY:-}" ]; then
     return 0
   fi
   if ! install_x_packages; then
-    echo "no display and no Xvfb: window runs are not possible here" >&2
+    echo "no display and no Xvfb: window runs are not possible here; install the Debian packages xvfb and xauth, or run with --headless" >&2
     return 1
   fi
   local n
   for n in $(seq 90 140); do
     if [ ! -e "/tmp/.X11-unix/X$n" ] && [ ! -e "/tmp/.X$n-lock" ]; then
-      Xvfb ":$n" -screen 0 1280x2400x24 -nolisten tcp >/dev/null 2>&1 &
+      # In a session of its own, so that Ctrl-C stops the game, not the server under its window.
+      setsid Xvfb ":$n" -screen 0 1280x2400x24 -nolisten tcp >/dev/null 2>&1 &
       XVFB_PID=$!
       trap 'kill "$XVFB_PID" 2>/dev/null || true' EXIT
       local i
@@ -48,7 +50,7 @@ ensure_display() {
         sleep 0.1
       done
       export DISPLAY=":$n"
-      echo "no display: using a virtual X server on $DISPLAY" >&2
+      [ "${1:-}" = --quiet ] || echo "no display: using a virtual X server on $DISPLAY" >&2
       return 0
     fi
   done

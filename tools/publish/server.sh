@@ -12,8 +12,9 @@ version="${2:?$usage}"
 shift 2
 rids=("$@")
 [ ${#rids[@]} -gt 0 ] || rids=(linux-x64)
-# The version names files and goes into the assembly's version, so it takes the form 1.2.3 or 1.2.3-beta.1.
-[[ "$version" =~ ^[0-9]+\.[0-9]+\.[0-9]+(-[0-9A-Za-z.]+)?$ ]] || { echo "server.sh: the version must read like 1.2.3 or 1.2.3-beta.1, not \"$version\"" >&2; exit 2; }
+# The version names files and goes into the assembly's version, so it takes the form 1.2, 1.2.3 or
+# 1.2.3-beta.1 (publish.sh passes the game's, e.g. 1.101).
+[[ "$version" =~ ^[0-9]+\.[0-9]+(\.[0-9]+)?(-[0-9A-Za-z.]+)?$ ]] || { echo "server.sh: the version must read like 1.2, 1.2.3 or 1.2.3-beta.1, not \"$version\"" >&2; exit 2; }
 mkdir -p "$out"
 out="$(cd "$out" && pwd)"
 

@@ -9,7 +9,9 @@ namespace Dreamballs.Bench.Startup;
 /// cache and makes the game's save folder, as a returning player has; then the two alternate. The
 /// medians of the time from spawn to the first-frame marker and of the peak resident memory at that
 /// moment are the result; the medians from spawn to exit (which add shutdown, unseen by a player) are
-/// reported beside them. "--runs N" sets the timed runs of each (default 9); "--quick" means 3.
+/// reported beside them. The Linux player build publish.sh leaves unpacked under dist/ (or the one in
+/// "--published DIR") takes its turn in each round too, on a save folder of its own, and gets a line of
+/// its own against the same bare window. "--runs N" sets the timed runs of each (default 9); "--quick" means 3.
 /// </summary>
 internal static class StartupBenchmark
 {
@@ -18,9 +20,9 @@ internal static class StartupBenchmark
 
     public static int Run(string[] options)
     {
-        if (!TryParseRuns(options, out var runs))
+        if (!TryParse(options, out var runs, out var publishedFolder))
         {
-            Console.Error.WriteLine("startup: options are --runs N (N ≥ 1) or --quick");
+            Console.Error.WriteLine("startup: options are --runs N (N ≥ 1), --quick and --published DIR");
             return 2;
         }
 
@@ -31,32 +33,57 @@ internal static class StartupBenchmark
             return 1;
         }
 
+        var published = GameBuild.LocatePublished(publishedFolder);
         var saves = Directory.CreateTempSubdirectory("dreamballs-startup-").FullName;
+        var publishedSaves = Path.Combine(saves, "published");
         try
         {
             using var display = VirtualDisplay.Open();
             var environment = new Dictionary<string, string>(StringComparer.Ordinal) { ["DISPLAY"] = display.Name };
             var self = Path.Combine(AppContext.BaseDirectory, "Dreamballs.Bench");
-            ProcessCost Ours() => MeasuredProcess.Run(game.Executable, ["--frames", "1", "--size", $"{Width}x{Height}", "--save-dir", saves], environment);
+            string[] Options(string folder) => ["--frames", "1", "--size", $"{Width}x{Height}", "--save-dir", folder];
+            ProcessCost Ours() => MeasuredProcess.Run(game.Executable, Options(saves), environment);
             ProcessCost Bare() => MeasuredProcess.Run(self, ["startup-bare", game.Font, Width, Height], environment);
+            ProcessCost Published() => MeasuredProcess.Run(published!, Options(publishedSaves), environment);
 
             Ours();
             Bare();
+            if (published is not null)
+            {
+                Published();
+            }
+
             var ours = new List<ProcessCost>();
             var bare = new List<ProcessCost>();
+            var player = new List<ProcessCost>();
             for (var i = 0; i < runs; i++)
             {
                 ours.Add(Ours());
                 bare.Add(Bare());
+                if (published is not null)
+                {
+                    player.Add(Published());
+                }
             }
 
-            Console.WriteLine(Invariant($"startup-runs: {runs} of each, alternating, to the first frame; ours {Describe(ours)}; bare {Describe(bare)}"));
+            var playerRuns = published is null ? "" : $"; published {Describe(player)}";
+            Console.WriteLine(Invariant($"startup-runs: {runs} of each, alternating, to the first frame; ours {Describe(ours)}; bare {Describe(bare)}{playerRuns}"));
             var (oursExitMs, bareExitMs) = (Median(ours, c => c.ExitMilliseconds), Median(bare, c => c.ExitMilliseconds));
             var (oursExitMiB, bareExitMiB) = (Median(ours, c => c.ExitPeakMebibytes), Median(bare, c => c.ExitPeakMebibytes));
             Console.WriteLine(Invariant($"startup-to-exit: ours {oursExitMs:F0} ms, bare {bareExitMs:F0} ms, ratio {oursExitMs / bareExitMs:F2}; peak ours {oursExitMiB:F0} MiB, bare {bareExitMiB:F0} MiB"));
             var (oursMs, bareMs) = (Median(ours, c => c.FirstFrameMilliseconds), Median(bare, c => c.FirstFrameMilliseconds));
             var (oursMiB, bareMiB) = (Median(ours, c => c.FirstFramePeakMebibytes), Median(bare, c => c.FirstFramePeakMebibytes));
             Console.WriteLine(Invariant($"startup: ours {oursMs:F0} ms, bare {bareMs:F0} ms, ratio {oursMs / bareMs:F2}"));
+            if (published is null)
+            {
+                Console.WriteLine($"startup-published: not measured, no published build in {publishedFolder} (run ./publish.sh linux-x64)");
+            }
+            else
+            {
+                var (playerMs, playerMiB) = (Median(player, c => c.FirstFrameMilliseconds), Median(player, c => c.FirstFramePeakMebibytes));
+                Console.WriteLine(Invariant($"startup-published: published {playerMs:F0} ms, bare {bareMs:F0} ms, ratio {playerMs / bareMs:F2}; memory {playerMiB:F0} MiB, ratio {playerMiB / bareMiB:F2} ({published})"));
+            }
+
             Console.WriteLine(Invariant($"startup-memory: ours {oursMiB:F0} MiB, bare {bareMiB:F0} MiB, ratio {oursMiB / bareMiB:F2}"));
             return 0;
         }
@@ -71,14 +98,19 @@ internal static class StartupBenchmark
         }
     }
 
-    private static bool TryParseRuns(string[] options, out int runs)
+    private static bool TryParse(string[] options, out int runs, out string publishedFolder)
     {
         runs = 9;
+        publishedFolder = GameBuild.PublishedFolder;
         for (var i = 0; i < options.Length; i++)
         {
             if (options[i] == "--quick")
             {
                 runs = 3;
+            }
+            else if (options[i] == "--published" && i + 1 < options.Length)
+            {
+                publishedFolder = options[++i];
             }
             else if (options[i] != "--runs" || i + 1 >= options.Length || !int.TryParse(options[++i], CultureInfo.InvariantCulture, out runs) || runs < 1)
             {

@@ -9,6 +9,12 @@ namespace Dreamballs.Platform.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
+    /// <summary>Lowest one-shot pitch: two octaves down.</summary>
+    public const float MinPitch = 0.25f;
+
+    /// <summary>Highest one-shot pitch: two octaves up.</summary>
+    public const float MaxPitch = 4f;
+
     private readonly List<(IPlayback Playback, float Scale)> oneShots = [];
     private IPlayback? main;
     private float volume = 1f;
@@ -62,12 +68,17 @@ public sealed class AudioSource : Component
         main = Clip is { } clip ? Scene.Audio.Play(clip, Loop, EffectiveVolume) : null;
     }
 
-    /// <summary>Plays <paramref name="clip"/> once over whatever is playing, at <paramref name="volumeScale"/> times <see cref="Volume"/>.</summary>
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    /// <summary>
+    /// Plays <paramref name="clip"/> once over whatever is playing, at <paramref name="volumeScale"/> times
+    /// <see cref="Volume"/> and at <paramref name="pitch"/> times its recorded rate (kept within
+    /// <see cref="MinPitch"/>…<see cref="MaxPitch"/>).
+    /// </summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f, float pitch = 1f)
     {
         oneShots.RemoveAll(s => !s.Playback.IsPlaying);
         var scale = Math.Clamp(volumeScale, 0f, 1f);
-        oneShots.Add((Scene.Audio.Play(clip, false, EffectiveVolume * scale), scale));
+        var rate = float.IsFinite(pitch) ? Math.Clamp(pitch, MinPitch, MaxPitch) : 1f;
+        oneShots.Add((Scene.Audio.Play(clip, false, EffectiveVolume * scale, rate), scale));
     }
 
     /// <summary>Stops the main clip and every one-shot.</summary>

@@ -12,12 +12,12 @@ public sealed class SilentAudioDevice : IAudioDevice
     public const int HistoryLength = 1024;
 
     private readonly List<SilentPlayback> active = [];
-    private readonly Queue<(string ClipName, bool Loop, double Time)> recent = new();
+    private readonly Queue<(string ClipName, bool Loop, double Time, float Pitch)> recent = new();
     private readonly Dictionary<string, int> startsByClip = [];
     private double now;
 
-    /// <summary>The most recent clips started, oldest first, with the game time each started at; at most <see cref="HistoryLength"/>.</summary>
-    public IReadOnlyCollection<(string ClipName, bool Loop, double Time)> Played => recent;
+    /// <summary>The most recent clips started, oldest first, with the game time each started at and its pitch; at most <see cref="HistoryLength"/>.</summary>
+    public IReadOnlyCollection<(string ClipName, bool Loop, double Time, float Pitch)> Played => recent;
 
     /// <summary>Every start since the device opened, also those no longer in <see cref="Played"/>.</summary>
     public long StartCount { get; private set; }
@@ -25,17 +25,18 @@ public sealed class SilentAudioDevice : IAudioDevice
     /// <summary>How often the clip of this name was started since the device opened.</summary>
     public int Starts(string clipName) => startsByClip.GetValueOrDefault(clipName);
 
-    public IPlayback Play(AudioClip clip, bool loop, float volume)
+    /// <summary>Records the start; a clip at another pitch lasts its length divided by the pitch.</summary>
+    public IPlayback Play(AudioClip clip, bool loop, float volume, float pitch = 1f)
     {
         if (recent.Count == HistoryLength)
         {
             recent.Dequeue();
         }
 
-        recent.Enqueue((clip.Name, loop, now));
+        recent.Enqueue((clip.Name, loop, now, pitch));
         StartCount++;
         startsByClip[clip.Name] = Starts(clip.Name) + 1;
-        var playback = new SilentPlayback(clip, loop, now + clip.LengthSeconds) { Volume = volume };
+        var playback = new SilentPlayback(clip, loop, now + (clip.LengthSeconds / Math.Max(pitch, 0.01f))) { Volume = volume };
         active.Add(playback);
         return playback;
     }

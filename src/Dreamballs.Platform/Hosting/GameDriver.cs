@@ -51,6 +51,12 @@ public sealed class GameDriver(Scene scene)
     /// <summary>The pointer goes up at a point on the coming frame.</summary>
     public void Release(CanvasPoint at) => injected.Release(ToScreen(at));
 
+    /// <summary>
+    /// The pointer moves to a point on the coming frame (dragging if held) and the mouse wheel turns there
+    /// by <paramref name="notches"/>: positive away from the user, to see what is above.
+    /// </summary>
+    public void Wheel(CanvasPoint at, float notches) => injected.Wheel(ToScreen(at), notches);
+
     /// <summary>The key goes down on the coming frame and stays held until <see cref="KeyUp"/>.</summary>
     public void KeyDown(Key key) => injected.KeyDown(key);
 

@@ -19,6 +19,7 @@ internal sealed class InjectedInput
     private bool pointerReleased;
     private bool pointerChanged;
     private bool releaseNextFrame;
+    private float wheel;
     private bool? focusChanged;
 
     public void Press(Vector2 at)
@@ -41,6 +42,13 @@ internal sealed class InjectedInput
     {
         pointer = at;
         pointerChanged = true;
+    }
+
+    /// <summary>The pointer moves to <paramref name="at"/> (dragging if held) and the wheel turns there by <paramref name="notches"/>.</summary>
+    public void Wheel(Vector2 at, float notches)
+    {
+        MoveTo(at);
+        wheel += notches;
     }
 
     public void Release(Vector2 at)
@@ -68,8 +76,8 @@ internal sealed class InjectedInput
 
     /// <summary>
     /// Merges into a polled frame: while held or changed this frame, the injected pointer replaces the
-    /// device's (touches included, so it counts as the one touch); injected keys join the device's, and a
-    /// key let go here is not held whatever the device says. Then the frame's events are cleared and a
+    /// device's (touches included, so it counts as the one touch); the injected wheel turn adds to the
+    /// device's; injected keys join the device's, and a key let go here is not held whatever the device says. Then the frame's events are cleared and a
     /// pending release is queued, so calls made while the frame steps land on the next one.
     /// </summary>
     public void ApplyTo(FrameInput input)
@@ -83,6 +91,7 @@ internal sealed class InjectedInput
             input.Touches.Clear();
         }
 
+        input.WheelDelta += wheel;
         input.KeysPressed.UnionWith(keysPressed);
         input.KeysReleased.UnionWith(keysReleased);
         input.KeysHeld.ExceptWith(keysReleased);
@@ -95,6 +104,7 @@ internal sealed class InjectedInput
         pointerPressed = false;
         pointerReleased = false;
         pointerChanged = false;
+        wheel = 0f;
         keysPressed.Clear();
         keysReleased.Clear();
         focusChanged = null;

@@ -7,7 +7,7 @@ namespace Dreamballs.Platform.Hosting;
 /// <summary>
 /// Writes what a driver's scene receives, frame by frame, as <see cref="InputScript"/> lines: keys as
 /// "key &lt;name&gt; down|up", the pointer as press, move (while held) and release in canvas reference
-/// units. Played back through the same driver at the same screen size, the lines give the scene the
+/// units, a turn of the mouse wheel as "wheel &lt;x&gt; &lt;y&gt; &lt;notches&gt;" where the pointer is. Played back through the same driver at the same screen size, the lines give the scene the
 /// same keys held, pressed and released and the same pointer on every frame. Frames are counted from
 /// the scene's start, as scripts count them. The pointer hovering unheld, typed text, focus changes and
 /// extra touches are not written: no verb carries them.
@@ -85,6 +85,11 @@ public sealed class InputRecorder : IDisposable
         }
 
         RecordPointer(input);
+        if (input.WheelDelta != 0f)
+        {
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"wheel {Point(input.PointerPosition)} {input.WheelDelta}"));
+        }
+
         if (lines.Count == 0)
         {
             return;

@@ -7,7 +7,7 @@ namespace Dreamballs.Platform.Hosting;
 /// Scripted input: one action per line, "&lt;frame&gt; &lt;verb&gt; &lt;arguments&gt;", frames counted from start-up,
 /// or "+&lt;n&gt;" for n frames after the previous line was carried out. Verbs: tap &lt;UI path&gt;,
 /// click|press|release|move &lt;x&gt; &lt;y&gt; (canvas reference units; move drags a held pointer),
-/// key &lt;name&gt; down|up, screenshot &lt;path&gt;, await &lt;UI path&gt; [max frames] (holds the script until
+/// wheel &lt;x&gt; &lt;y&gt; &lt;notches&gt; (the mouse wheel turned there; positive away from the user), key &lt;name&gt; down|up, screenshot &lt;path&gt;, await &lt;UI path&gt; [max frames] (holds the script until
 /// the element is shown; the run ends with a failure when it is not shown in time), quit. Blank lines
 /// and lines starting with '#' are skipped. A script of start-up frames only is played in frame order;
 /// one with relative frames or awaits is played in file order.
@@ -75,12 +75,13 @@ public sealed class InputScript
             "press" => new ScriptAction(lineNumber, frame, ScriptVerb.Press) { Point = ParsePoint(args) },
             "release" => new ScriptAction(lineNumber, frame, ScriptVerb.Release) { Point = ParsePoint(args) },
             "move" => new ScriptAction(lineNumber, frame, ScriptVerb.Move) { Point = ParsePoint(args) },
+            "wheel" => ParseWheel(lineNumber, frame, args),
             "key" => ParseKey(lineNumber, frame, args),
             "screenshot" => new ScriptAction(lineNumber, frame, ScriptVerb.Screenshot) { Text = RequirePng(args) },
             "quit" when args.Length == 0 => new ScriptAction(lineNumber, frame, ScriptVerb.Quit),
             "quit" => throw new FormatException("quit takes no arguments"),
             "await" => ParseAwait(lineNumber, frame, args),
-            _ => throw new FormatException($"unknown action \"{verb}\" (tap, click, press, release, move, key, screenshot, await, quit)"),
+            _ => throw new FormatException($"unknown action \"{verb}\" (tap, click, press, release, move, wheel, key, screenshot, await, quit)"),
         };
 
     private static ScriptAction ParseAwait(int lineNumber, long frame, string[] args)
@@ -112,16 +113,26 @@ public sealed class InputScript
 
     private static CanvasPoint ParsePoint(string[] args)
     {
-        if (args.Length != 2
-            || !double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
-            || !double.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
-            || !double.IsFinite(x) || !double.IsFinite(y))
+        if (args.Length != 2 || !TryParseNumber(args[0], out var x) || !TryParseNumber(args[1], out var y))
         {
             throw new FormatException("expected two numbers <x> <y>");
         }
 
         return new CanvasPoint(x, y);
     }
+
+    private static ScriptAction ParseWheel(int lineNumber, long frame, string[] args)
+    {
+        if (args.Length != 3 || !TryParseNumber(args[2], out var notches) || notches == 0)
+        {
+            throw new FormatException("expected wheel <x> <y> <notches> (a number other than 0)");
+        }
+
+        return new ScriptAction(lineNumber, frame, ScriptVerb.Wheel) { Point = ParsePoint(args[..2]), Delta = (float)notches };
+    }
+
+    private static bool TryParseNumber(string text, out double value) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
 
     private static ScriptAction ParseKey(int lineNumber, long frame, string[] args)
     {

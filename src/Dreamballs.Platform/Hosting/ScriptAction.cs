@@ -9,6 +9,9 @@ public enum ScriptVerb
     Press,
     Release,
     Move,
+
+    /// <summary>Turns the mouse wheel by <see cref="ScriptAction.Delta"/> notches at <see cref="ScriptAction.Point"/>.</summary>
+    Wheel,
     Key,
     Screenshot,
     Quit,
@@ -34,6 +37,9 @@ public sealed record ScriptAction(int Line, long Frame, ScriptVerb Verb)
     public long MaxFrames { get; init; } = DefaultAwaitFrames;
 
     public CanvasPoint Point { get; init; }
+
+    /// <summary>Notches of a wheel turn: positive away from the user, to see what is above.</summary>
+    public float Delta { get; init; }
 
     public string Text { get; init; } = "";
 

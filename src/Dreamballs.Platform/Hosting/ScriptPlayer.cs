@@ -4,7 +4,7 @@ namespace Dreamballs.Platform.Hosting;
 /// Plays an <see cref="InputScript"/> through a <see cref="GameDriver"/>: before each frame steps, the
 /// lines due by that frame become driver calls, in order. Taps and clicks press on their frame and
 /// release on the next; press/release and key down/up hold until their counterpart; move drags a held
-/// pointer; an await holds every later line until its element is shown, and ends the run with a
+/// pointer; wheel turns the mouse wheel at a point; an await holds every later line until its element is shown, and ends the run with a
 /// failure when it waits too long.
 /// </summary>
 public sealed class ScriptPlayer(InputScript script, GameDriver driver)
@@ -62,6 +62,9 @@ public sealed class ScriptPlayer(InputScript script, GameDriver driver)
                     break;
                 case ScriptVerb.Move:
                     driver.MoveTo(action.Point);
+                    break;
+                case ScriptVerb.Wheel:
+                    driver.Wheel(action.Point, action.Delta);
                     break;
                 case ScriptVerb.Key when action.KeyDown:
                     driver.KeyDown(action.Key);

@@ -25,6 +25,12 @@ public sealed class FrameInput
     /// </summary>
     public List<Touch> Touches { get; } = [];
 
+    /// <summary>
+    /// Notches the mouse wheel turned during the frame at <see cref="PointerPosition"/>: positive away from
+    /// the user (to see what is above), negative towards; smooth wheels and touchpads give fractions.
+    /// </summary>
+    public float WheelDelta { get; set; }
+
     /// <summary>Keys held at the end of the frame.</summary>
     public HashSet<Key> KeysHeld { get; } = [];
 

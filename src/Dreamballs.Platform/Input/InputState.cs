@@ -23,6 +23,9 @@ public sealed class InputState
 
     public bool PointerReleased => current.PointerReleased;
 
+    /// <summary>Notches the mouse wheel turned this frame: positive away from the user, to see what is above.</summary>
+    public float WheelDelta => current.WheelDelta;
+
     /// <summary>Touches this frame (ended ones included); without multi-touch, the pointer as the one touch.</summary>
     public IReadOnlyList<Touch> Touches { get; private set; } = [];
 

@@ -14,6 +14,12 @@ public sealed class Camera : Component
 
     public Color Background { get; set; } = Color.Black;
 
+    /// <summary>
+    /// Moves everything this camera draws by this many world units without moving the camera (a shake of
+    /// the view): the screen conversions and everything else that reads the camera ignore it.
+    /// </summary>
+    public Vector2 DrawOffset { get; set; }
+
     /// <summary>World units per screen pixel.</summary>
     public float UnitsPerPixel => 2f * OrthographicSize / Scene.Screen.Height;
 
@@ -39,10 +45,10 @@ public sealed class Camera : Component
             centre.Z + screenPoint.Z);
     }
 
-    /// <summary>Screen pixels with y down, as drawing uses them.</summary>
+    /// <summary>Screen pixels with y down where the world point is drawn, <see cref="DrawOffset"/> included.</summary>
     public Vector2 WorldToPixel(Vector2 world)
     {
-        var p = WorldToScreenPoint(new Vector3(world, 0f));
+        var p = WorldToScreenPoint(new Vector3(world + DrawOffset, 0f));
         return new Vector2(p.X, Scene.Screen.Height - p.Y);
     }
 

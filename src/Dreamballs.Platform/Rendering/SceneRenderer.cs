@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI;
 
@@ -5,8 +6,8 @@ namespace Dreamballs.Platform.Rendering;
 
 /// <summary>
 /// Draws one frame of a scene: clears to the main camera's background, draws every visible
-/// <see cref="Renderer"/> back to front (sorting layer, then sorting order, then hierarchy order), then
-/// the UI over it. Without a main camera only the UI is drawn, over black. One instance per window; it
+/// <see cref="Renderer"/> back to front (sorting layer, then sorting order, then hierarchy order), each
+/// under the draw scales of its object and ancestors, then the UI over it. Without a main camera only the UI is drawn, over black. One instance per window; it
 /// reuses its lists, so a frame allocates nothing of its own.
 /// </summary>
 public sealed class SceneRenderer
@@ -25,6 +26,7 @@ public sealed class SceneRenderer
 
     private readonly List<Entry> entries = [];
     private readonly List<Renderer> sorted = [];
+    private readonly List<Matrix3x2> sortedDrawScales = [];
 
     public void Draw(Scene scene, IGraphics graphics)
     {
@@ -36,7 +38,8 @@ public sealed class SceneRenderer
             var renderers = CollectSorted(scene);
             for (var i = 0; i < renderers.Count; i++)
             {
-                renderers[i].Draw(context);
+                var map = sortedDrawScales[i];
+                renderers[i].Draw(map.IsIdentity ? context : context.Under(map));
             }
         }
         else
@@ -54,25 +57,33 @@ public sealed class SceneRenderer
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Collect(roots[i], scene.SortingLayers);
+            Collect(roots[i], scene.SortingLayers, Matrix3x2.Identity);
         }
 
         entries.Sort(BackToFront);
         sorted.Clear();
+        sortedDrawScales.Clear();
         foreach (var entry in entries)
         {
             sorted.Add(entry.Renderer);
+            sortedDrawScales.Add(entry.DrawScales);
         }
 
         entries.Clear();
         return sorted;
     }
 
-    private void Collect(SceneObject obj, SortingLayers layers)
+    /// <param name="drawScales">The draw scales of the ancestors, mapping world points to where they are drawn.</param>
+    private void Collect(SceneObject obj, SortingLayers layers, Matrix3x2 drawScales)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
         {
             return;
+        }
+
+        if (obj.Transform.DrawScale != Vector2.One)
+        {
+            drawScales = obj.Transform.DrawScaleMap() * drawScales;
         }
 
         var components = obj.Components;
@@ -80,16 +91,16 @@ public sealed class SceneRenderer
         {
             if (components[i] is Renderer { Visible: true } renderer)
             {
-                entries.Add(new Entry(renderer, layers.IndexOf(renderer.SortingLayerName), renderer.SortingOrder, entries.Count));
+                entries.Add(new Entry(renderer, layers.IndexOf(renderer.SortingLayerName), renderer.SortingOrder, entries.Count, drawScales));
             }
         }
 
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Collect(children[i].SceneObject, layers);
+            Collect(children[i].SceneObject, layers, drawScales);
         }
     }
 
-    private readonly record struct Entry(Renderer Renderer, int Layer, int Order, int Index);
+    private readonly record struct Entry(Renderer Renderer, int Layer, int Order, int Index, Matrix3x2 DrawScales);
 }

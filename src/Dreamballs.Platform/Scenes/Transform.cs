@@ -55,6 +55,25 @@ public sealed class Transform
         set => localScale = value;
     }
 
+    /// <summary>
+    /// Scales how this object and its descendants are drawn in the world, along this object's own axes
+    /// about its position, on top of every other scale: a squash or a pop that moves nothing. Positions,
+    /// physics and every world value ignore it.
+    /// </summary>
+    public Vector2 DrawScale { get; set; } = Vector2.One;
+
+    /// <summary>Maps world points to where they are drawn under this object's <see cref="DrawScale"/> alone.</summary>
+    internal Matrix3x2 DrawScaleMap()
+    {
+        var at = Position;
+        var turn = Rotation * MathF.PI / 180f;
+        return Matrix3x2.CreateTranslation(-at.X, -at.Y)
+            * Matrix3x2.CreateRotation(-turn)
+            * Matrix3x2.CreateScale(DrawScale)
+            * Matrix3x2.CreateRotation(turn)
+            * Matrix3x2.CreateTranslation(at.X, at.Y);
+    }
+
     /// <summary>Maps local 2D coordinates to world coordinates.</summary>
     public Matrix3x2 LocalToWorld
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI.Core;
 
@@ -32,6 +33,18 @@ public static class ShakeTweens
 
         var start = transform.LocalPosition;
         return scene.Tweens.Run(transform, seconds, Ease.Linear, p => transform.LocalPosition = start + new Vector3(path.Offset(p), 0f));
+    }
+
+    /// <summary>
+    /// Shakes what the camera draws (its <see cref="Camera.DrawOffset"/>, in world units), leaving the
+    /// camera and every screen conversion where they are.
+    /// </summary>
+    public static Tween ShakeView(this Camera camera, float strength, float seconds, int vibrato = 10, float randomness = 90f)
+    {
+        var scene = TweenMath.SceneOf(camera.SceneObject);
+        var path = new ShakePath(new Vector2(strength), vibrato, randomness, scene.CosmeticRandom);
+        var start = camera.DrawOffset;
+        return scene.Tweens.Run(camera, seconds, Ease.Linear, p => camera.DrawOffset = start + path.Offset(p));
     }
 
     /// <summary>Shakes the local scale in x and y.</summary>

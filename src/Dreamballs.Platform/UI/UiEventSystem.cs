@@ -15,15 +15,18 @@ namespace Dreamballs.Platform.UI;
 /// <see cref="ProcessPointer"/> runs in each frame's step after input is sampled and the pending
 /// first-activation steps have run (so listeners wired there already hear this frame's press):
 /// layouts are applied, the immediate-mode GUI runs (it is on top, so it sees the pointer first), then a
-/// press goes to the top-most raycast target of the canvases and its nearest handler. While a press that
+/// press goes to the top-most raycast target of the canvases and its nearest handler, and so does a turn
+/// of the mouse wheel, to the nearest scroll handler. While a press that
 /// landed on a handler (or on a GUI window) is held, and in the frame it is released,
-/// <see cref="Input.InputState.PointerOverUi"/> is true, so world steering ignores it.
+/// <see cref="Input.InputState.PointerOverUi"/> is true, so world steering ignores it. Last, a pressed key
+/// fires the first <see cref="KeyShortcut"/> whose button a tap would reach.
 /// </summary>
 public sealed class UiEventSystem
 {
     private readonly List<Canvas> canvases = [];
     private readonly List<Canvas> sortedCanvases = [];
     private readonly List<ScrollRect> scrollRects = [];
+    private readonly List<KeyShortcut> shortcuts = [];
     private readonly List<ImGuiBehaviour> guis = [];
     private readonly HashSet<SceneObject> viewports = [];
     private readonly UiRaycaster raycaster = new();
@@ -97,6 +100,25 @@ public sealed class UiEventSystem
         ApplyLayouts();
         Gui.RunFrame(Scene.Input, Scene.Screen, MeasureText, guis);
         router.Process(Scene.Input, Gui.Captures);
+        FireShortcut();
+    }
+
+    private void FireShortcut()
+    {
+        if (Gui.HasKeyboardFocus)
+        {
+            return;
+        }
+
+        foreach (var shortcut in shortcuts)
+        {
+            if (shortcut.IsPressedIn(Scene.Input) && shortcut.Reachable(this) is { } button)
+            {
+                button.FlashPressed();
+                button.OnClick.Invoke();
+                return;
+            }
+        }
     }
 
     internal void ApplyLayouts()
@@ -138,6 +160,10 @@ public sealed class UiEventSystem
     internal void Register(ScrollRect scroll) => scrollRects.Add(scroll);
 
     internal void Unregister(ScrollRect scroll) => scrollRects.Remove(scroll);
+
+    internal void Register(KeyShortcut shortcut) => shortcuts.Add(shortcut);
+
+    internal void Unregister(KeyShortcut shortcut) => shortcuts.Remove(shortcut);
 
     internal void Register(ImGuiBehaviour gui) => guis.Add(gui);
 

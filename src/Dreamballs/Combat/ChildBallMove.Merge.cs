@@ -28,6 +28,7 @@ public sealed partial class ChildBallMove
         Roast(monster);
         PlayAnimByHit();
         AssignSpriteOrder();
+        monster.SceneObject.GetComponent<HitSquash>()?.Play();
     }
 
     /// <summary>A flying bullet touched a stuck one: it sticks beside it, and merges with it when the numbers match.</summary>
@@ -43,6 +44,7 @@ public sealed partial class ChildBallMove
         if (monster is not null)
         {
             Roast(monster);
+            monster.SceneObject.GetComponent<HitSquash>()?.Play();
         }
 
         if (!CanMergeWith(other))
@@ -124,6 +126,7 @@ public sealed partial class ChildBallMove
         bullet.TrailOff();
         bullet.PlayAnimByHit();
         bullet.AssignSpriteOrder();
+        MergePop.Play(bullet);
         if (merged.Transform.Parent?.SceneObject.GetComponent<BallMove>() is { } monster)
         {
             bullet.mountMonsterEntityID = monster.entityID;

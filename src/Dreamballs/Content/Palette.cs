@@ -79,6 +79,9 @@ internal static class Palette
     /// <summary>A price the player cannot pay.</summary>
     public static readonly Color WarningRed = new(214, 40, 40);
 
+    /// <summary>The glow along the screen's edges when the hero loses a life.</summary>
+    public static readonly Color HurtRed = new(235, 30, 60, 170);
+
     /// <summary>The speech bubbles' paper and their text.</summary>
     public static readonly Color BubblePaper = new(255, 250, 235, 235);
 

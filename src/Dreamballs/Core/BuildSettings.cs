@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Dreamballs.Platform.Services;
@@ -35,6 +36,14 @@ public sealed record BuildSettings
 
     /// <summary>Desktop advertising stand-in: "ok", "fail-load", "fail-play" or "skip"; --ads overrides it.</summary>
     public string Ads { get; init; } = "ok";
+
+    /// <summary>
+    /// The game's version, as the build wrote it into the assembly from the one <c>Version</c> of
+    /// Directory.Build.props, e.g. "1.101".
+    /// </summary>
+    public static string Version { get; } =
+        typeof(BuildSettings).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+        ?? throw new InvalidOperationException("the game assembly carries no version");
 
     /// <summary>The settings in force; the launcher replaces them at start-up.</summary>
     public static BuildSettings Current { get; set; } = new();

@@ -6,4 +6,7 @@ public static class AssetPaths
     public static string Root { get; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
     public static string Font { get; } = Path.Combine(Root, "Fonts", "NotoSansSC-Bold-subset.otf");
+
+    /// <summary>The window's icon, also the Linux build's desktop icon.</summary>
+    public static string Icon { get; } = Path.Combine(Root, "Icon", "Dreamballs.png");
 }

@@ -30,6 +30,9 @@ public sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Print the game's version and exit.</summary>
+    public bool ShowVersion { get; init; }
+
     /// <summary>Play without the game server, whatever the scene's designer switch says.</summary>
     public bool Offline { get; init; }
 

@@ -7,21 +7,30 @@ namespace Dreamballs.Launch;
 /// <summary>Parses the command line; every fault is a <see cref="FormatException"/> with a message for the user.</summary>
 public static class LaunchOptionsParser
 {
+    /// <summary>Largest --frames: more than two years of play at 30 frames a second, so anything above is a slip.</summary>
+    public const long MaxFrames = int.MaxValue;
+
+    /// <summary>Largest --seed. Seeds are not negative: the game of −N is the very game of N.</summary>
+    public const int MaxSeed = int.MaxValue;
+
     public const string Usage = """
         Usage: dreamballs [options]
           --size WxH          window size in pixels (default 540x960)
           --headless          no window; the same game and frame loop, as fast as it runs
-          --frames N          quit after N frames
+          --frames N          quit after N frames, 1 to 2147483647
           --screenshot PATH   save the last frame as PNG on exit (needs a window)
           --script FILE       scripted input, one action per line:
                                 <frame> tap <UI path> | <frame> click <x> <y>
                                 <frame> press <x> <y> | <frame> release <x> <y>
                                 <frame> move <x> <y> (drags the held pointer)
+                                <frame> wheel <x> <y> <notches> (turns the mouse wheel there;
+                                  positive scrolls up, to what is above)
                                 <frame> key <name> down|up | <frame> screenshot <path> | <frame> quit
                                 <frame> await <UI path> [max frames] (waits until it is shown)
                               (<frame> may be +N: N frames after the previous line)
                               (x, y in canvas reference units: 1080x1920 at 9:16, origin top-left)
-          --seed N            seed the game's random numbers (without it, a seed is drawn)
+          --seed N            seed the game's random numbers, 0 to 2147483647 (without it, a
+                              seed is drawn; the same seed and input play the same game)
           --record FILE       write the run's input to FILE as a --script file; replaying it with
                               the seed and options named in its first lines plays the same run
           --save-dir DIR      save and log folder (default $XDG_DATA_HOME/dreamballs)
@@ -53,6 +62,7 @@ public static class LaunchOptionsParser
           --validate-config [DIR]
                               check the configuration tables (the shipped ones, or DIR's) and exit:
                               0 when clean, 1 with one line per fault
+          --version           print the game's version and exit
           --help              show this text
         """;
 
@@ -70,7 +80,7 @@ public static class LaunchOptionsParser
             {
                 "--size" => WithSize(options, Value()),
                 "--headless" => options with { Headless = true },
-                "--frames" => options with { Frames = ParseCount(arg, Value(), min: 1) },
+                "--frames" => options with { Frames = ParseCount(arg, Value(), min: 1, max: MaxFrames) },
                 "--screenshot" => options with { ScreenshotPath = ParsePngPath(Value()) },
                 "--script" => options with { ScriptPath = Value() },
                 "--seed" => options with { Seed = ParseSeed(Value()) },
@@ -87,7 +97,7 @@ public static class LaunchOptionsParser
                     AutoplayProfile = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? ParseProfile(args[++i]) : BotProfiles.Default,
                 },
                 "--autoplay-report" => options with { AutoplayReportPath = ParseOutputPath(arg, Value()) },
-                "--autoplay-runs" => options with { AutoplayRuns = (int)Math.Min(int.MaxValue, ParseCount(arg, Value(), min: 1)) },
+                "--autoplay-runs" => options with { AutoplayRuns = (int)ParseCount(arg, Value(), min: 1, max: int.MaxValue) },
                 "--ads" => options with { Ads = ParseAds(Value()) },
                 "--tables" => options with { TablesFolder = ParseTablesFolder(Value()) },
                 "--validate-config" => options with
@@ -95,6 +105,7 @@ public static class LaunchOptionsParser
                     ValidateConfig = true,
                     ValidateConfigFolder = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null,
                 },
+                "--version" => options with { ShowVersion = true },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"unknown option \"{arg}\""),
             };
@@ -132,10 +143,10 @@ public static class LaunchOptionsParser
         return options with { Width = w, Height = h };
     }
 
-    private static long ParseCount(string option, string value, long min) =>
-        long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min
+    private static long ParseCount(string option, string value, long min, long max) =>
+        long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max
             ? n
-            : throw new FormatException($"{option} \"{value}\" must be a whole number ≥ {min}");
+            : throw new FormatException($"{option} \"{value}\" must be a whole number from {min} to {max}");
 
     private static string ParsePngPath(string value) =>
         value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
@@ -176,7 +187,7 @@ public static class LaunchOptionsParser
         AdPlaybackModeNames.Find(value) ?? throw new FormatException($"--ads \"{value}\" must be {AdPlaybackModeNames.Choices}");
 
     private static int ParseSeed(string value) =>
-        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n <= MaxSeed
             ? n
-            : throw new FormatException($"--seed \"{value}\" must be a 32-bit whole number");
+            : throw new FormatException($"--seed \"{value}\" must be a whole number from 0 to {MaxSeed}");
 }

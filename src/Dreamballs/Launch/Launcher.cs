@@ -39,6 +39,9 @@ public static class Launcher
     /// <summary>The pictures the last run's first frame drew, decoded ahead on the next start.</summary>
     public const string StartupPicturesName = "startup.pictures";
 
+    /// <summary>What --version prints, and --help first.</summary>
+    public static string VersionLine => $"Dreamballs {BuildSettings.Version}";
+
     /// <summary>
     /// Set (to anything) in the environment, the window draws each frame as soon as the last is done
     /// instead of at 30 a second; the game's time still steps 1/30 s a frame. The window tests set it.
@@ -74,7 +77,14 @@ public static class Launcher
 
         if (options.ShowHelp)
         {
+            Console.Out.WriteLine(VersionLine);
             Console.Out.WriteLine(LaunchOptionsParser.Usage);
+            return 0;
+        }
+
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine(VersionLine);
             return 0;
         }
 
@@ -84,9 +94,9 @@ public static class Launcher
         }
 
         StartupTrace.Mark("options parsed");
-        if (SaveFolderProblem(options.SaveDirectory) is { } problem)
+        if (SaveFolderCheck.Problem(options.SaveDirectory) is { } problem)
         {
-            Console.Error.WriteLine($"dreamballs: cannot use the save folder \"{options.SaveDirectory}\": {problem} (choose another with --save-dir)");
+            Console.Error.WriteLine($"dreamballs: {problem}");
             return StartFailure;
         }
 
@@ -136,30 +146,13 @@ public static class Launcher
         catch (SaveStoreUnavailableException e)
         {
             Console.Error.WriteLine($"dreamballs: cannot use the saved progress: {e.Message}");
-            Console.Error.WriteLine("Fix the save file, or choose another folder with --save-dir.");
+            Console.Error.WriteLine("Close the program holding the save file, move the file elsewhere (the game then starts afresh), or choose another folder with --save-dir.");
             return StartFailure;
         }
         catch (FileNotFoundException e)
         {
             Console.Error.WriteLine($"dreamballs: a file the game needs is missing: {e.FileName ?? e.Message} (rebuild or reinstall the game)");
             return StartFailure;
-        }
-    }
-
-    /// <summary>Why the save folder cannot be created or written, or null when it can.</summary>
-    private static string? SaveFolderProblem(string folder)
-    {
-        try
-        {
-            Directory.CreateDirectory(folder);
-            var probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}");
-            File.WriteAllText(probe, "");
-            File.Delete(probe);
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return e.Message;
         }
     }
 
@@ -276,6 +269,11 @@ public static class Launcher
             game.IsResetData |= options.ResetSave;
             SteeringSwitches.Apply(game, options.Controls);
         });
+        if (!options.Offline)
+        {
+            ServerSilenceWarning.WatchFirstRequest(HttpManager.Instance);
+        }
+
         AutoplaySession? autoplay = null;
         if (options.Autoplay)
         {
@@ -296,9 +294,15 @@ public static class Launcher
         var size = new ScreenSize(options.Width, options.Height);
         try
         {
-            return options.Headless
-                ? new HeadlessBackend(size)
-                : new RaylibBackend("梦境弹球 Dreamballs", size, AssetPaths.Font, log, startHidden: true, pictures, paced: Environment.GetEnvironmentVariable(UnpacedVariable) is not { Length: > 0 });
+            if (options.Headless)
+            {
+                return new HeadlessBackend(size);
+            }
+
+            var paced = Environment.GetEnvironmentVariable(UnpacedVariable) is not { Length: > 0 };
+            var window = new RaylibBackend("梦境弹球 Dreamballs", size, AssetPaths.Font, log, startHidden: true, pictures, paced);
+            window.SetIcon(AssetPaths.Icon);
+            return window;
         }
         catch (BackendUnavailableException)
         {

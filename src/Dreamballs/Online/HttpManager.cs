@@ -17,6 +17,12 @@ public sealed class HttpManager : MonoSingleton<HttpManager>
     /// <summary>The game-server base address, ending in "/": a build setting, or --server.</summary>
     public static string SERVER_URL => BuildSettings.Current.ServerUrl;
 
+    /// <summary>
+    /// Raised on the main thread after each request's callback, with the endpoint name and the outcome,
+    /// for those who watch the server's health rather than one reply.
+    /// </summary>
+    public event Action<string, HttpOutcome>? RequestEnded;
+
     /// <summary>Requests started whose callback has not run yet.</summary>
     public int PendingCount => Client.PendingCount;
 
@@ -29,7 +35,11 @@ public sealed class HttpManager : MonoSingleton<HttpManager>
     public void Get(string url, OrderedDictionary<string, string>? contents, CustomDelegateHandle<HttpOutcome, string> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Client.Get(SERVER_URL + RequestQuery.Write(url, contents), callback.Invoke);
+        Client.Get(SERVER_URL + RequestQuery.Write(url, contents), (outcome, reply) =>
+        {
+            callback.Invoke(outcome, reply);
+            RequestEnded?.Invoke(url, outcome);
+        });
     }
 
     protected override void Init() =>

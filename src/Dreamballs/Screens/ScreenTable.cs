@@ -6,6 +6,7 @@ using Dreamballs.Screens.Dressup;
 using Dreamballs.Screens.FadeMask;
 using Dreamballs.Screens.GameOver;
 using Dreamballs.Screens.Hud;
+using Dreamballs.Screens.Kit;
 using Dreamballs.Screens.Leaderboard;
 using Dreamballs.Screens.Pause;
 using Dreamballs.Screens.Popup;
@@ -24,8 +25,9 @@ public sealed record ScreenRow(UIViewType Type, string ChildName, Action<Scene, 
 
 /// <summary>
 /// Every screen of the game, one row each, in drawing order: a later row draws over the earlier ones,
-/// so the fade mask lies over every in-run screen and the popup over everything. Adding a screen is a
-/// row here and a folder beside this file.
+/// so the fade mask lies over every in-run screen and the popup over everything. The four menus fade
+/// their content in when shown (<see cref="MenuFadeIn"/>). Adding a screen is a row here and a folder
+/// beside this file.
 /// </summary>
 public static class ScreenTable
 {
@@ -36,16 +38,16 @@ public static class ScreenTable
     /// </summary>
     public static readonly IReadOnlyList<ScreenRow> Rows =
     [
-        new(UIViewType.UT_TitleUI, TitleLayout.Screen, TitleLayout.Build, static () => new TItleUIVIew()),
+        new(UIViewType.UT_TitleUI, TitleLayout.Screen, MenuFadeIn.Wrap(TitleLayout.Build), static () => new TItleUIVIew()),
         new(UIViewType.UT_GameUI, GameHudLayout.Screen, GameHudLayout.Build, static () => new GameUIView()),
         new(UIViewType.UT_GuideUI, GuideLayout.Screen, GuideLayout.Build, static () => new GuideUIView()),
         new(UIViewType.UT_PauseUI, PauseLayout.Screen, PauseLayout.Build, static () => new PauseUIView()),
         new(UIViewType.UT_LevelupUI, LevelupLayout.Screen, LevelupLayout.Build, static () => new LevelupUIView(), BuiltShown: false),
         new(UIViewType.UT_ReviveUI, ReviveLayout.Screen, ReviveLayout.Build, static () => new ReviveUIView()),
         new(UIViewType.UT_GameOverUI, GameOverLayout.Screen, GameOverLayout.Build, static () => new GameOverUIView()),
-        new(UIViewType.UT_CultivateUI, CultivateLayout.Screen, CultivateLayout.Build, static () => new CultivateUIView()),
-        new(UIViewType.UT_RankUI, RankLayout.Screen, RankLayout.Build, static () => new RankUIView()),
-        new(UIViewType.UI_DressupUI, DressupLayout.Screen, DressupLayout.Build, static () => new DressupUIView()),
+        new(UIViewType.UT_CultivateUI, CultivateLayout.Screen, MenuFadeIn.Wrap(CultivateLayout.Build), static () => new CultivateUIView()),
+        new(UIViewType.UT_RankUI, RankLayout.Screen, MenuFadeIn.Wrap(RankLayout.Build), static () => new RankUIView()),
+        new(UIViewType.UI_DressupUI, DressupLayout.Screen, MenuFadeIn.Wrap(DressupLayout.Build), static () => new DressupUIView()),
         new(UIViewType.UI_FadeMaskUI, FadeMaskLayout.Screen, FadeMaskLayout.Build, static () => new FadeMaskUIView()),
         new(UIViewType.UT_PopupUI, PopupLayout.Screen, PopupLayout.Build, static () => new PopupUIView()),
     ];

@@ -101,6 +101,12 @@ public sealed partial class GameLevelController : EntityBase
     public bool CheckGoNextLevel() =>
         ClientDataManager.Instance.currentGameMonsterCount >= RosterTotal() && EntityManager.Instance.CheckIsNoRootBall();
 
+    /// <summary>
+    /// Heard once per credited kill, after the ball's money is added and while the ball is still on the
+    /// field, for the feedback of the kill; the field swept at the end of a run credits nothing.
+    /// </summary>
+    public event Action<BallMove>? KillCredited;
+
     /// <summary>Kill handler: statistics, experience and money for the ball, then the ball and its bullets go.</summary>
     public void OnBigBallDestoryAction(long bigBallID)
     {
@@ -127,6 +133,7 @@ public sealed partial class GameLevelController : EntityBase
 
         data.ChangeExp(KillExperience(data.CurGameUseData, ball.exp), true);
         data.InGameMoney += ball.deadOfferInGameMoney;
+        KillCredited?.Invoke(ball);
         data.DelAllMountMonsterBullet(bigBallID);
 
         // A ball credited before any bullet was recorded on it has no record to remove it by; it goes

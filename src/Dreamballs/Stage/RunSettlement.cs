@@ -25,7 +25,7 @@ public static class RunSettlement
     /// The kills as a settlement total: 0 without kills, else the kill part (scaled by the advertisement
     /// refresh bonus, which nothing raises) plus the base score.
     /// </summary>
-    private static float SettlementTotal(GameUseData use)
+    internal static float SettlementTotal(GameUseData use)
     {
         var (a, b, c) = (use.KillNormalNum, use.KillEliteNum, use.KillBossNum);
         if (a == 0f && b == 0f && c == 0f)

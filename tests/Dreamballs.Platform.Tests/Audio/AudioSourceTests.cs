@@ -30,7 +30,7 @@ public class AudioSourceTests
         Step(1);
 
         Assert.False(source.IsPlaying);
-        Assert.Equal([("shot", false, 0.0)], device.Played);
+        Assert.Equal([("shot", false, 0.0, 1f)], device.Played);
     }
 
     [Fact]
@@ -65,6 +65,24 @@ public class AudioSourceTests
         Assert.True(source.IsPlaying);
         Step(10);
         Assert.False(source.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(2f, 2f, 3)]
+    [InlineData(0.5f, 0.5f, 12)]
+    [InlineData(10f, AudioSource.MaxPitch, 2)]
+    [InlineData(0f, AudioSource.MinPitch, 24)]
+    [InlineData(float.NaN, 1f, 6)]
+    public void A_one_shot_plays_at_its_pitch_kept_in_range_and_lasts_its_length_over_the_pitch(float asked, float pitch, int frames)
+    {
+        source.PlayOneShot(Shot, 1f, asked);
+
+        Step(frames - 1);
+        Assert.True(source.IsPlaying);
+        Step(1);
+
+        Assert.False(source.IsPlaying);
+        Assert.Equal(pitch, device.Played.Single().Pitch);
     }
 
     [Fact]

@@ -44,8 +44,11 @@ public class InputHarvestTests
     }
 
     [Fact]
-    public void Keys_text_and_quit_gather_across_polls_and_clear_after_the_frame()
+    public void Keys_text_wheel_and_quit_gather_across_polls_and_clear_after_the_frame()
     {
+        harvest.RecordWheel(1f);
+        harvest.RecordWheel(0.5f);
+        harvest.RecordWheel(float.NaN);
         harvest.RecordKeyPressed(Key.A);
         harvest.RecordCharacter('a');
         harvest.RecordKeyPressed(Key.B);
@@ -65,6 +68,8 @@ public class InputHarvestTests
         Assert.Equal([Key.A, Key.Enter], frame.KeysReleased.Order());
         Assert.Equal("a你😀", frame.TypedText);
         Assert.True(frame.QuitRequested);
+        Assert.Equal(1.5f, frame.WheelDelta);
+        Assert.Equal(0f, next.WheelDelta);
         Assert.Empty(next.KeysPressed);
         Assert.Empty(next.KeysReleased);
         Assert.Equal("", next.TypedText);

@@ -22,6 +22,8 @@ public class InputRecorderTests
     [InlineData("tap pressed and released within a frame", "3 press 333.3 1234.5\n3 release 333.3 1234.5")]
     [InlineData("drag", "1 press 100 1700\n3 move 250.25 1700\n4 move 251 1699\n7 release 400 1650")]
     [InlineData("release and press again within a frame", "1 press 10 10\n5 release 10 10\n5 press 900 1800\n8 release 900 1800")]
+    [InlineData("wheel turned where the pointer hovers", "2 wheel 540 900 -1.5\n4 wheel 10.25 20 3")]
+    [InlineData("wheel turned during a drag", "1 press 100 1700\n3 move 250 1700\n3 wheel 250 1700 0.25\n6 release 250 1700")]
     public void A_replay_of_the_recording_gives_the_scene_the_same_input_on_every_frame(string name, string script)
     {
         var (seen, recorded) = PlayAndRecord(script, device: null);
@@ -115,6 +117,7 @@ public class InputRecorderTests
         var keys = Enum.GetValues<Key>().Where(k => input.GetKey(k) || input.GetKeyDown(k) || input.GetKeyUp(k))
             .Select(k => $"{k}:{input.GetKey(k)}/{input.GetKeyDown(k)}/{input.GetKeyUp(k)}");
         var touches = input.Touches.Select(t => $"{t.Position.X.ToString("R", CultureInfo.InvariantCulture)},{t.Position.Y.ToString("R", CultureInfo.InvariantCulture)} {t.Phase}");
-        return $"keys [{string.Join(' ', keys)}] pointer {input.PointerHeld}/{input.PointerPressed}/{input.PointerReleased} touches [{string.Join(' ', touches)}]";
+        var wheel = input.WheelDelta == 0f ? "" : $" wheel {input.WheelDelta.ToString("R", CultureInfo.InvariantCulture)} at {input.PointerPosition.X.ToString("R", CultureInfo.InvariantCulture)},{input.PointerPosition.Y.ToString("R", CultureInfo.InvariantCulture)}";
+        return $"keys [{string.Join(' ', keys)}] pointer {input.PointerHeld}/{input.PointerPressed}/{input.PointerReleased} touches [{string.Join(' ', touches)}]{wheel}";
     }
 }

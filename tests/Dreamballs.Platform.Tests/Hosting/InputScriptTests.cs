@@ -55,6 +55,9 @@ public class InputScriptTests
     [InlineData("+x tap A", "frame \"+x\"")]
     [InlineData("5 await", "expected await <UI path> [max frames]")]
     [InlineData("5 await A soon", "max frames \"soon\"")]
+    [InlineData("5 wheel 10 10", "expected wheel <x> <y> <notches>")]
+    [InlineData("5 wheel 10 10 0", "expected wheel <x> <y> <notches>")]
+    [InlineData("5 wheel 10 ten 1", "expected two numbers")]
     public void Malformed_lines_name_the_source_line_and_fault(string line, string expected)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(line, "s.txt"));
@@ -72,6 +75,15 @@ public class InputScriptTests
         Assert.Equal(new Vector2(540, 960), frames[2].PointerPosition);
         Assert.True(frames[3].PointerReleased && !frames[3].PointerHeld);
         Assert.False(frames[4].PointerReleased || frames[4].PointerHeld);
+    }
+
+    [Fact]
+    public void A_wheel_line_turns_the_wheel_on_its_frame_only_with_the_pointer_moved_there()
+    {
+        var frames = Play("1 wheel 1080 1920 -2.5", 3, input => (input.WheelDelta, input.PointerPosition, input.PointerHeld));
+
+        Assert.Equal([(0f, false), (-2.5f, false), (0f, false)], frames.Select(f => (f.WheelDelta, f.PointerHeld)));
+        Assert.Equal(new Vector2(540, 960), frames[1].PointerPosition);
     }
 
     [Fact]

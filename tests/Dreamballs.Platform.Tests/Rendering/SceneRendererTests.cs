@@ -2,6 +2,7 @@ using System.Numerics;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Scenes;
+using Dreamballs.Platform.Tweens;
 
 namespace Dreamballs.Platform.Tests.Rendering;
 
@@ -133,6 +134,45 @@ public class SceneRendererTests
         Assert.Equal(0, template.GetInt("_BeAttack"));
         Assert.DoesNotContain(normal, c => c.Kind == "Silhouette");
         Assert.Equal(2, normal.Count(c => c.Kind == "Texture"));
+    }
+
+    [Fact]
+    public void A_draw_scale_squashes_the_object_and_its_children_along_its_own_axes_and_moves_nothing()
+    {
+        var ball = f.AddSprite("ball", new Vector3(1, 0, 0));
+        ball.Transform.LocalRotation = 90f;
+        var stuck = f.AddSprite("stuck", new Vector3(0.5f, 0, 0), ball.Transform);
+        ball.Transform.DrawScale = new Vector2(1.5f, 0.5f);
+
+        var squashed = f.Draw().Where(c => c.Kind == "Texture").ToDictionary(c => c.TextureName!, c => c.Destination);
+        ball.Transform.DrawScale = Vector2.One;
+        var rest = f.Draw().Where(c => c.Kind == "Texture").ToDictionary(c => c.TextureName!, c => c.Destination);
+
+        // Turned a quarter, the ball's own x axis is the world's y: its width (own x) grows, its height shrinks.
+        AssertClose(new RectF(330, 480, 90, 30), squashed["ball"]);
+        AssertClose(new RectF(330, 480 - 45, 90, 30), squashed["stuck"]);
+        AssertClose(new RectF(330, 480 - 30, 60, 60), rest["stuck"]);
+        Assert.Equal(new Vector2(1, 0.5f), new Vector2(stuck.Transform.Position.X, stuck.Transform.Position.Y), new Tests.UI.Vector2Comparer(1e-5f));
+    }
+
+    [Fact]
+    public void A_view_shake_moves_what_the_camera_draws_but_not_the_camera_and_ends_where_it_began()
+    {
+        f.AddSprite("ball", Vector3.Zero);
+        f.Camera.DrawOffset = new Vector2(1, 0);
+
+        var moved = Assert.Single(f.Draw(), c => c.Kind == "Texture").Destination;
+        var screen = f.Camera.WorldToScreenPoint(Vector3.Zero);
+        f.Camera.ShakeView(0.5f, 0.3f);
+        f.Step(4);
+        var shaking = f.Camera.DrawOffset;
+        f.Step(6);
+
+        AssertClose(new RectF(330, 480, 60, 60), moved);
+        Assert.Equal((270f, 480f), (screen.X, screen.Y));
+        Assert.NotEqual(new Vector2(1, 0), shaking);
+        Assert.InRange(Vector2.Distance(shaking, new Vector2(1, 0)), 0.001f, 0.5f);
+        Assert.Equal(new Vector2(1, 0), f.Camera.DrawOffset);
     }
 
     private static void Configure(Renderer renderer, string layer, int order)

@@ -144,6 +144,33 @@ public class ImGuiTests
         Assert.Equal(new Vector2(0, 331), console.Scroll);
     }
 
+    [Fact]
+    public void The_mouse_wheel_scrolls_the_view_under_the_pointer_and_scrolling_back_stops_following_the_end()
+    {
+        var (ui, console) = Setup();
+        console.Lines.AddRange(Enumerable.Range(0, 10).Select(i => $"line {i}"));
+        console.Scroll = new Vector2(0, 1e6f);
+        ui.Step();
+        ui.Step();
+        var inView = new Vector2(200, 120);
+
+        ui.Wheel(inView, 1f);
+        var up = console.Scroll.Y;
+        console.Lines.AddRange(["a", "b", "c", "d", "e"]);
+        ui.Step();
+        ui.Step();
+        var kept = console.Scroll.Y;
+        ui.Wheel(new Vector2(500, 900), 1f);
+        var outside = console.Scroll.Y;
+        ui.Wheel(inView, -100f);
+        console.Lines.Add("f");
+        ui.Step();
+        ui.Step();
+
+        Assert.Equal((186f - 48f, 186f - 48f, 186f - 48f), (up, kept, outside));
+        Assert.Equal(331f + 29f, console.Scroll.Y);
+    }
+
     private sealed class LooseButton : ImGuiBehaviour
     {
         public int Clicks { get; private set; }

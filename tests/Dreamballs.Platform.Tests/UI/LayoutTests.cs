@@ -179,4 +179,25 @@ public class LayoutTests
 
         Assert.Equal(1, clicks);
     }
+
+    [Theory]
+    [InlineData(810, 960, 1080f, 270f, 1350f)]
+    [InlineData(540, 960, 1080f, 0f, 1080f)]
+    [InlineData(400, 960, 1080f, 0f, 800f)]
+    public void A_width_limit_keeps_a_stretched_rectangle_centred_and_no_wider_than_its_limit_with_its_children_inside(int width, int height, float limit, float left, float right)
+    {
+        var ui = new UiFixture(width, height);
+        var panel = ui.Element("Panel", Vector2.Zero, Vector2.Zero);
+        panel.GetComponent<RectTransform>()!.FillParent();
+        panel.AddComponent(new WidthLimit { MaxWidth = limit });
+        var corner = ui.Element("Corner", Vector2.Zero, new Vector2(100, 100), panel).GetComponent<RectTransform>()!;
+        corner.AnchorMin = corner.AnchorMax = new Vector2(1f, 1f);
+        corner.AnchoredPosition = new Vector2(-50f, -50f);
+
+        ui.Step();
+
+        var rect = panel.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.Equal((left, right, 0f, 1920f), (rect.X, rect.XMax, rect.Y, rect.YMax));
+        Assert.Equal(new RectF(right - 100f, 1820f, 100f, 100f), corner.CanvasRect);
+    }
 }

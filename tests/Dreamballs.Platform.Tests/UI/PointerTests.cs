@@ -14,20 +14,23 @@ public class PointerTests
     private static readonly Vector2 Empty = new(540, 200);
 
     [Theory]
-    [InlineData("press and release on the button", true, "A", "A", 1)]
-    [InlineData("press on it, release on another button", true, "A", "B", 0)]
-    [InlineData("press on it, release on empty space", true, "A", "Empty", 0)]
-    [InlineData("press elsewhere, release on it", true, "Empty", "A", 0)]
-    [InlineData("not interactable", false, "A", "A", 0)]
-    public void A_click_needs_press_and_release_on_the_same_interactable_button(string description, bool interactable, string pressOn, string releaseOn, int expectedClicks)
+    [InlineData("press and release on the button", true, "A", "A", 1, 0)]
+    [InlineData("press on it, release on another button", true, "A", "B", 0, 0)]
+    [InlineData("press on it, release on empty space", true, "A", "Empty", 0, 0)]
+    [InlineData("press elsewhere, release on it", true, "Empty", "A", 0, 0)]
+    [InlineData("not interactable: the click is refused", false, "A", "A", 0, 1)]
+    [InlineData("not interactable, released elsewhere", false, "A", "Empty", 0, 0)]
+    public void A_click_needs_press_and_release_on_the_same_interactable_button(string description, bool interactable, string pressOn, string releaseOn, int expectedClicks, int expectedRefused)
     {
         var ui = new UiFixture();
         var a = ui.Button("A", ButtonA, new Vector2(300, 200));
         var b = ui.Button("B", ButtonB, new Vector2(300, 200));
         a.Interactable = interactable;
         var clicks = 0;
+        var refused = 0;
         var otherClicks = 0;
         a.OnClick.AddListener(() => clicks++);
+        a.OnRefusedClick.AddListener(() => refused++);
         b.OnClick.AddListener(() => otherClicks++);
         Vector2 At(string where) => ui.Screen(where switch { "A" => ButtonA, "B" => ButtonB, _ => Empty });
 
@@ -35,7 +38,7 @@ public class PointerTests
         ui.Hold(At(releaseOn));
         ui.Release(At(releaseOn));
 
-        Assert.True(expectedClicks == clicks, description);
+        Assert.True(expectedClicks == clicks && expectedRefused == refused, description);
         Assert.Equal(0, otherClicks);
     }
 
@@ -96,7 +99,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void A_press_on_a_child_label_reaches_the_button_above_it_which_shrinks_about_its_centre_while_held()
+    public void A_press_on_a_child_label_reaches_the_button_above_it_which_shrinks_about_its_centre_while_held_and_eases_back()
     {
         var ui = new UiFixture();
         var button = ui.Button("A", ButtonA, new Vector2(300, 200));
@@ -111,6 +114,12 @@ public class PointerTests
         Assert.True(button.IsPressed);
         var pressed = ui.Draw().Of<RecordingGraphics.FillCall>().Single();
         ui.Release(ui.Screen(ButtonA));
+        var easing = ui.Draw().Of<RecordingGraphics.FillCall>().Single();
+        for (var t = 0f; t < button.ReleaseSeconds; t += Dreamballs.Platform.Scenes.Scene.FixedDeltaTime)
+        {
+            ui.Step();
+        }
+
         var released = ui.Draw().Of<RecordingGraphics.FillCall>().Single();
 
         Assert.Equal(1, clicks);
@@ -118,7 +127,27 @@ public class PointerTests
         Assert.Equal(button.PressedTint, pressed.Color);
         Assert.Equal(new Vector2(150, 100) * button.PressedScale, new Vector2(pressed.Rect.Width, pressed.Rect.Height), new Vector2Comparer(0.01f));
         Assert.Equal(new Vector2(150, 480), pressed.Rect.Center, new Vector2Comparer(0.01f));
+        Assert.InRange(easing.Rect.Width, pressed.Rect.Width + 0.5f, 149.5f);
+        Assert.InRange(easing.Color.R, button.PressedTint.R + 1, 254);
         Assert.Equal(new RectF(75, 430, 150, 100), released.Rect);
+        Assert.Equal(Color.White, released.Color);
+    }
+
+    [Fact]
+    public void A_tap_within_one_frame_still_draws_the_pressed_look_but_a_refused_button_shows_none()
+    {
+        var ui = new UiFixture();
+        var button = ui.Button("A", ButtonA, new Vector2(300, 200));
+        var off = ui.Button("B", ButtonB, new Vector2(300, 200));
+        off.Interactable = false;
+
+        ui.Tap(ui.Screen(ButtonA));
+        ui.Tap(ui.Screen(ButtonB));
+        var fills = ui.Draw().Of<RecordingGraphics.FillCall>().ToList();
+
+        Assert.True(fills[0].Rect.Width < 150f, "the tapped button does not look pressed");
+        Assert.Equal(150f, fills[1].Rect.Width);
+        Assert.Equal(off.DisabledTint, fills[1].Color);
     }
 
     [Fact]

@@ -118,6 +118,25 @@ public class ScrollRectTests
     }
 
     [Fact]
+    public void The_mouse_wheel_over_the_list_moves_it_a_step_per_notch_within_its_ends_and_elsewhere_does_nothing()
+    {
+        var (ui, scroll, content, rows) = List();
+        var overRow = ui.Scene.Ui.FindScreenCenter(rows[2].SceneObject)!.Value;
+        var steps = new List<float>();
+        foreach (var notches in new[] { -2f, 1f, 5f, -100f })
+        {
+            ui.Wheel(overRow, notches);
+            steps.Add(content.AnchoredPosition.Y);
+        }
+
+        ui.Wheel(ui.Screen(new Vector2(100, 100)), 3f);
+
+        Assert.Equal([2 * scroll.ScrollSensitivity, scroll.ScrollSensitivity, 0f, 1200f], steps);
+        Assert.Equal(1200f, content.AnchoredPosition.Y);
+        Assert.Equal(0f, content.AnchoredPosition.X);
+    }
+
+    [Fact]
     public void A_glide_stops_at_the_end_of_the_content()
     {
         var (ui, scroll, content, _) = List();

@@ -67,6 +67,9 @@ public sealed class UiFixture
     /// <summary>Down and up within one frame, as a quick tap or a scripted tap arrives.</summary>
     public void Tap(Vector2 screen) => Step(new FrameInput { PointerPosition = screen, PointerPressed = true, PointerReleased = true });
 
+    /// <summary>The mouse wheel turned by <paramref name="notches"/> with the pointer resting at <paramref name="screen"/>.</summary>
+    public void Wheel(Vector2 screen, float notches) => Step(new FrameInput { PointerPosition = screen, WheelDelta = notches });
+
     public RecordingGraphics Draw()
     {
         var graphics = new RecordingGraphics(Scene.Screen);

@@ -90,6 +90,28 @@ public sealed class SpeechBubbleTests
     }
 
     [Fact]
+    public void A_new_line_replaces_the_one_its_speaker_still_shows_and_leaves_other_speakers_alone()
+    {
+        using var field = new FieldFixture();
+        var ball = field.Monster("monster_8", new Vector3(1f, 2f, 0f));
+        var other = field.Monster("monster_8", new Vector3(-2f, 2f, 0f));
+        ball.CreatDialog("一");
+        other.CreatDialog("旁");
+        field.Player.CreatDialog("甲");
+        field.Harness.Step(10);
+
+        ball.CreatDialog("二");
+        ball.CreatDialog("三");
+        field.Player.CreatDialog("乙");
+        field.Harness.Step(2);
+
+        Assert.Equal(new[] { "三", "旁", "乙" }.Order(StringComparer.Ordinal), Bubbles(field.Scene).Select(b => b.ContentText!.Text).Order(StringComparer.Ordinal));
+        Assert.Equal("三", RootBallDialog.Of(ball.SceneObject)?.ContentText!.Text);
+        Assert.Equal("旁", RootBallDialog.Of(other.SceneObject)?.ContentText!.Text);
+        Assert.Equal("乙", RootBallDialog.Of(field.Player.SceneObject)?.ContentText!.Text);
+    }
+
+    [Fact]
     public void One_shot_effects_remove_themselves_after_their_time()
     {
         using var field = new FieldFixture();

@@ -13,8 +13,8 @@ public class LaunchOptionsParserTests
         Assert.EndsWith("dreamballs", defaults.SaveDirectory, StringComparison.Ordinal);
 
         var script = Path.GetTempFileName();
-        var all = LaunchOptionsParser.Parse(["--size", "1080x2340", "--frames", "60", "--screenshot", "a.png", "--script", script, "--seed", "-7", "--save-dir", "/tmp/s"]);
-        Assert.Equal((1080, 2340, 60L, "a.png", script, -7, "/tmp/s"), (all.Width, all.Height, all.Frames, all.ScreenshotPath, all.ScriptPath, all.Seed, all.SaveDirectory));
+        var all = LaunchOptionsParser.Parse(["--size", "1080x2340", "--frames", "60", "--screenshot", "a.png", "--script", script, "--seed", "7", "--save-dir", "/tmp/s"]);
+        Assert.Equal((1080, 2340, 60L, "a.png", script, 7, "/tmp/s"), (all.Width, all.Height, all.Frames, all.ScreenshotPath, all.ScriptPath, all.Seed, all.SaveDirectory));
         Assert.True(LaunchOptionsParser.Parse(["--headless"]).Headless);
         var switches = LaunchOptionsParser.Parse(["--offline", "--reset-save", "--server", "http://h:1", "--validate-config", "--seed", "3", "--verbose"]);
         Assert.Equal((true, true, "http://h:1/", true, null, 3, true), (switches.Offline, switches.ResetSave, switches.ServerUrl, switches.ValidateConfig, switches.ValidateConfigFolder, switches.Seed, switches.Verbose));
@@ -25,6 +25,16 @@ public class LaunchOptionsParserTests
         var recorded = LaunchOptionsParser.Parse(["--record", "run.txt", "--headless"]);
         Assert.Equal("run.txt", recorded.RecordPath);
         Assert.Equal(["--record", "run.txt", "--headless"], recorded.Arguments);
+    }
+
+    [Theory]
+    [InlineData("--seed 0 --frames 1", 0, 1L)]
+    [InlineData("--seed 2147483647 --frames 2147483647", int.MaxValue, 2147483647L)]
+    public void Seeds_and_frame_counts_at_their_bounds_are_taken(string line, int seed, long frames)
+    {
+        var options = LaunchOptionsParser.Parse(line.Split(' '));
+
+        Assert.Equal((seed, frames), (options.Seed, options.Frames));
     }
 
     [Theory]
@@ -66,6 +76,11 @@ public class LaunchOptionsParserTests
     [InlineData("--frames 0", "--frames \"0\"")]
     [InlineData("--frames many", "--frames \"many\"")]
     [InlineData("--seed 1.5", "--seed \"1.5\"")]
+    [InlineData("--seed -1", "--seed \"-1\" must be a whole number from 0 to 2147483647")]
+    [InlineData("--seed 2147483648", "--seed \"2147483648\" must be a whole number from 0 to 2147483647")]
+    [InlineData("--seed +3", "--seed \"+3\"")]
+    [InlineData("--frames 2147483648", "--frames \"2147483648\" must be a whole number from 1 to 2147483647")]
+    [InlineData("--frames 99999999999999", "--frames \"99999999999999\" must be a whole number from 1 to 2147483647")]
     [InlineData("--bogus", "unknown option \"--bogus\"")]
     [InlineData("--demo", "unknown option \"--demo\"")]
     [InlineData("--screenshot --headless", "--screenshot needs a value")]

@@ -54,7 +54,7 @@ public sealed class OurServerBootTests
             var rank = View<RankUIView>(UIViewType.UT_RankUI);
             var rows = rank.CompRankUIItems;
             Assert.Equal(("广东", "3人", "北京", "2人"), (rows[0].CompRankAreaText!.Text, rows[0].CompInRankNumText!.Text, rows[1].CompRankAreaText!.Text, rows[1].CompInRankNumText!.Text));
-            Assert.Equal(("已有 5 人受到zad的祝福", "您所在省份当前排名第2名"), (rank.PassStageTipsText!.Text, rank.CurRankInfoText!.Text));
+            Assert.Equal(("已有 5 人受到梦境弹球的祝福", "您所在省份当前排名第2名"), (rank.PassStageTipsText!.Text, rank.CurRankInfoText!.Text));
         }
     }
 

@@ -14,11 +14,12 @@ namespace Dreamballs.Tests.Screens;
 [Collection(SingletonCollection.Name)]
 public sealed class InRunLayoutTests
 {
-    private static readonly string[] TopBar = [$"{GameHudLayout.Screen}/{GameHudLayout.PauseBtn}", $"{GameHudLayout.Screen}/{GameHudLayout.Hearts}", $"{GameHudLayout.Screen}/{GameHudLayout.InGameMoney}", $"{GameHudLayout.Screen}/{GameHudLayout.TimeProgress}"];
+    private static readonly string[] TopBar = [$"{GameHudLayout.Screen}/{GameHudLayout.PauseBtn}", $"{GameHudLayout.Screen}/{GameHudLayout.Hearts}", $"{GameHudLayout.Screen}/{GameHudLayout.InGameMoney}", $"{GameHudLayout.Screen}/{GameHudLayout.TimeProgress}", $"{GameHudLayout.Screen}/{GameHudLayout.Score}"];
 
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1080, 2340)]
+    [InlineData(1200, 1600)]
     public void The_top_bar_with_five_hearts_fits_the_canvas_without_overlaps_and_leaves_the_middle_clear(int width, int height)
     {
         using var screens = new ScreensFixture(new ScreenSize(width, height));

@@ -9,6 +9,8 @@ public sealed class CommandLineSmokeTests : IDisposable
 
     [Theory]
     [InlineData("--frames", "zero", "--frames \"zero\"")]
+    [InlineData("--frames", "99999999999999", "--frames \"99999999999999\" must be a whole number from 1 to 2147483647")]
+    [InlineData("--seed", "-1", "--seed \"-1\" must be a whole number from 0 to 2147483647")]
     [InlineData("--wat", null, "unknown option \"--wat\"")]
     [InlineData("--demo", null, "unknown option \"--demo\"")]
     [InlineData("--size", "12", "--size \"12\"")]
@@ -107,7 +109,8 @@ public sealed class CommandLineSmokeTests : IDisposable
     [InlineData(30)]
     public void A_clean_headless_start_prints_nothing_and_keeps_the_storage_grant(int frames)
     {
-        var run = GameProcess.Run(["--headless", "--frames", $"{frames}", "--save-dir", folder], withDisplay: false);
+        // Offline, since with no game server to answer the start warns on standard error.
+        var run = GameProcess.Run(["--headless", "--offline", "--frames", $"{frames}", "--save-dir", folder], withDisplay: false);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Equal("", run.Output + run.Errors);
@@ -124,7 +127,7 @@ public sealed class CommandLineSmokeTests : IDisposable
         var run = GameProcess.Run(["--headless", "--frames", "5", "--save-dir", Path.Combine(file, "save")], withDisplay: false);
 
         Assert.Equal(1, run.ExitCode);
-        Assert.Contains("cannot use the save folder", run.Errors, StringComparison.Ordinal);
+        Assert.Contains($"the save folder \"{Path.Combine(file, "save")}\" cannot be made inside \"{file}\", which is a file: choose another with --save-dir DIR", run.Errors, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -145,7 +148,7 @@ public sealed class CommandLineSmokeTests : IDisposable
         var run = GameProcess.Run(["--help"], withDisplay: false);
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--size", "--headless", "--frames", "--screenshot", "--script", "--seed", "--save-dir", "--offline", "--server", "--reset-save", "--verbose", "--controls", "--ads", "--autoplay", "--validate-config" })
+        foreach (var option in new[] { "--size", "--headless", "--frames", "--screenshot", "--script", "--seed", "--save-dir", "--offline", "--server", "--reset-save", "--verbose", "--controls", "--ads", "--autoplay", "--validate-config", "--version" })
         {
             Assert.Contains(option, run.Output, StringComparison.Ordinal);
         }

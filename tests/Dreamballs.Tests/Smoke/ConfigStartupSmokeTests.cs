@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 
 namespace Dreamballs.Tests.Smoke;
 
-/// <summary>The configuration check as the executable runs it: before the game starts, and on its own with --validate-config.</summary>
+/// <summary>The configuration check as the executable runs it (before the game starts, and on its own with --validate-config), and a start with a shipped file missing.</summary>
 public sealed class ConfigStartupSmokeTests : IDisposable
 {
     private readonly GameCopy game = new();
@@ -43,6 +43,19 @@ public sealed class ConfigStartupSmokeTests : IDisposable
         Assert.Contains("dreamballs: a file the game needs is missing: ", run.Errors, StringComparison.Ordinal);
         Assert.Contains("NotoSansSC-Bold-subset.otf", run.Errors, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", run.Errors, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void A_missing_window_icon_is_a_warning_and_the_game_plays_on()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "no X display: window smoke tests need one (test.sh starts Xvfb)");
+        game.EmptyAssets("Icon");
+
+        var run = GameProcess.Run(["--frames", "5", "--offline", "--save-dir", game.SaveFolder], gameDll: game.Dll);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("[WARN] The window icon \"", run.Errors, StringComparison.Ordinal);
+        Assert.Contains("Dreamballs.png\" could not be read; the window keeps the default icon.", run.Errors, StringComparison.Ordinal);
     }
 
     [Fact]

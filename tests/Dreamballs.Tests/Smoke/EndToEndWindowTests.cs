@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Dreamballs.Data;
 using Dreamballs.Platform.Services;
@@ -116,26 +117,33 @@ public sealed partial class EndToEndWindowTests : IDisposable
         Assert.Equal((3, 1, 1), (save.Account.RecordWatchAdCount, save.Account.RecordReviveCount, save.Account.RecordSkillupAdtime));
     }
 
-    [SkippableFact]
-    public void At_the_tall_size_the_title_the_shop_and_the_game_over_pages_are_drawn()
+    [SkippableTheory]
+    [InlineData(1080, 2340)]
+    [InlineData(1200, 1600)]
+    public void At_a_tall_and_a_wide_size_the_menus_the_shop_and_the_game_over_pages_are_drawn(int width, int height)
     {
         Skip.IfNot(GameProcess.HasDisplay, "no X display: window smoke tests need one (test.sh starts Xvfb)");
         SeedSave();
         var walk = new ScreenWalkScript(shots);
         Title(walk);
+        walk.Tap($"{TitleLayout.Screen}/{TitleLayout.CultivateBtn}").Await($"{CultivateLayout.Screen}/{CultivateLayout.BackBtn}").Shot("cultivate")
+            .Tap($"{CultivateLayout.Screen}/{CultivateLayout.BackBtn}").Await($"{TitleLayout.Screen}/{TitleLayout.DressupBtn}")
+            .Tap($"{TitleLayout.Screen}/{TitleLayout.DressupBtn}").Await($"{DressupLayout.Screen}/{DressupLayout.BackBtn}").Shot("dressup-bullets")
+            .Tap($"{DressupLayout.Screen}/{DressupLayout.BackBtn}").Await($"{TitleLayout.Screen}/{TitleLayout.StarGameBtn}");
         StartAndShop(walk, pause: false);
         walk.Tap($"{LevelupLayout.Screen}/{LevelupLayout.CloseButton}").Await($"{ReviveLayout.Screen}/{ReviveLayout.QuitBtn}").Tap($"{ReviveLayout.Screen}/{ReviveLayout.QuitBtn}");
         GameOver(walk, doubleByVideo: false);
         walk.Quit();
 
-        var run = GameProcess.Run(["--offline", "--seed", "7", "--size", "1080x2340", "--script", walk.Write(), "--save-dir", game.SaveFolder], gameDll: game.Dll);
-        Keep(walk, "-1080x2340");
+        var size = string.Create(CultureInfo.InvariantCulture, $"{width}x{height}");
+        var run = GameProcess.Run(["--offline", "--seed", "7", "--size", size, "--script", walk.Write(), "--save-dir", game.SaveFolder], gameDll: game.Dll);
+        Keep(walk, "-" + size);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         var pictures = walk.Shots.ToDictionary(s => s, s => PngPicture.Load(walk.PathOf(s)));
-        Assert.All(pictures.Values, p => Assert.Equal((1080, 2340), (p.Width, p.Height)));
+        Assert.All(pictures.Values, p => Assert.Equal((width, height), (p.Width, p.Height)));
         ChangedFromPrevious(walk, pictures);
-        Assert.True(pictures["shop"].CountDifferences(pictures["hud"], 0.1f, 0.3f, 0.9f, 0.7f) > 160000, "the shop looks like the HUD");
+        Assert.True(pictures["shop"].CountDifferences(pictures["hud"], 0.1f, 0.3f, 0.9f, 0.7f) > width * height / 16, "the shop looks like the HUD");
     }
 
     /// <summary>The title once the logo has faded.</summary>
@@ -184,7 +192,10 @@ public sealed partial class EndToEndWindowTests : IDisposable
         Assert.Empty(same);
     }
 
-    /// <summary>A save with coins for an upgrade, some distance, and two of each cosmetic owned (more are locked).</summary>
+    /// <summary>
+    /// A save with coins for an upgrade, some distance, one bullet and two avatars owned: the distance
+    /// reward bullet stays locked, so dress-up and the evaluation page show what it needs.
+    /// </summary>
     private void SeedSave()
     {
         var boot = GameProcess.Run(["--headless", "--frames", "5", "--offline", "--save-dir", game.SaveFolder], withDisplay: false, gameDll: game.Dll);
@@ -192,7 +203,7 @@ public sealed partial class EndToEndWindowTests : IDisposable
         using var store = Open();
         store.SetInt("DK_GameCoin", SeededCoins);
         var player = store.GetRecord<PlayerData>("DK_Player")!;
-        player.OwnBulletIDs = [1, 2];
+        player.OwnBulletIDs = [1];
         player.OwnAvatarIDs = [1, 2];
         player.CurMeterDistance = SeededMeters;
         store.SetRecord("DK_Player", player);

@@ -107,6 +107,18 @@ internal static class GameProcess
             return new Result(process.ExitCode, stdout.Result, stderr.Result);
         }
 
+        /// <summary>Ends the process now, if it still runs, and returns what it wrote.</summary>
+        public Result Stop()
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+            }
+
+            process.WaitForExit();
+            return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        }
+
         public void Dispose()
         {
             if (!process.HasExited)

@@ -4,7 +4,7 @@ namespace Dreamballs.Tests.Smoke;
 
 /// <summary>
 /// The game's window handled from outside, as a window manager or another X client does it, through
-/// xdotool (test.sh installs it). Skipped, visibly, without an X server or without xdotool.
+/// xdotool (<see cref="XWindows"/>). Skipped, visibly, without an X server or without xdotool.
 /// </summary>
 public sealed class OutsideWindowSmokeTests : IDisposable
 {
@@ -25,7 +25,7 @@ public sealed class OutsideWindowSmokeTests : IDisposable
     public void Paced_at_30_frames_a_second_the_layout_follows_a_resize_and_a_window_destroyed_from_outside_ends_the_run_quietly()
     {
         Skip.IfNot(GameProcess.HasDisplay, "no X display: window smoke tests need one (test.sh starts Xvfb)");
-        Skip.IfNot(XdoToolInstalled(), "xdotool is not installed (test.sh installs it when run as root)");
+        Skip.IfNot(XWindows.Installed("xdotool"), "xdotool is not installed (test.sh installs it when run as root)");
         var before = Path.Combine(folder, "before.png");
         var after = Path.Combine(folder, "after.png");
         var reference = Path.Combine(folder, "reference.png");
@@ -38,10 +38,10 @@ public sealed class OutsideWindowSmokeTests : IDisposable
         using var opened = GameProcess.Start(["--offline", "--size", "720x900", "--script", referenceScript, "--save-dir", Path.Combine(folder, "reference")]);
         using var game = GameProcess.Start(["--offline", "--script", script, "--save-dir", folder], paced: true);
         WaitFor(before);
-        var window = WindowOf(game);
-        XdoTool("windowsize", window, "720", "900");
+        var window = XWindows.WindowOf(game.ProcessId);
+        XWindows.XdoTool("windowsize", window, "720", "900");
         WaitFor(after);
-        XdoTool("windowclose", window);
+        XWindows.XdoTool("windowclose", window);
         var run = game.WaitForExit(60);
         Assert.True(opened.WaitForExit(60).ExitCode == 0, "the reference window run failed");
 
@@ -73,15 +73,15 @@ public sealed class OutsideWindowSmokeTests : IDisposable
     public void A_window_destroyed_from_outside_ends_the_game_with_0_whatever_it_was_doing(string moment, string? logged)
     {
         Skip.IfNot(GameProcess.HasDisplay, "no X display: window smoke tests need one (test.sh starts Xvfb)");
-        Skip.IfNot(XdoToolInstalled(), "xdotool is not installed (test.sh installs it when run as root)");
+        Skip.IfNot(XWindows.Installed("xdotool"), "xdotool is not installed (test.sh installs it when run as root)");
         using var game = GameProcess.Start(["--offline", "--autoplay", "--save-dir", folder]);
-        var window = WindowOf(game, "--onlyvisible");
+        var window = XWindows.WindowOf(game.ProcessId, "--onlyvisible");
         if (logged is not null)
         {
             WaitForLogLine(logged);
         }
 
-        XdoTool("windowclose", window);
+        XWindows.XdoTool("windowclose", window);
         var run = game.WaitForExit(60);
 
         Assert.True(run.ExitCode == 0, $"closed {moment}: exit code {run.ExitCode}: {run.Errors}");
@@ -93,11 +93,11 @@ public sealed class OutsideWindowSmokeTests : IDisposable
     public void A_window_whose_X_connection_is_killed_ends_with_1_and_a_message()
     {
         Skip.IfNot(GameProcess.HasDisplay, "no X display: window smoke tests need one (test.sh starts Xvfb)");
-        Skip.IfNot(XdoToolInstalled(), "xdotool is not installed (test.sh installs it when run as root)");
+        Skip.IfNot(XWindows.Installed("xdotool"), "xdotool is not installed (test.sh installs it when run as root)");
         using var game = GameProcess.Start(["--offline", "--save-dir", folder]);
-        var window = WindowOf(game);
+        var window = XWindows.WindowOf(game.ProcessId);
 
-        XdoTool("windowkill", window);
+        XWindows.XdoTool("windowkill", window);
         var run = game.WaitForExit(60);
 
         Assert.Equal(1, run.ExitCode);
@@ -133,49 +133,5 @@ public sealed class OutsideWindowSmokeTests : IDisposable
     {
         using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
         return reader.ReadToEnd();
-    }
-
-    private static bool XdoToolInstalled() =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, "xdotool")));
-
-    /// <summary>
-    /// The game's window, once there (and shown, with "--onlyvisible"). xdotool's search walks every
-    /// window on the display and fails when one closes under it, as other tests' windows do: it is
-    /// asked again then.
-    /// </summary>
-    private static string WindowOf(GameProcess.Running game, params string[] options)
-    {
-        for (var attempt = 1; ; attempt++)
-        {
-            var (exitCode, output, errors) = RunXdoTool(["search", "--sync", .. options, "--pid", $"{game.ProcessId}"]);
-            if (exitCode == 0)
-            {
-                return output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-            }
-
-            Assert.True(attempt < 5 && errors.Contains("BadWindow", StringComparison.Ordinal), $"xdotool search: {errors}");
-        }
-    }
-
-    private static string XdoTool(params string[] args)
-    {
-        var (exitCode, output, errors) = RunXdoTool(args);
-        Assert.True(exitCode == 0, $"xdotool {string.Join(' ', args)}: {errors}");
-        return output;
-    }
-
-    private static (int ExitCode, string Output, string Errors) RunXdoTool(string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), $"xdotool {string.Join(' ', args)} did not finish");
-        return (process.ExitCode, output.Result, errors.Result);
     }
 }

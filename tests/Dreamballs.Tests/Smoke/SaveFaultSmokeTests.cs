@@ -13,6 +13,7 @@ public sealed class SaveFaultSmokeTests : IDisposable
     public static TheoryData<string, int, string> Faults => new()
     {
         { "empty --save-dir", 2, "--save-dir needs a folder name" },
+        { "--save-dir is a file", 1, "is a file, not a folder: choose another with --save-dir DIR" },
         { "save.db is a folder", 1, "is a folder" },
         { "save.db locked against reading", 1, "is locked by another program" },
         { "save.db locked against writing", 0, "progress is kept in memory" },
@@ -44,6 +45,9 @@ public sealed class SaveFaultSmokeTests : IDisposable
         {
             case "empty --save-dir":
                 return "";
+            case "--save-dir is a file":
+                File.WriteAllText(save, "");
+                return save;
             case "save.db is a folder":
                 Directory.CreateDirectory(save);
                 break;

@@ -59,7 +59,8 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(run.ExitCode == 0, run.Errors);
         var picture = PngPicture.Load(shot);
         Assert.Equal((450, 800), (picture.Width, picture.Height));
-        var logo = picture.CountBright(0.15f, 0.39f, 0.85f, 0.51f, threshold: 180);
+        // By the 20th frame the logo page's logo has risen to where the title's own will show.
+        var logo = picture.CountBright(0.15f, 0.1f, 0.85f, 0.22f, threshold: 180);
         Assert.True(logo > 100, $"the Chinese title of the logo page is not drawn ({logo} bright pixels)");
         Assert.Equal("", run.Output);
         Assert.All(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => Assert.Matches(@"\[(WARN|ERROR)\]", line));

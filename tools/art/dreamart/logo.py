@@ -11,13 +11,7 @@ def logo():
     back = Canvas(W, H)
     for x in (260, 480, 700):
         glow(back, x, 200, 190, (170, 130, 255, 80))
-    moon = Canvas(W, H)
-    moon.ellipse(150, 120, 78, fill="#FFF1C8")
-    bite = Canvas(W, H)
-    bite.ellipse(186, 100, 70, fill="#FFFFFF")
-    moon.erase(bite)
-    glow(back, 150, 120, 130, (255, 230, 170, 120))
-    back.paste(moon)
+    s.crescent_moon(back, 150, 120, 78, (36, -20, 70), 130, (255, 230, 170, 120))
     for x, y, r in ((830, 80, 16), (880, 170, 9), (90, 300, 10), (760, 360, 12), (470, 40, 8)):
         sparkle(back, x, y, r * 2, (255, 255, 255, 235))
     for x, y, r in ((872, 318, 24), (912, 262, 12), (64, 350, 16)):

@@ -2,7 +2,7 @@
 All take a Canvas and target-pixel coordinates."""
 import math
 
-from .canvas import heart_points, mix, rgba, sparkle, star_points
+from .canvas import Canvas, glow, heart_points, mix, rgba, sparkle, star_points
 
 GOLD, GOLD_DARK, RED = "#FFD166", "#B7791F", "#E8465B"
 INK = "#241B4A"
@@ -149,3 +149,15 @@ def zzz(c, x, y, size=14, color=WHITE):
 def twinkles(c, spots, color=(255, 255, 255, 230)):
     for x, y, r in spots:
         sparkle(c, x, y, r, color)
+
+
+def crescent_moon(c, cx, cy, r, bite, halo_r, halo_color):
+    """A pale crescent on a soft halo: a disc of radius r with a disc of (dx, dy, radius) taken out."""
+    moon = Canvas(c.w, c.h, c.ss)
+    moon.ellipse(cx, cy, r, fill="#FFF1C8")
+    dx, dy, bite_r = bite
+    cut = Canvas(c.w, c.h, c.ss)
+    cut.ellipse(cx + dx, cy + dy, bite_r, fill="#FFFFFF")
+    moon.erase(cut)
+    glow(c, cx, cy, halo_r, halo_color)
+    c.paste(moon)

@@ -1,5 +1,7 @@
-"""The four fixed effects: a soft click, a bubbly shot, a sticky plop and a comic monster pop-groan.
-They share one effect channel that cuts the previous sound, so each is short."""
+"""The four fixed effects (a soft click, a bubbly shot, a sticky plop and a comic monster pop-groan), which
+share one effect channel that cuts the previous sound, so each is short; and two feedback sounds that play
+over it: a merge pop the game pitches up with the merged number, and a soft refusal for a tap the player
+cannot afford. Both stay quiet under the music."""
 import numpy as np
 
 from .core import RATE, decay, envelope, lowpass, normalise, reverb_ir, seconds, tail_reverb
@@ -67,9 +69,32 @@ def monster_pop():
     return normalise(out, 0.6)
 
 
+def merge_pop():
+    """A round, bright pop on C5: a quick upward blip into a bell-like decay, pitched by the game."""
+    n = seconds(0.16)
+    blip = np.sin(sweep(420, 523, n, 0.08)) * decay(n, 0.05, 0.002)
+    shine = np.sin(2 * sweep(420, 523, n, 0.08)) * decay(n, 0.025, 0.002) * 0.3
+    rng = np.random.default_rng(13)
+    snap = lowpass(rng.standard_normal(n), 2200) * decay(n, 0.004, 0.0005) * 0.2
+    return normalise((blip + shine + snap) * envelope(n, 0.0, 0.04), 0.4)
+
+
+def refused():
+    """Two soft, low, falling notes, muffled: "uh-uh"."""
+    out = np.zeros(seconds(0.2))
+    for start, f0, f1, dur in ((0.0, 300, 280, 0.08), (0.09, 240, 210, 0.11)):
+        m = seconds(dur)
+        note = (np.sin(sweep(f0, f1, m)) + 0.25 * np.sin(2 * sweep(f0, f1, m))) * envelope(m, 0.006, dur * 0.6)
+        i = seconds(start)
+        out[i:i + m] += note[: len(out) - i]
+    return normalise(lowpass(out, 1200) * envelope(len(out), 0.0, 0.02), 0.25)
+
+
 EFFECTS = {
     "NormalBtnClickAudio": click,
     "Trellan_Buddle": shot,
     "js_pg_qiang_bodian": plop,
     "MaleZombiesIdleAudio": monster_pop,
+    "MergePop": merge_pop,
+    "TapRefused": refused,
 }

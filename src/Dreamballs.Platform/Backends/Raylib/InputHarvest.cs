@@ -16,6 +16,7 @@ internal sealed class InputHarvest
     private bool pointerHeld;
     private bool pointerPressed;
     private bool pointerReleased;
+    private float wheel;
     private bool quitRequested;
 
     /// <summary>
@@ -27,6 +28,15 @@ internal sealed class InputHarvest
         pointerPressed |= wentDown || (held && !pointerHeld);
         pointerReleased |= wentUp || (!held && pointerHeld);
         pointerHeld = held;
+    }
+
+    /// <summary>One poll's turn of the mouse wheel; the frame gets the sum of its polls.</summary>
+    public void RecordWheel(float notches)
+    {
+        if (float.IsFinite(notches))
+        {
+            wheel += notches;
+        }
     }
 
     public void RecordKeyPressed(Key key)
@@ -65,6 +75,7 @@ internal sealed class InputHarvest
         frame.PointerHeld = pointerHeld;
         frame.PointerPressed = pointerPressed;
         frame.PointerReleased = pointerReleased;
+        frame.WheelDelta = wheel;
         frame.KeysPressed.UnionWith(keysPressed);
         frame.KeysReleased.UnionWith(keysReleased);
 
@@ -82,6 +93,7 @@ internal sealed class InputHarvest
 
         pointerPressed = false;
         pointerReleased = false;
+        wheel = 0f;
         quitRequested = false;
         keysPressed.Clear();
         keysReleased.Clear();

@@ -53,7 +53,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             || (runtime is { Length: > 0 } && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))));
     }
 
-    public IPlayback Play(AudioClip clip, bool loop, float volume)
+    public IPlayback Play(AudioClip clip, bool loop, float volume, float pitch = 1f)
     {
         if (loop)
         {
@@ -64,7 +64,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
                 return new FinishedPlayback(clip, volume);
             }
 
-            var playback = new RaylibMusicPlayback(clip, stream, volume);
+            var playback = new RaylibMusicPlayback(clip, stream, volume, pitch);
             music.Add(playback);
             return playback;
         }
@@ -80,7 +80,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             }
         }
 
-        return voices.Valid ? new RaylibSoundPlayback(clip, voices.Next(), volume) : new FinishedPlayback(clip, volume);
+        return voices.Valid ? new RaylibSoundPlayback(clip, voices.Next(), volume, pitch) : new FinishedPlayback(clip, volume);
     }
 
     public void Update(float deltaTime)

@@ -47,17 +47,23 @@ public sealed class RaylibBackend : IBackend
         this.pictures = pictures;
         RaylibTraceLog.Route(log, TraceLogLevel.Info);
         SetConfigFlags(ConfigFlags.ResizableWindow | (startHidden ? ConfigFlags.HiddenWindow : 0));
+        if (OperatingSystem.IsLinux())
+        {
+            X11ErrorTrap.WatchConnection(log);
+        }
+
         InitWindow(size.Width, size.Height, title);
         StartupTrace.Mark("window open");
         if (!IsWindowReady())
         {
+            X11ErrorTrap.Remove();
             RaylibTraceLog.Stop();
             throw new BackendUnavailableException("Could not open a window: is a display available (DISPLAY set)?");
         }
 
         if (OperatingSystem.IsLinux())
         {
-            X11ErrorTrap.Install(log);
+            X11ErrorTrap.Install();
             windowGuard = X11WindowGuard.Find();
             if (windowGuard is null)
             {
@@ -106,6 +112,33 @@ public sealed class RaylibBackend : IBackend
         {
             ClearWindowState(ConfigFlags.HiddenWindow);
         }
+    }
+
+    /// <summary>
+    /// Gives the window the picture at <paramref name="path"/> (a PNG) as its icon in the title bar,
+    /// the task bar and the window switcher. A missing or unreadable picture is logged and the window
+    /// keeps the system's default icon. macOS shows the application bundle's icon instead, so there
+    /// the call does nothing.
+    /// </summary>
+    public void SetIcon(string path)
+    {
+        if (OperatingSystem.IsMacOS())
+        {
+            return;
+        }
+
+        var image = File.Exists(path) ? LoadImage(path) : default;
+        if (!IsImageValid(image))
+        {
+            log?.Warning($"The window icon \"{path}\" could not be read; the window keeps the default icon.");
+            return;
+        }
+
+        // The window system takes 8-bit RGBA only.
+        ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        SetWindowIcon(image);
+        UnloadImage(image);
+        StartupTrace.Mark("window icon");
     }
 
     /// <summary>The frame's input; a window destroyed from outside asks to quit, as closing it does.</summary>

@@ -7,7 +7,7 @@ namespace Dreamballs.Platform.Backends.Raylib;
 /// <summary>
 /// Turns raylib's input into one <see cref="FrameInput"/> per frame. raylib keeps only what its latest
 /// poll saw, so <see cref="Harvest"/> runs after every poll and gathers the edges: a click or key tap
-/// shorter than a frame still shows as pressed and released. Focus changes are reported from the
+/// shorter than a frame still shows as pressed and released, and every poll's wheel turn counts. Focus changes are reported from the
 /// second frame on; the first counts as focused.
 /// </summary>
 internal sealed class RaylibInput
@@ -23,6 +23,7 @@ internal sealed class RaylibInput
     {
         var held = IsMouseButtonDown(MouseButton.Left) || GetTouchPointCount() > 0;
         harvest.RecordPointer(held, IsMouseButtonPressed(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left));
+        harvest.RecordWheel(GetMouseWheelMove());
 
         for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {

@@ -10,12 +10,13 @@ internal sealed class RaylibMusicPlayback : IPlayback
     private readonly Music stream;
     private float volume;
 
-    public RaylibMusicPlayback(AudioClip clip, Music stream, float volume)
+    public RaylibMusicPlayback(AudioClip clip, Music stream, float volume, float pitch)
     {
         Clip = clip;
         stream.Looping = true;
         this.stream = stream;
         IsPlaying = true;
+        SetMusicPitch(stream, pitch);
         PlayMusicStream(stream);
         Volume = volume;
     }

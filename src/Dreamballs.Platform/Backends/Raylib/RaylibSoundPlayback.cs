@@ -3,19 +3,23 @@ using static Raylib_cs.Raylib;
 
 namespace Dreamballs.Platform.Backends.Raylib;
 
-/// <summary>A sound effect on one voice; it stops answering for the voice once the voice is reused.</summary>
+/// <summary>
+/// A sound effect on one voice, at its own pitch (set on every play, since a reused voice keeps the last
+/// one); it stops answering for the voice once the voice is reused.
+/// </summary>
 internal sealed class RaylibSoundPlayback : IPlayback
 {
     private readonly SoundVoice voice;
     private readonly long generation;
     private float volume;
 
-    public RaylibSoundPlayback(AudioClip clip, SoundVoice voice, float volume)
+    public RaylibSoundPlayback(AudioClip clip, SoundVoice voice, float volume, float pitch)
     {
         Clip = clip;
         this.voice = voice;
         generation = voice.Generation;
         Volume = volume;
+        SetSoundPitch(voice.Sound, pitch);
         PlaySound(voice.Sound);
     }
 

@@ -9,7 +9,9 @@ namespace Dreamballs.Platform.Backends.Raylib;
 /// with an "X Error" report; ours note that the window was destroyed from outside (every later call on
 /// it fails with BadWindow or BadDrawable), so the frame loop can quit in order, drawing nothing more
 /// into it. A lost connection to the X server cannot be survived: it is logged before libX11 exits.
-/// Main thread only; <see cref="Install"/> after the window opens, <see cref="Remove"/> after it closes.
+/// Main thread only: <see cref="WatchConnection"/> before the window opens, so that a connection lost
+/// from the window's first moment is told too, <see cref="Install"/> after it opens (opening it sets
+/// handlers of its own meanwhile), <see cref="Remove"/> after it closes.
 /// </summary>
 internal static unsafe class X11ErrorTrap
 {
@@ -24,8 +26,8 @@ internal static unsafe class X11ErrorTrap
     /// <summary>The window is gone: an X call failed on it since <see cref="Install"/>.</summary>
     public static bool WindowLost { get; private set; }
 
-    /// <summary>Takes over the handlers; does nothing without libX11 (no X11 window).</summary>
-    public static void Install(PlatformLog? target)
+    /// <summary>Takes over the lost-connection handler; does nothing without libX11 (no X11 window).</summary>
+    public static void WatchConnection(PlatformLog? target)
     {
         if (library == 0 && !NativeLibrary.TryLoad("libX11.so.6", out library))
         {
@@ -33,11 +35,21 @@ internal static unsafe class X11ErrorTrap
         }
 
         log = target;
+        var setIoError = (delegate* unmanaged[Cdecl]<nint, nint>)NativeLibrary.GetExport(library, "XSetIOErrorHandler");
+        previousIoErrorHandler = setIoError((nint)(delegate* unmanaged[Cdecl]<nint, int>)&OnIoError);
+    }
+
+    /// <summary>Takes over the error handler; after <see cref="WatchConnection"/>, which loads libX11.</summary>
+    public static void Install()
+    {
+        if (library == 0)
+        {
+            return;
+        }
+
         WindowLost = false;
         var setError = (delegate* unmanaged[Cdecl]<nint, nint>)NativeLibrary.GetExport(library, "XSetErrorHandler");
-        var setIoError = (delegate* unmanaged[Cdecl]<nint, nint>)NativeLibrary.GetExport(library, "XSetIOErrorHandler");
         previousErrorHandler = setError((nint)(delegate* unmanaged[Cdecl]<nint, XErrorEvent*, int>)&OnError);
-        previousIoErrorHandler = setIoError((nint)(delegate* unmanaged[Cdecl]<nint, int>)&OnIoError);
     }
 
     /// <summary>Puts libX11's previous handlers back.</summary>

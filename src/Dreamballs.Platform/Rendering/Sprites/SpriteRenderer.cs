@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Dreamballs.Platform.Rendering.Sprites;
 
 /// <summary>
-/// Draws a sprite at its object's world position, rotation and lossy scale, sized by
+/// Draws a sprite at its object's world position, rotation and lossy scale (and draw scales), sized by
 /// <see cref="Sprites.Sprite.WorldSize"/> and placed by its pivot. Flips and negative scales mirror
 /// it about the pivot. A material in its white flash draws it as a white silhouette.
 /// </summary>
@@ -24,7 +24,7 @@ public sealed class SpriteRenderer : Renderer, ISpriteGraphic
 
         var transform = Transform;
         var scale = transform.LossyScale;
-        var size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * context.PixelsPerUnit;
+        var size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * context.AxisScale(transform.Rotation) * context.PixelsPerUnit;
         if (size.X <= 0f || size.Y <= 0f)
         {
             return;

@@ -4,7 +4,7 @@ namespace Dreamballs.Platform.Rendering.Text;
 
 /// <summary>
 /// Text in the world, such as a speech bubble's words: drawn at its object's world position with the
-/// bundled font, <see cref="FontSize"/> world units tall (times the object's vertical scale). The block
+/// bundled font, <see cref="FontSize"/> world units tall (times the object's vertical scale and draw scales). The block
 /// of lines is centred vertically on the position; <see cref="Alignment"/> places each line. Rotation
 /// is not applied. An <see cref="OutlineColor"/> draws an outline of <see cref="OutlineWidth"/> around it.
 /// </summary>
@@ -46,7 +46,7 @@ public sealed class WorldText : Renderer
             return;
         }
 
-        var scale = MathF.Abs(Transform.LossyScale.Y);
+        var scale = MathF.Abs(Transform.LossyScale.Y) * context.AxisScale(0f).Y;
         var fontPixels = FontSize * scale * context.PixelsPerUnit;
         if (fontPixels < 1f)
         {

@@ -23,6 +23,9 @@ public sealed class ImGui
     private const int BackspaceRepeatDelayFrames = 12;
     private const float ScrollbarWidth = 8f;
 
+    /// <summary>Pixels a scroll view moves per notch of the mouse wheel.</summary>
+    private const float WheelStep = 48f;
+
     private readonly GuiDrawList drawList = new();
     private readonly List<RectF> windows = [];
     private readonly List<GuiContainer> stack = [];
@@ -96,7 +99,7 @@ public sealed class ImGui
 
     /// <summary>
     /// Starts a scrolled area as wide as the current area and <paramref name="height"/> tall (by default
-    /// the rest of the current area). Dragging inside it scrolls; <paramref name="scroll"/> (pixels from
+    /// the rest of the current area). Dragging or turning the mouse wheel inside it scrolls; <paramref name="scroll"/> (pixels from
     /// the top-left of the content) is clamped to the content measured the frame before. A view scrolled
     /// to the end (or asked for more than there is) keeps following the end as its content grows, until
     /// it is scrolled back.
@@ -122,9 +125,15 @@ public sealed class ImGui
             scroll -= pointer - lastPointer;
         }
 
+        var wheeled = input.WheelDelta != 0f && view.Contains(pointer) && InClip(pointer);
+        if (wheeled)
+        {
+            scroll.Y -= input.WheelDelta * WheelStep;
+        }
+
         var extent = scrollExtents.GetValueOrDefault(id);
         var max = Vector2.Max(Vector2.Zero, extent - new Vector2(view.Width - ScrollbarWidth, view.Height));
-        if (scrollDragId != id && followsEnd.Contains(id))
+        if (scrollDragId != id && !wheeled && followsEnd.Contains(id))
         {
             scroll.Y = max.Y;
         }

@@ -8,7 +8,8 @@ namespace Dreamballs.Platform.UI.Interaction;
 
 /// <summary>
 /// Follows one press of the pointer through down, drag and up, and decides the click: the pointer must
-/// go up over the same handler it went down on, without the press having turned into a drag.
+/// go up over the same handler it went down on, without the press having turned into a drag. A turn of
+/// the mouse wheel goes to the scroll handler under the pointer.
 /// </summary>
 internal sealed class PointerRouter(UiEventSystem system)
 {
@@ -46,9 +47,14 @@ internal sealed class PointerRouter(UiEventSystem system)
         }
 
         input.PointerOverUi = overUi;
+        if (input.WheelDelta != 0f && !captured(position))
+        {
+            FindHandler<IScrollHandler>(system.RaycastCurrent(position))?.OnScroll(input.WheelDelta);
+        }
     }
 
-    private static T? FindHandler<T>(Graphic? hit)
+    /// <summary>The nearest enabled <typeparamref name="T"/> on the graphic's object or above it, up to its canvas.</summary>
+    internal static T? FindHandler<T>(Graphic? hit)
         where T : class
     {
         for (var o = hit?.SceneObject; o is not null; o = o.Parent)

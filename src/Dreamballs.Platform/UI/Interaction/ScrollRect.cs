@@ -9,11 +9,13 @@ namespace Dreamballs.Platform.UI.Interaction;
 /// A scroll view: <see cref="Content"/> moves inside <see cref="Viewport"/> (this object's rectangle when
 /// unset), which clips its drawing and hit tests. Dragging moves the content on the enabled axes; on
 /// release it glides on with <see cref="Velocity"/>, slowing by <see cref="DecelerationRate"/> per second.
+/// The mouse wheel moves it by <see cref="ScrollSensitivity"/> per notch: vertically, or sideways on a view
+/// that only scrolls sideways.
 /// The content never leaves the viewport: when it is larger it always covers it, when it is smaller its
 /// top-left corner stays at the viewport's. Normalised positions are 0 at the bottom/left and 1 at the
 /// top/right end.
 /// </summary>
-public sealed class ScrollRect : UiBehaviour, IDragHandler
+public sealed class ScrollRect : UiBehaviour, IDragHandler, IScrollHandler
 {
     private const float StopSpeed = 1f;
 
@@ -43,6 +45,9 @@ public sealed class ScrollRect : UiBehaviour, IDragHandler
     public Vector2 Velocity { get; set; }
 
     public bool IsDragging { get; private set; }
+
+    /// <summary>Viewport units the content moves per notch of the mouse wheel.</summary>
+    public float ScrollSensitivity { get; set; } = 120f;
 
     /// <summary>Hears the normalised position whenever the content moves.</summary>
     public UiEvent<Vector2> OnValueChanged { get; } = new();
@@ -123,6 +128,19 @@ public sealed class ScrollRect : UiBehaviour, IDragHandler
     }
 
     public void OnEndDrag(PointerEventData eventData) => IsDragging = false;
+
+    /// <summary>A notch away from the user shows what is above (or, sideways only, to the left); a drag in progress keeps the content.</summary>
+    public void OnScroll(float notches)
+    {
+        if (Content is null || IsDragging)
+        {
+            return;
+        }
+
+        StopMovement();
+        var step = notches * ScrollSensitivity;
+        MoveContent(Vertical ? new Vector2(0f, -step) : Mask(new Vector2(step, 0f)));
+    }
 
     protected internal override void OnEnable()
     {

@@ -6,8 +6,8 @@ namespace Dreamballs.Platform.UI.Pipeline;
 
 /// <summary>
 /// Applies layouts to a subtree: content size fitters bottom-up (children's sizes are known before their
-/// parent fits them), then layout groups top-down (a parent places its children before they place theirs),
-/// writing every rectangle's placement into its transform on the way down.
+/// parent fits them), then width limits and layout groups top-down (a parent is sized and places its
+/// children before they place theirs), writing every rectangle's placement into its transform on the way down.
 /// </summary>
 internal static class UiLayoutPass
 {
@@ -44,6 +44,11 @@ internal static class UiLayoutPass
         if (Skip(obj, root, stopAtCanvases))
         {
             return;
+        }
+
+        if (obj.GetComponent<WidthLimit>() is { Enabled: true } limit)
+        {
+            limit.Apply();
         }
 
         obj.GetComponent<RectTransform>()?.Sync();

@@ -11,7 +11,7 @@ public static class FieldTemplates
         MonsterTemplates.Keys
             .Concat(BulletTemplates.Keys)
             .Concat([ClientDataDefine.DiglogBigBallPerfabPath, ClientDataDefine.DiglogPlayerPerfabPath])
-            .Concat([EffectTemplates.MonsterDeadKey, EffectTemplates.BulletHitKey, EffectTemplates.WhiteShieldKey]),
+            .Concat([EffectTemplates.MonsterDeadKey, EffectTemplates.KillBurstKey, EffectTemplates.BulletHitKey, EffectTemplates.WhiteShieldKey]),
         StringComparer.Ordinal);
 
     /// <summary>Effects first: the bullet and monster templates take theirs when they are built.</summary>

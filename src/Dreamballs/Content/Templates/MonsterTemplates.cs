@@ -90,6 +90,8 @@ public static class MonsterTemplates
             DeadEffect = resources.Load<ObjectTemplate>(EffectTemplates.MonsterDeadKey),
             DeadEffectCreatRoot = deadRoot.Transform,
         });
+        root.AddComponent(new HitSquash());
+        root.AddComponent(new KillBurst { Effect = resources.Load<ObjectTemplate>(EffectTemplates.KillBurstKey), SparkColor = FieldArt.ColorOf(number) });
         return root;
     }
 }

@@ -12,7 +12,8 @@ namespace Dreamballs.Screens.Cultivation;
 
 /// <summary>
 /// The cultivation screen: back button, caption and coin balance along the top, and a scroll list of
-/// the ten ability rows, each with its framed icon, name, next level, price and a gold upgrade button.
+/// the ten ability rows, each with its framed icon, its name and next level on one line, what the
+/// ability does under them, and the price over a gold upgrade button.
 /// </summary>
 internal static class CultivateLayout
 {
@@ -38,11 +39,14 @@ internal static class CultivateLayout
 
     public const float RowHeight = 176f;
 
+    /// <summary>Where a row's texts start, right of its icon.</summary>
+    private const float TextLeft = 180f;
+
     public static void Build(Scene scene, RectTransform screen)
     {
         var resources = scene.Resources;
         MenuChrome.Sky(resources, screen);
-        var entity = UiNodes.Fill(NodeNames.Entity, screen.Transform);
+        var entity = MenuChrome.Content(screen.Transform);
         var back = MenuChrome.BackButton(resources, screen.Transform);
         var caption = MenuChrome.Caption(screen.Transform, "修炼");
 
@@ -79,10 +83,19 @@ internal static class CultivateLayout
         var icon = UiNodes.Centred(AbilityRow.Icon, row.Transform, new Vector2(0f, 0.5f), new Vector2(110f, 110f), new Vector2(90f, 0f));
         icon.SceneObject.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
 
-        var name = UiNodes.Centred(AbilityRow.Name, row.Transform, new Vector2(0f, 0.5f), new Vector2(300f, 64f), new Vector2(330f, 30f));
-        UiNodes.Text(name, "", 52f, Palette.Cream).Alignment = TextAnchor.MiddleLeft;
-        var level = UiNodes.Centred(AbilityRow.Level, row.Transform, new Vector2(0f, 0.5f), new Vector2(300f, 50f), new Vector2(330f, -36f));
+        var name = UiNodes.Centred(AbilityRow.Name, row.Transform, new Vector2(0f, 1f), new Vector2(230f, 60f), new Vector2(TextLeft + 115f, -44f));
+        UiNodes.Text(name, "", 48f, Palette.Cream).Alignment = TextAnchor.MiddleLeft;
+        var level = UiNodes.Centred(AbilityRow.Level, row.Transform, new Vector2(0f, 1f), new Vector2(120f, 60f), new Vector2(TextLeft + 300f, -44f));
         UiNodes.Text(level, "", 40f, Palette.MenuGold).Alignment = TextAnchor.MiddleLeft;
+
+        // Up to three lines, between the icon and the price and button.
+        var effect = UiNodes.Fill(AbilityRow.Effect, row.Transform);
+        effect.OffsetMin = new Vector2(TextLeft, 4f);
+        effect.OffsetMax = new Vector2(-230f, -76f);
+        var effectText = UiNodes.Text(effect, "", 30f, Palette.Lavender);
+        effectText.Alignment = TextAnchor.UpperLeft;
+        effectText.LineSpacing = 1.1f;
+        effectText.OutlineWidth = 2f;
 
         var price = UiNodes.Centred(AbilityRow.Price, row.Transform, new Vector2(1f, 0.5f), new Vector2(130f, 56f), new Vector2(-85f, 46f));
         UiNodes.Text(price, "", 42f, Palette.MenuGold).Alignment = TextAnchor.MiddleLeft;
@@ -101,6 +114,9 @@ internal static class CultivateLayout
 
         /// <summary>The level the next purchase reaches.</summary>
         public const string Level = "CurLevelText";
+
+        /// <summary>What the ability does, which the next level makes stronger.</summary>
+        public const string Effect = "Effect";
 
         /// <summary>The price of the next level.</summary>
         public const string Price = "CoinNum";

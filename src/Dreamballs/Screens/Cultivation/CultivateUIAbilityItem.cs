@@ -4,12 +4,14 @@ using Dreamballs.Data;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI.Graphics;
 using Dreamballs.Platform.UI.Interaction;
+using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Screens.Cultivation;
 
 /// <summary>
 /// One row of the cultivation screen: an ability's icon and name, the level its next purchase reaches,
-/// the price of that level, and the button that buys it when the coins allow.
+/// what the ability does (the table's description), the price of that level, and the button that buys
+/// it when the coins allow.
 /// </summary>
 public sealed class CultivateUIAbilityItem : Component
 {
@@ -28,6 +30,9 @@ public sealed class CultivateUIAbilityItem : Component
     /// <summary>At <see cref="CultivateLayout.AbilityRow.Level"/>.</summary>
     public Label? CurLevelText;
 
+    /// <summary>What the ability does, at <see cref="CultivateLayout.AbilityRow.Effect"/>.</summary>
+    public Label? EffectText;
+
     /// <summary>Buys one level, at <see cref="CultivateLayout.AbilityRow.LvupBtn"/>.</summary>
     public Button? LvupBtn;
 
@@ -45,10 +50,13 @@ public sealed class CultivateUIAbilityItem : Component
         ShowLevelData(type);
     }
 
+    /// <summary>The ability's name, and under it what the ability does.</summary>
     public void ShowName(AbilityType type)
     {
         InitComponent();
-        AbiNameText!.Text = Util.GetAbilityData(type)?.Name ?? "";
+        var row = Util.GetAbilityData(type);
+        AbiNameText!.Text = row?.Name ?? "";
+        EffectText!.Text = row?.Describe ?? "";
     }
 
     /// <summary>
@@ -124,10 +132,20 @@ public sealed class CultivateUIAbilityItem : Component
         view.RefreshGameCoin();
     }
 
+    /// <summary>A tap on the buy button the coins do not cover: it shakes and answers with the refusal sound; a row at its maximum stays still.</summary>
+    public void OnLevelupRefused()
+    {
+        if (Util.GetAbilityData(curAbilityType) is { } row && Util.GetAbilitySaveData(row.ID) is { } saved && saved.Level < row.CostCoin.Length)
+        {
+            RefusedTap.Play(LvupBtn!.RectTransform);
+        }
+    }
+
     protected override void OnCreate()
     {
         InitComponent();
         LvupBtn!.OnClick.AddListener(OnLevelupBC);
+        LvupBtn.OnRefusedClick.AddListener(OnLevelupRefused);
     }
 
     private void InitComponent()
@@ -141,6 +159,7 @@ public sealed class CultivateUIAbilityItem : Component
         AbiNameText = Child<Label>(CultivateLayout.AbilityRow.Name);
         CostCoinNum = Child<Label>(CultivateLayout.AbilityRow.Price);
         CurLevelText = Child<Label>(CultivateLayout.AbilityRow.Level);
+        EffectText = Child<Label>(CultivateLayout.AbilityRow.Effect);
         LvupBtn = Child<Button>(CultivateLayout.AbilityRow.LvupBtn);
         isInit = true;
     }

@@ -14,7 +14,8 @@ namespace Dreamballs.Screens.Dressup;
 /// <summary>
 /// The dress-up screen: back button and caption along the top, the bullet and avatar tabs (one lit at a
 /// time), and a three-column grid of item slots, each a card with a framed icon or question mark, the
-/// item's name and an in-use badge.
+/// item's name (or, locked, how it is earned) and an in-use badge. On a canvas wider than the sky the
+/// panel stays on the sky.
 /// </summary>
 internal static class DressupLayout
 {
@@ -44,7 +45,7 @@ internal static class DressupLayout
     {
         var resources = scene.Resources;
         MenuChrome.Sky(resources, screen);
-        var entity = UiNodes.Fill(NodeNames.Entity, screen.Transform);
+        var entity = MenuChrome.Content(screen.Transform);
         var back = MenuChrome.BackButton(resources, screen.Transform);
         var caption = MenuChrome.Caption(screen.Transform, "装扮");
 
@@ -112,6 +113,9 @@ internal static class DressupLayout
 
         var name = UiNodes.Centred(ItemSlot.Name, slot.Transform, new Vector2(0.5f, 0f), new Vector2(210f, 60f), new Vector2(0f, 44f));
         UiNodes.Text(name, "", 38f, Palette.Cream);
+        var unlock = UiNodes.Centred(ItemSlot.Unlock, slot.Transform, new Vector2(0.5f, 0f), new Vector2(210f, 60f), new Vector2(0f, 44f));
+        UiNodes.Text(unlock, "", 34f, Palette.Gold);
+        unlock.SceneObject.SetActive(false);
 
         var worn = UiNodes.Centred(ItemSlot.PutOn, slot.Transform, new Vector2(1f, 1f), new Vector2(124f, 50f), new Vector2(-56f, -22f));
         UiNodes.Sliced(resources, worn, "ui_button_mint");
@@ -134,6 +138,9 @@ internal static class DressupLayout
         public const string QuestionMark = NodeNames.Frame + "/QuestionMark";
 
         public const string Name = NodeNames.Text;
+
+        /// <summary>In the name's place while the item is locked: how it is earned.</summary>
+        public const string Unlock = "Unlock";
 
         /// <summary>The in-use badge.</summary>
         public const string PutOn = "PutOn";

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Dreamballs.Core;
 using Dreamballs.Data;
 using Dreamballs.Platform.Rendering.Sprites;
@@ -5,15 +6,22 @@ using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI.Core;
 using Dreamballs.Platform.UI.Graphics;
 using Dreamballs.Platform.UI.Interaction;
+using Dreamballs.Screens.GameOver;
 
 namespace Dreamballs.Screens.Dressup;
 
 /// <summary>
 /// One slot of the dress-up grid: an owned item shows its icon and name and, when worn, the in-use
-/// badge; an item not owned shows a question mark and ignores taps.
+/// badge; an item not owned shows a question mark and how it is earned, and ignores taps.
 /// </summary>
 public sealed class DressupUIItem : Component
 {
+    /// <summary>How a locked distance reward is earned: the total distance it needs.</summary>
+    public const string UnlockFormat = "{0}米解锁";
+
+    /// <summary>A locked item nothing in the game grants yet.</summary>
+    public const string NotYetEarnableText = "敬请期待";
+
     /// <summary>Folder of the dress-up icons named by the catalogues.</summary>
     public const string IconFolder = "Sprites/Dressup/";
 
@@ -25,6 +33,9 @@ public sealed class DressupUIItem : Component
 
     /// <summary>At <see cref="DressupLayout.ItemSlot.Name"/>.</summary>
     public Label? NameText;
+
+    /// <summary>How an item not owned is earned, at <see cref="DressupLayout.ItemSlot.Unlock"/>.</summary>
+    public Label? UnlockText;
 
     /// <summary>Shown for an item not owned, at <see cref="DressupLayout.ItemSlot.QuestionMark"/>.</summary>
     public SceneObject? QuestionMark;
@@ -72,6 +83,7 @@ public sealed class DressupUIItem : Component
         InitComponent();
         var player = ClientDataManager.Instance.GetPlayerSaveData();
         CurPutOnLabel!.SetActive(false);
+        UnlockText!.SceneObject.SetActive(false);
         if (mDressupData is not { } item)
         {
             return;
@@ -103,8 +115,19 @@ public sealed class DressupUIItem : Component
             QuestionMark!.SetActive(true);
             NameText!.Text = "";
             mIsNotOwn = true;
+            UnlockText.SceneObject.SetActive(true);
+            UnlockText.Text = HowEarned(item);
         }
     }
+
+    /// <summary>
+    /// The distance a locked item needs, for the two the evaluation track grants (the bullet and the
+    /// avatar with the rewards' id); nothing grants the others, whatever distance the catalogue gives them.
+    /// </summary>
+    public static string HowEarned(DressupData item) =>
+        item.ID == GameOverUIView.RewardCosmeticID
+            ? string.Format(CultureInfo.InvariantCulture, UnlockFormat, item.RewardOnMeters)
+            : NotYetEarnableText;
 
     /// <summary>Wears the owned item shown and moves the worn marker; an item not owned does nothing, not even a click.</summary>
     public void OnTouchBC()
@@ -140,6 +163,7 @@ public sealed class DressupUIItem : Component
         Icon = Child<Image>(DressupLayout.ItemSlot.Icon);
         CurPutOnLabel = Child<RectTransform>(DressupLayout.ItemSlot.PutOn).SceneObject;
         NameText = Child<Label>(DressupLayout.ItemSlot.Name);
+        UnlockText = Child<Label>(DressupLayout.ItemSlot.Unlock);
         QuestionMark = Child<RectTransform>(DressupLayout.ItemSlot.QuestionMark).SceneObject;
         TouchBtn = Child<Button>(DressupLayout.ItemSlot.Btn);
         isInit = true;

@@ -15,10 +15,11 @@ namespace Dreamballs.Screens.GameOver;
 
 /// <summary>
 /// The game-over screen's two pages. The rank page is one full-screen touch area under the headline
-/// that says whether the run made the leaderboard. The evaluation page shows the remark on the run,
-/// the distance track — spanning the canvas width from x 100 to the width minus 50, where the worn
-/// avatar runs to the collected meters past the two reward icons hung at their thresholds — and the
-/// doubling and back buttons.
+/// that says whether the run made the leaderboard. The evaluation page shows the remark on the run, the
+/// run's results (score, stage reached, kills, coins earned), the distance track — 1000 meters across
+/// the canvas width, from the start flag at its left edge to the goal at its right, where the worn
+/// avatar runs to the collected meters past the two reward icons hung at their thresholds, all in
+/// proportion — and the doubling and back buttons.
 /// </summary>
 internal static class GameOverLayout
 {
@@ -54,6 +55,16 @@ internal static class GameOverLayout
     /// <summary>The avatar reward.</summary>
     public const string RewardTwo = ProgressGroup + "/RewardTwo";
 
+    /// <summary>The run's results under the remark: four cells, each a value over its caption.</summary>
+    public const string Results = Entity + "/Results";
+    public const string ResultScore = Results + "/Score";
+    public const string ResultStage = Results + "/Stage";
+    public const string ResultKills = Results + "/Kills";
+    public const string ResultCoins = Results + "/Coins";
+
+    /// <summary>A result cell's value, below the cell.</summary>
+    public const string ResultValue = NodeNames.Text;
+
     /// <summary>The start of the track.</summary>
     public const string Point1 = ProgressGroup + "/Point1";
 
@@ -80,12 +91,13 @@ internal static class GameOverLayout
         var title = UiNodes.Centred(NodeNames.Title, entity.Transform, new Vector2(0.5f, 1f), new Vector2(800f, 130f), new Vector2(0f, -140f));
         UiNodes.Text(title, "本局评价", 88f, Palette.HeadlineGold);
         var evaluate = EvaluatePanel(resources, screen);
+        var results = ResultsRow(resources, screen);
         Progress(resources, screen);
         var reward = Buttons.Video(resources, screen.Transform, GotRewardBtn, "双倍奖励", 64f, new Vector2(0.5f, 0f), new Vector2(600f, 150f), new Vector2(0f, 330f));
         var quit = Buttons.Caption(resources, screen.Transform, QuitBtn, "ui_button_violet", "返回", 56f, new Vector2(0.5f, 0f), new Vector2(400f, 120f), new Vector2(0f, 170f));
 
         var tool = screen.SceneObject.AddComponent(new UIAdaptiveTool());
-        tool.TopFitList.AddRange([title.SceneObject, evaluate.SceneObject]);
+        tool.TopFitList.AddRange([title.SceneObject, evaluate.SceneObject, results.SceneObject]);
         tool.BottomFitList.AddRange([reward.SceneObject, quit.SceneObject, hint.SceneObject]);
     }
 
@@ -118,7 +130,7 @@ internal static class GameOverLayout
 
     private static RectTransform EvaluatePanel(ResourceRegistry resources, RectTransform screen)
     {
-        var evaluate = UiNodes.Centred(Evaluate, screen.Transform, new Vector2(0.5f, 1f), new Vector2(820f, 360f), new Vector2(0f, -440f));
+        var evaluate = UiNodes.Centred(Evaluate, screen.Transform, new Vector2(0.5f, 1f), new Vector2(820f, 300f), new Vector2(0f, -410f));
         UiNodes.Sliced(resources, evaluate, "ui_panel");
         var caption = UiNodes.Centred(NodeNames.Caption, evaluate.Transform, new Vector2(0.5f, 1f), new Vector2(600f, 80f), new Vector2(0f, -64f));
         UiNodes.Text(caption, "梦境点评", 50f, Palette.HeadlineGold);
@@ -133,26 +145,52 @@ internal static class GameOverLayout
         return evaluate;
     }
 
-    /// <summary>The track group spans the canvas width, so anchored x along it is canvas x.</summary>
+    /// <summary>The score, the stage reached, the kills and the coins earned, side by side in four cells.</summary>
+    private static RectTransform ResultsRow(ResourceRegistry resources, RectTransform screen)
+    {
+        var results = UiNodes.Centred(Results, screen.Transform, new Vector2(0.5f, 1f), new Vector2(820f, 130f), new Vector2(0f, -647f));
+        UiNodes.Sliced(resources, results, "ui_panel_light").Color = Palette.Cream.WithOpacity(0.14f);
+        string[] cells = [ResultScore, ResultStage, ResultKills, ResultCoins];
+        string[] captions = ["本局得分", "到达关卡", "击败梦魇", "获得金币"];
+        var values = new Label[cells.Length];
+        for (var i = 0; i < cells.Length; i++)
+        {
+            var cell = UiNodes.Centred(cells[i], screen.Transform, new Vector2((i + 0.5f) / cells.Length, 0.5f), new Vector2(195f, 130f));
+            var value = UiNodes.Centred(ResultValue, cell.Transform, new Vector2(0.5f, 1f), new Vector2(195f, 70f), new Vector2(0f, -44f));
+            values[i] = UiNodes.Text(value, "", 54f, Palette.HeadlineGold);
+            var caption = UiNodes.Centred(NodeNames.Caption, cell.Transform, new Vector2(0.5f, 0f), new Vector2(195f, 44f), new Vector2(0f, 30f));
+            UiNodes.Text(caption, captions[i], 32f, Palette.Cream.WithOpacity(0.85f));
+        }
+
+        results.SceneObject.AddComponent(new RunResults { Score = values[0], Stage = values[1], Kills = values[2], Coins = values[3] });
+        return results;
+    }
+
+    /// <summary>
+    /// The track group spans the canvas width, so anchored x along it is canvas x, and the track runs
+    /// from its left edge (0 m) to its right (1000 m), as the avatar's place is worked out.
+    /// </summary>
     private static void Progress(ResourceRegistry resources, RectTransform screen)
     {
         var group = UiNodes.Fill(ProgressGroup, screen.Transform);
         group.AnchorMin = new Vector2(0f, 0.5f);
         group.AnchorMax = new Vector2(1f, 0.5f);
         group.SizeDelta = new Vector2(0f, 520f);
-        group.AnchoredPosition = new Vector2(0f, -80f);
+        group.AnchoredPosition = new Vector2(0f, -120f);
 
         var track = UiNodes.Fill("Track", group.Transform);
         track.AnchorMin = new Vector2(0f, 0.5f);
         track.AnchorMax = new Vector2(1f, 0.5f);
-        track.OffsetMin = new Vector2(GameOverUIView.TrackStartX, -TrackThickness / 2f);
-        track.OffsetMax = new Vector2(-GameOverUIView.TrackEndMargin, TrackThickness / 2f);
+        track.OffsetMin = new Vector2(-TrackThickness, -TrackThickness / 2f);
+        track.OffsetMax = new Vector2(TrackThickness, TrackThickness / 2f);
         UiNodes.Sliced(resources, track, "ui_progress_bg");
 
-        var start = StandingOnTrack(screen, Point1, new Vector2(0f, 0.5f), new Vector2(64f, 96f), GameOverUIView.TrackStartX);
+        // The flag's pole stands on 0 m; the goal, its post at 1000 m would be half off the canvas, stands just inside.
+        var start = StandingOnTrack(screen, Point1, new Vector2(0f, 0.5f), new Vector2(64f, 96f), 0f);
         start.Pivot = new Vector2(14f / 64f, 0f);
         UiNodes.Picture(resources, start, "ui_track_start");
-        var goal = StandingOnTrack(screen, Point2, new Vector2(1f, 0.5f), new Vector2(80f, 112f), -GameOverUIView.TrackEndMargin);
+        var goal = StandingOnTrack(screen, Point2, new Vector2(1f, 0.5f), new Vector2(80f, 112f), 0f);
+        goal.Pivot = new Vector2(1f, 0f);
         UiNodes.Picture(resources, goal, "ui_track_goal");
 
         Reward(screen, RewardOne, resources.Load<UIBulletConfigAsset>(UIBulletConfigAsset.ResourceKey)?.BulletSOList);
@@ -176,7 +214,7 @@ internal static class GameOverLayout
         where T : DressupData
     {
         var meters = catalogue?.Find(c => c.ID == GameOverUIView.RewardCosmeticID)?.RewardOnMeters ?? 0;
-        var share = Math.Clamp(meters / GameOverUIView.TrackMeters, 0.15f, 0.9f);
+        var share = Math.Clamp(meters / GameOverUIView.TrackMeters, 0f, 1f);
         var reward = UiNodes.Centred(path, screen.Transform, new Vector2(share, 0.5f), new Vector2(120f, 120f), new Vector2(0f, -40f));
         reward.Pivot = new Vector2(0.5f, 1f);
         reward.SceneObject.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
@@ -188,7 +226,7 @@ internal static class GameOverLayout
     /// <summary>The running avatar, feet on the track at its start, its distance label riding above its head.</summary>
     private static void RunningRole(ResourceRegistry resources, RectTransform screen)
     {
-        StandingOnTrack(screen, Role, new Vector2(0f, 0.5f), new Vector2(170f, 170f), GameOverUIView.TrackStartX);
+        StandingOnTrack(screen, Role, new Vector2(0f, 0.5f), new Vector2(170f, 170f), 0f);
         var anim = UiNodes.Fill(RoleAnim, screen.Transform);
         anim.SceneObject.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
         anim.SceneObject.AddComponent(new Animator { Controller = WinController(resources) });

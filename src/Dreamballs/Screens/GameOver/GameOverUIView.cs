@@ -10,6 +10,7 @@ using Dreamballs.Platform.Tweens;
 using Dreamballs.Platform.UI.Core;
 using Dreamballs.Platform.UI.Graphics;
 using Dreamballs.Platform.UI.Interaction;
+using Dreamballs.Screens.Leaderboard;
 using Dreamballs.Stage;
 
 namespace Dreamballs.Screens.GameOver;
@@ -36,7 +37,7 @@ public sealed class GameOverUIView : UIViewBase
     public const string UnacknowledgedRankLine = "成绩将在下次启动时补报";
 
     /// <summary>The leaderboard's own no-signal text: a run settled offline is not reported.</summary>
-    public const string OfflineRankLine = "暂未连接到zad的信号";
+    public const string OfflineRankLine = RankUIView.NoSignalText;
 
     /// <summary>Opacity of a reward icon already owned.</summary>
     public const float OwnedRewardAlpha = 0.3f;

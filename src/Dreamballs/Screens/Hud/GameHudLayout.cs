@@ -11,9 +11,10 @@ namespace Dreamballs.Screens.Hud;
 
 /// <summary>
 /// The HUD over the playing field: a top bar with the pause button, the life row and the money
-/// counter, the wave bar below it, a caption across the upper middle, and two faint touch zones over
-/// the halves of the screen. The middle stays clear, and only the pause button takes the pointer, so a
-/// press anywhere else still steers the player. Fits a canvas 886 units wide.
+/// counter, the wave bar below it and the run's score under that, a caption across the upper middle,
+/// and two faint touch zones over the halves of the screen. The middle stays clear, and only the pause
+/// button takes the pointer, so a press anywhere else still steers the player. The top strip lets the
+/// field show through where a monster passes beneath it. Fits a canvas 886 units wide.
 /// </summary>
 internal static class GameHudLayout
 {
@@ -32,6 +33,10 @@ internal static class GameHudLayout
     public const string TimeProgress = NodeNames.Entity + "/TimeProgress";
     public const string TimeProgressBar = TimeProgress + "/" + BarFill;
     public const string TimeProgressText = TimeProgress + "/" + NodeNames.Text;
+
+    /// <summary>The run's score under the wave bar.</summary>
+    public const string Score = NodeNames.Entity + "/Score";
+    public const string ScoreText = Score + "/" + NodeNames.Text;
 
     /// <summary>The caption across the upper middle.</summary>
     public const string NextLevelGroup = NodeNames.Entity + "/NextLevelGroup";
@@ -63,16 +68,21 @@ internal static class GameHudLayout
         TouchZones(scene, screen);
 
         var pause = Buttons.Icon(resources, screen.Transform, PauseBtn, "ui_icon_pause", new Vector2(0f, 1f), new Vector2(124f, 124f), new Vector2(90f, TopRow));
+        PauseKeys.Add(pause);
 
         var life = LifeRow(screen);
         var money = MoneyCounter(scene, screen);
         var wave = WaveBar(scene, screen);
+        var score = RunScore(scene, screen);
         NextLevelCaption(screen);
         ExperienceBar(scene, screen);
         AbilityRow(screen);
 
+        RectTransform[] strip = [pause, life, money, wave, score];
         var adaptive = screen.SceneObject.AddComponent(new UIAdaptiveTool());
-        adaptive.TopFitList.AddRange([pause.SceneObject, life.SceneObject, money.SceneObject, wave.SceneObject]);
+        adaptive.TopFitList.AddRange(strip.Select(part => part.SceneObject));
+        screen.SceneObject.AddComponent(new HudSeeThrough()).Parts.AddRange(strip.Select(part => part.SceneObject.AddComponent(new CanvasGroup())));
+        HudFeedbackLayout.Build(screen);
     }
 
     /// <summary>The halves of the screen in white, lit by the view on the side being pressed; they never take the pointer.</summary>
@@ -123,6 +133,16 @@ internal static class GameHudLayout
         var wave = UiNodes.Centred(TimeProgress, screen.Transform, new Vector2(0.5f, 1f), new Vector2(700f, 76f), new Vector2(0f, -212f));
         Bar(scene, wave, "下个怪物出现剩余：0秒", 42f);
         return wave;
+    }
+
+    /// <summary>The run's score on a small dark pill under the wave bar, kept current by itself.</summary>
+    private static RectTransform RunScore(Scene scene, RectTransform screen)
+    {
+        var score = UiNodes.Centred(Score, screen.Transform, new Vector2(0.5f, 1f), new Vector2(320f, 66f), new Vector2(0f, -292f));
+        UiNodes.Sliced(scene.Resources, score, "ui_progress_bg").Color = Palette.BarBack;
+        UiNodes.Text(UiNodes.Fill(ScoreText, screen.Transform), "", 42f, Palette.Gold);
+        score.SceneObject.AddComponent(new LiveScore());
+        return score;
     }
 
     /// <summary>One label across the upper middle, above the field's action, for stage names and waiting notices.</summary>

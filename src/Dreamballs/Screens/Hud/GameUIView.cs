@@ -10,6 +10,7 @@ using Dreamballs.Platform.UI.Core;
 using Dreamballs.Platform.UI.Graphics;
 using Dreamballs.Platform.UI.Interaction;
 using Dreamballs.Screens.FadeMask;
+using Dreamballs.Screens.Kit;
 using Dreamballs.Screens.Pause;
 using Dreamballs.Screens.Tutorial;
 using Dreamballs.Stage;
@@ -57,6 +58,9 @@ public sealed partial class GameUIView : UIViewBase
     public SceneObject? InGameMoneyRoot;
     public RectTransform? InGameMoneyIconRect;
     public Label? InGameMoneyText;
+
+    /// <summary>Counts <see cref="InGameMoneyText"/> up to each new total.</summary>
+    private NumberTicker? moneyTicker;
 
     public readonly List<GameUIHeartItem> lHeartItemList = [];
 
@@ -130,10 +134,10 @@ public sealed partial class GameUIView : UIViewBase
         SetLevelupPRogressText(string.Format(CultureInfo.InvariantCulture, "经验值:{0}/{1}", data.curRoleExp, need));
     }
 
-    /// <summary>Writes the run's money and restarts the icon's bounce from its small size.</summary>
+    /// <summary>Counts the money shown up to the run's money (a drop shows at once) and restarts the icon's bounce from its small size.</summary>
     public void OnInGameMoneyChangeHandle(int _inGameMoney)
     {
-        InGameMoneyText!.Text = ClientDataManager.Instance.InGameMoney.ToString(CultureInfo.InvariantCulture);
+        moneyTicker!.CountTo(ClientDataManager.Instance.InGameMoney);
         var icon = InGameMoneyIconRect!.Transform;
         Scene.Tweens.Kill(icon);
         icon.LocalScale = new Vector3(MoneyBounceScale);
@@ -183,6 +187,7 @@ public sealed partial class GameUIView : UIViewBase
         InGameMoneyRoot = Widget<RectTransform>(GameHudLayout.InGameMoney).SceneObject;
         InGameMoneyIconRect = Widget<RectTransform>(GameHudLayout.InGameMoneyIcon);
         InGameMoneyText = Widget<Label>(GameHudLayout.InGameMoneyText);
+        moneyTicker = Widget<NumberTicker>(GameHudLayout.InGameMoneyText);
     }
 
     protected override void OnCreate()

@@ -5,12 +5,13 @@ using Dreamballs.Platform.Resources;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.UI.Core;
 using Dreamballs.Platform.UI.Graphics;
+using Dreamballs.Platform.UI.Layout;
 
 namespace Dreamballs.Screens.Kit;
 
 /// <summary>
-/// What the menu screens share: the moonlit night sky behind them, the round back button and caption
-/// of the top bar, and a scroll list on a night panel.
+/// What the menu screens share: the moonlit night sky behind them, the content kept on it, the round
+/// back button and caption of the top bar, and a scroll list on a night panel.
 /// </summary>
 internal static class MenuChrome
 {
@@ -33,6 +34,17 @@ internal static class MenuChrome
             Sprite = resources.Load<Sprite>("Sprites/Backdrops/scene1_bg") ?? throw new InvalidOperationException("The menus need the picture \"Sprites/Backdrops/scene1_bg\"."),
             RaycastTarget = false,
         });
+    }
+
+    /// <summary>
+    /// The screen's content (<see cref="NodeNames.Entity"/>) over the whole screen, but never wider than
+    /// the sky, so on a wide window nothing hangs off the picture into the plain night beside it.
+    /// </summary>
+    public static RectTransform Content(Transform screen)
+    {
+        var entity = UiNodes.Fill(NodeNames.Entity, screen);
+        entity.SceneObject.AddComponent(new WidthLimit { MaxWidth = SkySize.X });
+        return entity;
     }
 
     /// <summary>The screen's name in the top bar, under <see cref="NodeNames.Entity"/>.</summary>

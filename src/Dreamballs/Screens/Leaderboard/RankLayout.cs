@@ -59,6 +59,10 @@ internal static class RankLayout
     /// <summary>Space between two rows' backdrops.</summary>
     public const float RowGap = 16f;
 
+    /// <summary>The banner the row's texts stand on: its height, and its distance from the card's top and sides.</summary>
+    private const float BannerHeight = 92f;
+    private const float BannerInset = 16f;
+
     private const int StarCount = 40;
     private const int FigureColumns = 10;
     private const int FigureRows = 3;
@@ -196,16 +200,19 @@ internal static class RankLayout
             style.SceneObject.SetActive(band == Palette.RankBands.Count - 1);
         }
 
+        // The rank, province and count on a dark banner across the card's top, each centred on it, so
+        // they read on every band's backdrop, the pale ones as well.
         var rankTitle = UiNodes.Fill(ProvinceRow.RankTitle, row.Transform);
         rankTitle.Pivot = new Vector2(0.5f, 1f);
         rankTitle.AnchorMin = new Vector2(0f, 1f);
-        rankTitle.OffsetMin = new Vector2(0f, -96f);
-        rankTitle.OffsetMax = new Vector2(0f, -8f);
-        var value = UiNodes.Centred(ProvinceRow.RankValue, row.Transform, new Vector2(0f, 0.5f), new Vector2(220f, 80f), new Vector2(150f, 0f));
+        rankTitle.OffsetMin = new Vector2(BannerInset, -(RowGap / 2f) - BannerInset - BannerHeight);
+        rankTitle.OffsetMax = new Vector2(-BannerInset, -(RowGap / 2f) - BannerInset);
+        UiNodes.Sliced(resources, rankTitle, "ui_progress_bg").Color = Color.White.WithOpacity(0.92f);
+        var value = UiNodes.Centred(ProvinceRow.RankValue, row.Transform, new Vector2(0f, 0.5f), new Vector2(220f, 80f), new Vector2(134f, 0f));
         UiNodes.Text(value, "", 52f, Palette.Cream);
         var area = UiNodes.Centred(ProvinceRow.RankArea, row.Transform, new Vector2(0.5f, 0.5f), new Vector2(260f, 80f));
         UiNodes.Text(area, "", 56f, Palette.Cream);
-        var count = UiNodes.Centred(ProvinceRow.InRankNum, row.Transform, new Vector2(1f, 0.5f), new Vector2(240f, 80f), new Vector2(-150f, 0f));
+        var count = UiNodes.Centred(ProvinceRow.InRankNum, row.Transform, new Vector2(1f, 0.5f), new Vector2(240f, 80f), new Vector2(-134f, 0f));
         UiNodes.Text(count, "", 46f, Palette.Cream);
 
         var group = UiNodes.Fill(ProvinceRow.RankerGroup, row.Transform);

@@ -1,23 +1,36 @@
 using System.Globalization;
 using Dreamballs.Core;
 using Dreamballs.Data;
+using Dreamballs.Online;
+using Dreamballs.Platform.Net;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Tweens;
 using Dreamballs.Platform.UI.Core;
 using Dreamballs.Platform.UI.Graphics;
 using Dreamballs.Platform.UI.Interaction;
+using Dreamballs.Protocol;
 
 namespace Dreamballs.Screens.Leaderboard;
 
 /// <summary>
 /// The provincial leaderboard. Each showing while online asks the server for the list (and, once the
-/// game is passed, for the player's province); the rows fill when the reply has been stored. Offline it
-/// shows the no-signal notice instead. The my-province button scrolls to the player's row.
+/// game is passed, for the player's province); the rows fill when the reply has been stored. Offline, and
+/// when the list request of this showing gets no answer, it shows the no-signal notice instead. The
+/// my-province button scrolls to the player's row.
 /// </summary>
 public sealed class RankUIView : UIViewBase
 {
     /// <summary>Province value of an account the server has not placed yet.</summary>
     public const string UnknownLocation = "-1";
+
+    /// <summary>The game's Chinese name, which the leaderboard's notices speak of.</summary>
+    public const string ProductName = "梦境弹球";
+
+    /// <summary>The total line offline, or when the list request got no answer.</summary>
+    public const string NoSignalText = "暂未连接到" + ProductName + "的信号";
+
+    /// <summary>The total line: how many players all provinces count together.</summary>
+    public const string PassCountFormat = "已有 {0} 人受到" + ProductName + "的祝福";
 
     /// <summary>Seconds the my-province button takes to scroll.</summary>
     public const float MoveToRankSeconds = 0.2f;
@@ -54,10 +67,22 @@ public sealed class RankUIView : UIViewBase
 
     private bool bound;
 
+    /// <summary>The client whose request outcomes this showing watches, while shown online.</summary>
+    private HttpManager? watched;
+
+    /// <summary>A list reached <see cref="RefreshData"/> during this showing.</summary>
+    private bool listArrived;
+
     /// <summary>Fills the screen from the stored leaderboard, shown or not.</summary>
     public void RefreshData()
     {
         BindWidgets();
+        listArrived = true;
+        if (watched is not null && NoNetworkLabel!.SceneObject.ActiveSelf)
+        {
+            ShowList(ClientDataManager.Instance.GetAccountSaveData());
+        }
+
         RefreshRankData(ClientDataManager.Instance.RankListData ?? []);
         SetPassGameInfo(mAllAreaPlayerNum);
         mLocation = ClientDataManager.Instance.GetAccountSaveData().UserLocation;
@@ -98,7 +123,7 @@ public sealed class RankUIView : UIViewBase
     }
 
     public void SetPassGameInfo(long _val) =>
-        PassStageTipsText!.Text = string.Format(CultureInfo.InvariantCulture, "已有 {0} 人受到zad的祝福", _val);
+        PassStageTipsText!.Text = string.Format(CultureInfo.InvariantCulture, PassCountFormat, _val);
 
     /// <summary>Stops any scrolling and glides the list to row <paramref name="_index"/> at constant speed.</summary>
     public void SetMoveToRankIndex(int _index)
@@ -161,32 +186,66 @@ public sealed class RankUIView : UIViewBase
         var account = ClientDataManager.Instance.GetAccountSaveData();
         if (global.IsOffLine)
         {
-            RankScrollViewRoot!.SceneObject.SetActive(false);
-            CurRankInfoRoot!.SetActive(false);
-            LocationBtm!.SceneObject.SetActive(false);
-            PassStageTipsText!.Text = "暂未连接到zad的信号";
-            NoNetworkLabel!.SceneObject.SetActive(true);
+            ShowNoSignal();
             return;
         }
 
+        listArrived = false;
+        WatchRequests();
         if (account.IsPassGame)
         {
             MessageManager.Instance.SendMessage(MessageType.ServerGetUserRank);
         }
 
         MessageManager.Instance.SendMessage(MessageType.ServerGetAllRankCount);
-        RankScrollViewRoot!.SceneObject.SetActive(true);
-        CurRankInfoRoot!.SetActive(true);
+        ShowList(account);
         PassStageTipsText!.Text = "";
-        LocationBtm!.SceneObject.SetActive(account.UserLocation != UnknownLocation);
-        NoNetworkLabel!.SceneObject.SetActive(false);
     }
 
     protected override void OnDisable()
     {
+        if (watched is not null)
+        {
+            watched.RequestEnded -= OnRequestEnded;
+            watched = null;
+        }
+
         foreach (var item in CompRankUIItems)
         {
             item.CleanEntityInst();
+        }
+    }
+
+    private void ShowNoSignal()
+    {
+        RankScrollViewRoot!.SceneObject.SetActive(false);
+        CurRankInfoRoot!.SetActive(false);
+        LocationBtm!.SceneObject.SetActive(false);
+        PassStageTipsText!.Text = NoSignalText;
+        NoNetworkLabel!.SceneObject.SetActive(true);
+    }
+
+    private void ShowList(AccountData account)
+    {
+        RankScrollViewRoot!.SceneObject.SetActive(true);
+        CurRankInfoRoot!.SetActive(true);
+        LocationBtm!.SceneObject.SetActive(account.UserLocation != UnknownLocation);
+        NoNetworkLabel!.SceneObject.SetActive(false);
+    }
+
+    private void WatchRequests()
+    {
+        watched = HttpManager.Instance;
+        watched.RequestEnded += OnRequestEnded;
+    }
+
+    // A list request of this showing that got no answer (refused, timed out, an error status) leaves
+    // nothing to show, unless a list came meanwhile; a reply the game rejects keeps the rows as they are.
+    private void OnRequestEnded(string endpoint, HttpOutcome outcome)
+    {
+        if (endpoint == GameApi.TavroGetAllRankCount.Name && outcome != HttpOutcome.Success && !listArrived)
+        {
+            ShowNoSignal();
         }
     }
 

@@ -73,7 +73,7 @@ internal static class PauseLayout
         AbilitySlots(resources, screen);
 
         var bottom = new Vector2(0.5f, 0f);
-        Buttons.Caption(resources, screen.Transform, ResumeBtn, "ui_button_gold", "继续", 60f, bottom, ButtonSize, new Vector2(0f, 250f));
+        PauseKeys.Add(Buttons.Caption(resources, screen.Transform, ResumeBtn, "ui_button_gold", "继续", 60f, bottom, ButtonSize, new Vector2(0f, 250f)));
         Buttons.Caption(resources, screen.Transform, QuitBtn, "ui_button_violet", "结束本局", 60f, bottom, ButtonSize, new Vector2(0f, 100f));
     }
 

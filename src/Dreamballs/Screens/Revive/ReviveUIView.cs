@@ -17,6 +17,11 @@ public sealed class ReviveUIView : UIViewBase
 {
     public const string ReviveText = "看看就困了？继续做梦吧！";
 
+    /// <summary>The line under the headline while the video can revive, and once this run's revive is used.</summary>
+    public const string VideoHint = "看一段视频，满血继续做梦";
+
+    public const string NoReviveHint = "本局的复活机会已用完";
+
     /// <summary>At <see cref="ReviveLayout.ReviveBtn"/>.</summary>
     public Button? ReviveBtn;
 
@@ -25,6 +30,9 @@ public sealed class ReviveUIView : UIViewBase
 
     /// <summary>At <see cref="ReviveLayout.CountdownText"/>.</summary>
     public Label? CountdownText;
+
+    /// <summary>What the panel offers, at <see cref="ReviveLayout.Hint"/>.</summary>
+    public Label? HintText;
 
     /// <summary>Seconds gathered towards the next one-second tick.</summary>
     public float fCountTime;
@@ -50,7 +58,10 @@ public sealed class ReviveUIView : UIViewBase
         }
     }
 
-    /// <summary>Shows or hides the revive button; also called by the run reset before the screen was ever shown.</summary>
+    /// <summary>
+    /// Shows or hides the revive button, and the panel says and fits what it offers then; also called by
+    /// the run reset before the screen was ever shown.
+    /// </summary>
     public void SetReviveBtnState(bool isShow)
     {
         if (ReviveBtn is null)
@@ -59,6 +70,8 @@ public sealed class ReviveUIView : UIViewBase
         }
 
         ReviveBtn!.SceneObject.SetActive(isShow);
+        HintText!.Text = isShow ? VideoHint : NoReviveHint;
+        ReviveLayout.Arrange(Transform, isShow);
     }
 
     /// <summary>
@@ -139,6 +152,7 @@ public sealed class ReviveUIView : UIViewBase
         ReviveBtn = Widget<Button>(ReviveLayout.ReviveBtn);
         QuitBtn = Widget<Button>(ReviveLayout.QuitBtn);
         CountdownText = Widget<Label>(ReviveLayout.CountdownText);
+        HintText = Widget<Label>(ReviveLayout.Hint);
     }
 
     protected override void WireButtons()

@@ -7,9 +7,11 @@ using Dreamballs.Data;
 using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Platform.Tweens;
+using Dreamballs.Platform.UI.Core;
 using Dreamballs.Platform.UI.Graphics;
 using Dreamballs.Platform.UI.Interaction;
 using Dreamballs.Platform.UI.Layout;
+using Dreamballs.Screens.Kit;
 
 namespace Dreamballs.Screens.Shop;
 
@@ -110,7 +112,10 @@ public sealed class LevelupUIAbilityItem : Component
         isInit = true;
     }
 
-    /// <summary>Buys with in-run money; a player who cannot pay sees the price shake and nothing changes.</summary>
+    /// <summary>
+    /// Buys with in-run money; a player who cannot pay sees the price shake, the money button shake and
+    /// hears the refusal, and nothing changes.
+    /// </summary>
     public void OnMoneyBuyBC()
     {
         ButtonSound.Click();
@@ -119,6 +124,7 @@ public sealed class LevelupUIAbilityItem : Component
             var price = MoneyBuyCostText!.Transform;
             Scene.Tweens.Kill(price, complete: true);
             price.ShakePosition(new Vector2(5f, 0f), 1f, 10, 90f);
+            RefusedTap.Play(MoneyBuyRoot!.GetComponent<RectTransform>()!);
             return;
         }
 

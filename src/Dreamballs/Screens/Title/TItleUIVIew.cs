@@ -20,7 +20,7 @@ namespace Dreamballs.Screens.Title;
 /// </summary>
 public sealed class TItleUIVIew : UIViewBase
 {
-    public const string GameVersion = "Version: 1.101";
+    public static readonly string GameVersion = $"Version: {BuildSettings.Version}";
 
     /// <summary>Seconds the logo stays fully shown after the first showing.</summary>
     public const float LogoHoldSeconds = 1f;
@@ -91,13 +91,20 @@ public sealed class TItleUIVIew : UIViewBase
         }
     }
 
-    /// <summary>Holds the logo, fades it out linearly, then hides it for good.</summary>
+    /// <summary>
+    /// Holds the logo, fades it out linearly, then hides it for good. While it fades it lets the pointer
+    /// through, and a press skips the rest of the fade (<see cref="LogoSkip"/>).
+    /// </summary>
     public void GameLogoShowOut()
     {
         var logo = LogoPage!;
         Scene.Scheduler.Delay(
             LogoHoldSeconds,
-            () => logo.FadeTo(0f, LogoFadeSeconds).OnComplete(() => logo.SceneObject.SetActive(false)),
+            () =>
+            {
+                logo.BlocksRaycasts = false;
+                logo.FadeTo(0f, LogoFadeSeconds).OnComplete(() => logo.SceneObject.SetActive(false));
+            },
             SceneObject);
     }
 

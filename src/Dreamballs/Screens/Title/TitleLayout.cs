@@ -10,9 +10,10 @@ using Dreamballs.Screens.Kit;
 namespace Dreamballs.Screens.Title;
 
 /// <summary>
-/// The title: the game's name over a moonlit sky, the player's join-order line, the worn avatar asleep
-/// on the clouds, a big gold start button above three violet ones, the version in a corner, and the
-/// logo page that covers all of it until it fades.
+/// The title: the best score and the coin balance along the top, the game's name over a moonlit sky,
+/// the player's join-order line, the worn avatar asleep on the clouds, a big gold start button above
+/// three violet ones, the version in a corner, and the logo page that covers all of it until it fades,
+/// its logo rising into the title's first. On a canvas wider than the sky everything stays on the sky.
 /// </summary>
 internal static class TitleLayout
 {
@@ -27,6 +28,13 @@ internal static class TitleLayout
     /// <summary>The player's join-order line.</summary>
     public const string ServerNum = NodeNames.Entity + "/ServerNum";
     public const string ServerNumText = ServerNumPic + "/" + NodeNames.Text;
+
+    /// <summary>The best score and the coin balance along the top edge.</summary>
+    public const string Records = NodeNames.Entity + "/Records";
+    public const string BestScore = Records + "/BestScore";
+    public const string BestScoreText = BestScore + "/" + NodeNames.Text;
+    public const string Coins = Records + "/Coins";
+    public const string CoinText = Coins + "/" + NodeNames.Text;
 
     /// <summary>The game's name at the top.</summary>
     public const string Logo = NodeNames.Entity + "/" + LogoName;
@@ -46,8 +54,9 @@ internal static class TitleLayout
     {
         var resources = scene.Resources;
         MenuChrome.Sky(resources, screen);
-        UiNodes.Fill(NodeNames.Entity, screen.Transform);
+        MenuChrome.Content(screen.Transform);
 
+        var records = RecordsBar(resources, screen);
         var logo = UiNodes.Centred(Logo, screen.Transform, new Vector2(0.5f, 1f), new Vector2(860f, 394f), new Vector2(0f, -330f));
         UiNodes.Picture(resources, logo, "logo");
 
@@ -73,15 +82,41 @@ internal static class TitleLayout
 
         var logoPage = UiNodes.Fill(LogoGroup, screen.Transform);
         logoPage.SceneObject.AddComponent(new CanvasGroup());
+        logoPage.SceneObject.AddComponent(new LogoSkip());
         logoPage.SceneObject.AddComponent(new Image { Color = Palette.DeepNight });
         var pageLogo = UiNodes.Centred(LogoName, logoPage.Transform, new Vector2(0.5f, 0.5f), new Vector2(860f, 394f), new Vector2(0f, 60f));
         UiNodes.Picture(resources, pageLogo, "logo");
+        pageLogo.SceneObject.AddComponent(new LogoRise { Target = logo });
         var hint = UiNodes.Centred(NodeNames.Hint, logoPage.Transform, new Vector2(0.5f, 0.5f), new Vector2(700f, 70f), new Vector2(0f, -200f));
         UiNodes.Text(hint, "好梦正在酝酿…", 44f, Palette.Cream.WithOpacity(0.8f));
 
         var adaptive = screen.SceneObject.AddComponent(new UIAdaptiveTool());
-        adaptive.TopFitList.AddRange([logo.SceneObject, serverNum.SceneObject]);
+        adaptive.TopFitList.AddRange([records.SceneObject, logo.SceneObject, serverNum.SceneObject]);
         adaptive.BottomFitList.AddRange([buttons.SceneObject, version.SceneObject]);
+    }
+
+    /// <summary>Two pills above the logo: the best score on the left, the coins with their icon on the right.</summary>
+    private static RectTransform RecordsBar(ResourceRegistry resources, RectTransform screen)
+    {
+        var records = UiNodes.Centred(Records, screen.Transform, new Vector2(0.5f, 1f), new Vector2(800f, 84f), new Vector2(0f, -66f));
+        var best = Pill(resources, screen, BestScore, BestScoreText, new Vector2(0f, 0.5f), 190f, 36f);
+        best.Alignment = TextAnchor.MiddleCenter;
+        var coins = Pill(resources, screen, Coins, CoinText, new Vector2(1f, 0.5f), -190f, 96f);
+        var coin = UiNodes.Centred(NodeNames.Icon, screen.Transform.Find(Coins)!, new Vector2(0f, 0.5f), new Vector2(72f, 72f), new Vector2(50f, 0f));
+        UiNodes.Picture(resources, coin, "ui_coin");
+        records.SceneObject.AddComponent(new TitleRecords { BestScore = best, Coins = coins });
+        return records;
+    }
+
+    /// <summary>A dark pill of the records bar, its label inset from the left by <paramref name="textInset"/>.</summary>
+    private static Label Pill(ResourceRegistry resources, RectTransform screen, string path, string textPath, Vector2 anchor, float x, float textInset)
+    {
+        var pill = UiNodes.Centred(path, screen.Transform, anchor, new Vector2(380f, 84f), new Vector2(x, 0f));
+        UiNodes.Sliced(resources, pill, "ui_progress_bg").Color = Palette.DeepViolet.WithOpacity(0.85f);
+        var text = UiNodes.Fill(textPath, screen.Transform);
+        text.OffsetMin = new Vector2(textInset, 0f);
+        text.OffsetMax = new Vector2(-36f, 0f);
+        return UiNodes.Text(text, "", 46f, Palette.MenuGold);
     }
 
     private static void MenuButton(ResourceRegistry resources, RectTransform screen, string path, string caption, float x) =>

@@ -31,6 +31,21 @@ internal static class GuideLayout
     /// <summary>The instruction's panel.</summary>
     public const string Tips = NodeNames.Entity + "/" + NodeNames.Tips;
 
+    /// <summary>How to steer, in the words of the active controls.</summary>
+    public const string How = Tips + "/How";
+
+    /// <summary>What the bullets do, under every way of steering.</summary>
+    public const string FiringLine = "子弹会自动发射，击破数字球";
+
+    /// <summary>Steering with the arrow keys.</summary>
+    public const string KeyboardHow = "按住 ← → 方向键左右移动\n" + FiringLine;
+
+    /// <summary>Slide steering: the finger's slide, and the mouse dragged on the desktop.</summary>
+    public const string SlideHow = "按住屏幕左右滑动（或按住鼠标拖动）\n" + FiringLine;
+
+    /// <summary>Touch steering: holding a half of the screen, with the finger or the mouse.</summary>
+    public const string TouchHow = "按住屏幕左右两侧（或用鼠标按住）\n" + FiringLine;
+
     /// <summary>The window over the player character, centred above the bottom edge; tall enough for where the field puts the character on either camera size.</summary>
     public static readonly Vector2 WindowSize = new(460f, 500f);
 
@@ -77,8 +92,8 @@ internal static class GuideLayout
         var title = UiNodes.Centred(NodeNames.Title, panel.Transform, new Vector2(0.5f, 1f), new Vector2(740f, 110f), new Vector2(0f, -95f));
         UiNodes.Text(title, "左右移动，躲开梦魇球！", 62f, Palette.Gold);
 
-        var how = UiNodes.Centred("How", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(740f, 130f), new Vector2(0f, 0f));
-        UiNodes.Text(how, "按住屏幕左右两侧，或按 ← → 方向键\n子弹会自动发射，击破数字球", 40f, Palette.Cream);
+        var how = UiNodes.Centred(How, screen.Transform, new Vector2(0.5f, 0.5f), new Vector2(740f, 130f), new Vector2(0f, 0f));
+        UiNodes.Text(how, KeyboardHow, 40f, Palette.Cream);
 
         var start = UiNodes.Centred("Start", panel.Transform, new Vector2(0.5f, 0f), new Vector2(560f, 100f), new Vector2(0f, 90f));
         UiNodes.Sliced(scene.Resources, start, "ui_button_gold");

@@ -1,5 +1,6 @@
 using Dreamballs.Core;
 using Dreamballs.Data;
+using Dreamballs.Platform.UI.Graphics;
 using Dreamballs.Platform.UI.Interaction;
 using Dreamballs.Screens.Hud;
 using Dreamballs.Stage;
@@ -18,10 +19,21 @@ public sealed class GuideUIView : UIViewBase
     /// <summary>The overlay has been wired.</summary>
     public bool mInit;
 
-    /// <summary>Play paused, the HUD's counters hidden, the first stage's backdrop without its music.</summary>
+    /// <summary>How to steer, at <see cref="GuideLayout.How"/>.</summary>
+    public Label? HowText;
+
+    /// <summary>The instruction for the steering in use: the first switch on wins, as the player character steers.</summary>
+    public static string HowToSteer(GlobalManager switches) =>
+        switches.IsKeyBoardMoveControl ? GuideLayout.KeyboardHow
+        : switches.IsSlideMoveControl ? GuideLayout.SlideHow
+        : switches.IsTouchMoveControl ? GuideLayout.TouchHow
+        : GuideLayout.KeyboardHow;
+
+    /// <summary>Play paused, the HUD's counters hidden, the first stage's backdrop without its music, the instruction for the steering in use.</summary>
     public void ShowView()
     {
         PlayState.Pause();
+        HowText!.Text = HowToSteer(GlobalManager.Instance);
         UIManager.Instance.View<GameUIView>(UIViewType.UT_GameUI).SetTimeAndLevelSlotState(false);
         var stages = ClientDataManager.Instance._gameLevelDict;
         Util.SetCurLevelBackground(stages.TryGetValue(1, out var first) ? first.SceneBgFlag : 1, false);
@@ -48,7 +60,11 @@ public sealed class GuideUIView : UIViewBase
         ui.View<GameUIView>(UIViewType.UT_GameUI).SetTimeAndLevelSlotState(true);
     }
 
-    protected override void BindWidgets() => TouchMask = Widget<Button>(GuideLayout.Mask);
+    protected override void BindWidgets()
+    {
+        TouchMask = Widget<Button>(GuideLayout.Mask);
+        HowText = Widget<Label>(GuideLayout.How);
+    }
 
     protected override void OnEnable()
     {

@@ -17,7 +17,13 @@ public class TextLayoutTests
     [InlineData("得分 Score 100", 45f, "得分|Score 100")]
     [InlineData("第一行\n第二行", 100f, "第一行|第二行")]
     [InlineData("不换行的长句子", 0f, "不换行的长句子")]
-    public void Text_breaks_into_lines_that_fit_without_stranding_punctuation(string text, float width, string expected)
+    [InlineData("定在原地3秒。", 45f, "定在原地|3秒。")]
+    [InlineData("生命上限+1点", 55f, "生命上限|+1点")]
+    [InlineData("提升到下一级。", 60f, "提升到下|一级。")]
+    [InlineData("one two three x", 65f, "one two|three x")]
+    [InlineData("好的。", 20f, "好|的。")]
+    [InlineData("第一行级\n第二行", 30f, "第一|行级|第二行")]
+    public void Text_breaks_into_lines_that_fit_without_stranding_punctuation_units_or_a_last_character(string text, float width, string expected)
     {
         Assert.Equal(expected.Split('|'), TextLayout.Wrap(text, 10f, width, Measure));
     }

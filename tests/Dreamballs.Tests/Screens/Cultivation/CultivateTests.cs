@@ -1,5 +1,6 @@
 using Dreamballs.Core;
 using Dreamballs.Data;
+using Dreamballs.Platform.Scenes;
 using Dreamballs.Screens.Cultivation;
 using Dreamballs.Tests.Harness;
 
@@ -9,18 +10,25 @@ namespace Dreamballs.Tests.Screens.Cultivation;
 public sealed class CultivateTests
 {
 
-    [Fact]
-    public void The_rows_show_the_ten_abilities_in_order_with_their_names_icons_and_first_levels()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 2340)]
+    [InlineData(1200, 1600)]
+    public void The_rows_show_the_ten_abilities_in_order_with_their_names_icons_first_levels_and_what_they_do_in_full(int width, int height)
     {
-        using var menus = new MenuScreens();
+        using var menus = new MenuScreens(new ScreenSize(width, height));
         var view = Open(menus, coins: 0);
 
         Assert.Equal(CultivateUIView.RowAbilities, view.AbilityItemArray.Select(r => r.curAbilityType));
         Assert.All(view.AbilityItemArray, row =>
         {
-            Assert.Equal(Util.GetAbilityData(row.curAbilityType)!.Name, row.AbiNameText!.Text);
+            var ability = Util.GetAbilityData(row.curAbilityType)!;
+            Assert.Equal(ability.Name, row.AbiNameText!.Text);
             Assert.NotNull(row.AbiIcon!.Sprite);
             Assert.Equal("1级", row.CurLevelText!.Text);
+            Assert.Equal(ability.Describe, row.EffectText!.Text);
+            var box = row.EffectText.RectTransform.Rect;
+            Assert.True(row.EffectText.PreferredSize.Y <= box.Height, $"\"{ability.Describe}\" needs {row.EffectText.PreferredSize.Y} of {box.Height}");
         });
     }
 

@@ -139,6 +139,10 @@ public sealed class DressupTests
         Assert.Equal([false, true, true], shown.Select(s => s.QuestionMark!.ActiveSelf));
         Assert.Equal([true, false, false], shown.Select(s => s.CurPutOnLabel!.ActiveSelf));
         Assert.Equal([firstName, "", ""], shown.Select(s => s.NameText!.Text));
+        // A locked item says how it is earned: the distance reward (item 2) its distance; nothing grants item 3.
+        Assert.Equal([false, true, true], shown.Select(s => s.UnlockText!.SceneObject.ActiveSelf));
+        Assert.Equal($"{shown[1].mDressupData!.RewardOnMeters}米解锁", shown[1].UnlockText!.Text);
+        Assert.Equal(DressupUIItem.NotYetEarnableText, shown[2].UnlockText!.Text);
         Assert.All(shown, s => Assert.Equal(tab, s.mDressupData!.TopType));
         Assert.NotNull(shown[0].Icon!.Sprite);
     }

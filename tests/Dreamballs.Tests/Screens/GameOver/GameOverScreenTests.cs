@@ -109,7 +109,7 @@ public sealed class GameOverScreenTests
 
         run.Tap(RankMask);
         Assert.Equal(bulletOwned ? [1, 2] : [1], run.Data.GetPlayerSaveData().OwnBulletIDs);
-        Assert.InRange(view.RoleNode!.AnchoredPosition.X, GameOverUIView.TrackStartX, target);
+        Assert.InRange(view.RoleNode!.AnchoredPosition.X, view.Point1!.AnchoredPosition.X, target);
         run.Driver.StepSeconds(GameOverUIView.RunSeconds + 0.1);
 
         Assert.Equal(target, view.RoleNode.AnchoredPosition.X, 2);
@@ -165,7 +165,8 @@ public sealed class GameOverScreenTests
         run.Tap(RankMask);
         run.Driver.Step(5);
         var view = run.GameOver;
-        Assert.True(view.RoleNode!.AnchoredPosition.X > GameOverUIView.TrackStartX);
+        var start = view.Point1!.AnchoredPosition.X;
+        Assert.True(view.RoleNode!.AnchoredPosition.X > start);
 
         run.Tap($"{GameOverLayout.Screen}/{GameOverLayout.QuitBtn}");
 
@@ -177,9 +178,9 @@ public sealed class GameOverScreenTests
         var controller = EntityManager.Instance.GetEntity<GameLevelController>(ClientDataDefine.GameLevelControlName)!;
         Assert.Equal((GameStageFSMType.GAME_OVER, GameStageFSMType.GAME_OVER, false), (controller.mFSMState, controller.ePreviousState, controller.mIsPassAndRanked));
         Assert.Equal((run.Data.maxLife, 0f, 0), (run.Data.curLife, run.Data.CurGameUseData.KillNormalNum, view.mReawrdMeter));
-        Assert.Equal(GameOverUIView.TrackStartX, view.RoleNode.AnchoredPosition.X, 2);
+        Assert.Equal(start, view.RoleNode.AnchoredPosition.X, 2);
         run.Driver.StepSeconds(2);
-        Assert.Equal(GameOverUIView.TrackStartX, view.RoleNode.AnchoredPosition.X, 2);
+        Assert.Equal(start, view.RoleNode.AnchoredPosition.X, 2);
         // The run along the track was cut short, but what the 600 m earned is paid at once.
         var earned = view.RewardOne!.CurDressupData!;
         Assert.True(earned.RewardOnMeters <= 600, "the fixture's distance earns no reward");
@@ -189,6 +190,6 @@ public sealed class GameOverScreenTests
         RunEndFlow.ShowGameOver();
         run.Driver.Step();
         run.Tap(RankMask);
-        Assert.InRange(view.RoleNode.AnchoredPosition.X, GameOverUIView.TrackStartX, GameOverUIView.TrackStartX + 150f);
+        Assert.InRange(view.RoleNode.AnchoredPosition.X, start, start + 150f);
     }
 }

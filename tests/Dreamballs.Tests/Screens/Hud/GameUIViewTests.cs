@@ -7,6 +7,7 @@ using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.UI.Graphics;
 using Dreamballs.Screens.FadeMask;
 using Dreamballs.Screens.Hud;
+using Dreamballs.Screens.Kit;
 using Dreamballs.Stage;
 using Dreamballs.Tests.Harness;
 
@@ -44,25 +45,28 @@ public sealed class GameUIViewTests
     }
 
     [Fact]
-    public void A_money_change_writes_the_total_and_restarts_the_icon_bounce_from_its_small_size()
+    public void A_money_change_counts_the_counter_to_the_total_and_restarts_the_icon_bounce_from_its_small_size()
     {
         using var screens = new ScreensFixture();
         var hud = ShowHud(screens);
         var icon = hud.InGameMoneyIconRect!.Transform;
+        var counter = hud.InGameMoneyText!.SceneObject.GetComponent<NumberTicker>()!;
 
         ClientDataManager.Instance.InGameMoney = 3;
-        Assert.Equal("3", hud.InGameMoneyText!.Text);
+        Assert.Equal(3, counter.Target);
         Assert.Equal(0.8f, icon.LocalScale.X);
         screens.Boot.Harness.Step(BounceFrames / 2);
         Assert.InRange(icon.LocalScale.X, 0.9f, 0.999f);
 
         ClientDataManager.Instance.InGameMoney += 4;
-        Assert.Equal("7", hud.InGameMoneyText.Text);
+        Assert.Equal(7, counter.Target);
         Assert.Equal(new Vector3(0.8f), icon.LocalScale);
         screens.Boot.Harness.Step(BounceFrames / 2);
         Assert.True(icon.LocalScale.X < 1f, "the first bounce went on and ended early");
         screens.Boot.Harness.Step(BounceFrames / 2);
         Assert.Equal(Vector3.One, icon.LocalScale);
+        screens.Boot.Harness.Driver.StepSeconds(NumberTicker.Delay + NumberTicker.Seconds);
+        Assert.Equal("7", hud.InGameMoneyText.Text);
     }
 
     [Theory]

@@ -14,6 +14,7 @@ public sealed class RankLayoutTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1080, 2340)]
+    [InlineData(1200, 1600)]
     public void The_bars_the_list_and_the_rank_panel_stay_apart_inside_the_canvas_and_the_longest_texts_fit(int width, int height)
     {
         using var rank = new RankScreenFixture(screen: new ScreenSize(width, height));
@@ -32,6 +33,14 @@ public sealed class RankLayoutTests
         Assert.All(rects, r => Assert.True(Inside(r.Value, canvas), $"{r.Key} {r.Value} leaves the canvas {canvas}"));
         var overlaps = rects.SelectMany(a => rects.Where(b => string.CompareOrdinal(a.Key, b.Key) < 0 && Overlap(a.Value, b.Value)).Select(b => $"{a.Key}/{b.Key}"));
         Assert.Empty(overlaps);
+
+        // A row's texts stand apart on its banner, each centred on it.
+        var row = RankLayout.Row(0);
+        var banner = Rect(rank, $"{RankLayout.Screen}/{row}/{RankLayout.ProvinceRow.RankTitle}");
+        var texts = new[] { RankLayout.ProvinceRow.RankValue, RankLayout.ProvinceRow.RankArea, RankLayout.ProvinceRow.InRankNum }
+            .Select(p => Rect(rank, $"{RankLayout.Screen}/{row}/{p}")).ToList();
+        Assert.All(texts, t => Assert.True(Inside(t, banner) && Math.Abs(t.Center.Y - banner.Center.Y) < 0.01f, $"{t} is not centred on the banner {banner}"));
+        Assert.False(Overlap(texts[0], texts[1]) || Overlap(texts[1], texts[2]), "the row's texts overlap");
 
         var view = rank.View;
         var last = view.CompRankUIItems[^1];

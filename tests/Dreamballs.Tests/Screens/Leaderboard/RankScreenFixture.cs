@@ -3,12 +3,21 @@ using Dreamballs.Data;
 using Dreamballs.Platform.Net;
 using Dreamballs.Platform.Scenes;
 using Dreamballs.Screens.Leaderboard;
+using Dreamballs.Tests.Online;
 
 namespace Dreamballs.Tests.Screens.Leaderboard;
 
-/// <summary>The booted scene with the leaderboard at hand, online or offline, and a stand-in reply.</summary>
+/// <summary>
+/// The booted scene with the leaderboard at hand, online or offline, and a stand-in reply. The real
+/// requests go to a loopback server that answers every one with a reply the game ignores, so that
+/// neither a missing server nor one that happens to run on this machine changes what the screen shows.
+/// </summary>
 internal sealed class RankScreenFixture : IDisposable
 {
+    private readonly BuildSettings previous = BuildSettings.Current;
+
+    private readonly LoopbackGameServer server = new();
+
     /// <summary>The 34 provinces in the order the server's test accounts use.</summary>
     public static readonly string[] Provinces =
     [
@@ -18,6 +27,7 @@ internal sealed class RankScreenFixture : IDisposable
 
     public RankScreenFixture(bool online = true, ScreenSize? screen = null)
     {
+        BuildSettings.Current = previous with { ServerUrl = server.BaseUrl };
         Screens = new ScreensFixture(screen);
         SetOnline(online);
         Screens.Boot.Listen(MessageType.ServerGetUserRank, MessageType.ServerGetAllRankCount);
@@ -66,5 +76,10 @@ internal sealed class RankScreenFixture : IDisposable
         Screens.Boot.Harness.Step();
     }
 
-    public void Dispose() => Screens.Dispose();
+    public void Dispose()
+    {
+        Screens.Dispose();
+        server.Dispose();
+        BuildSettings.Current = previous;
+    }
 }

@@ -27,7 +27,7 @@ public sealed class RankUIViewTests
         (int Rank, int Style)[] bands = [(1, 1), (2, 2), (8, 2), (9, 3), (15, 3), (16, 4), (25, 4), (26, 5), (34, 5)];
         Assert.All(bands, band =>
             Assert.Equal([band.Style - 1], ActiveStyles(items[band.Rank - 1])));
-        Assert.Equal("已有 23800 人受到zad的祝福", rank.View.PassStageTipsText!.Text);
+        Assert.Equal("已有 23800 人受到梦境弹球的祝福", rank.View.PassStageTipsText!.Text);
         Assert.Equal("您所在省份当前排名第8名", rank.View.CurRankInfoText!.Text);
         Assert.Equal(7, rank.View.mCurRankIndex);
     }
@@ -67,7 +67,7 @@ public sealed class RankUIViewTests
         Assert.Equal(5, items.Count(item => item.SceneObject.ActiveSelf));
         Assert.Equal(("第1名", "海南", "7人"), Texts(items[0]));
         Assert.Equal(("第2名", "广东", "1320人"), Texts(items[1]));
-        Assert.Equal("已有 7 人受到zad的祝福", rank.View.PassStageTipsText!.Text);
+        Assert.Equal("已有 7 人受到梦境弹球的祝福", rank.View.PassStageTipsText!.Text);
     }
 
     [Fact]
@@ -153,7 +153,7 @@ public sealed class RankUIViewTests
         var left = rank.View.CompRankUIItems.Sum(item => item.Figures().Count());
         rank.Show();
 
-        Assert.Equal("已有 23800 人受到zad的祝福", first);
+        Assert.Equal("已有 23800 人受到梦境弹球的祝福", first);
         Assert.Equal(first, rank.View.PassStageTipsText.Text);
         Assert.Equal(30 * 34, figures);
         Assert.Equal(0, left);
@@ -211,7 +211,7 @@ public sealed class RankUIViewTests
         Assert.False(view.CurRankInfoRoot!.ActiveSelf);
         Assert.False(view.LocationBtm!.SceneObject.ActiveSelf);
         Assert.True(view.NoNetworkLabel!.SceneObject.ActiveSelf);
-        Assert.Equal("暂未连接到zad的信号", view.PassStageTipsText!.Text);
+        Assert.Equal("暂未连接到梦境弹球的信号", view.PassStageTipsText!.Text);
 
         rank.Hide();
         rank.SetOnline(true);

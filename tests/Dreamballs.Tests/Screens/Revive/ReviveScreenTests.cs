@@ -1,7 +1,10 @@
 using Dreamballs.Bridges.Ads;
 using Dreamballs.Core;
+using Dreamballs.Platform.Rendering;
 using Dreamballs.Platform.Services;
+using Dreamballs.Platform.UI.Core;
 using Dreamballs.Screens.GameOver;
+using Dreamballs.Screens.Kit;
 using Dreamballs.Screens.Popup;
 using Dreamballs.Screens.Revive;
 using Dreamballs.Screens.VideoOverlay;
@@ -93,6 +96,9 @@ public sealed class ReviveScreenTests
         run.Driver.Step();
         Assert.False(EntityManager.Instance.CheckIsNoRootBall());
         var revive = run.LoseLastLife();
+        var (countdownToButton, _) = Gaps(run, ReviveLayout.ReviveBtn);
+        var (_, quitToEdge) = Gaps(run, ReviveLayout.QuitBtn);
+        Assert.Equal(ReviveUIView.VideoHint, revive.HintText!.Text);
 
         run.Tap(ReviveBtn);
         Assert.True(run.Data.CurGameUseData.IsRevive);
@@ -119,6 +125,21 @@ public sealed class ReviveScreenTests
         Assert.True(revive.QuitBtn!.SceneObject.ActiveInHierarchy);
         Assert.True(revive.CountdownText.SceneObject.ActiveInHierarchy);
         Assert.True(revive.bIsCountdown);
+
+        // The panel says the revive is used and closes up where the video button was.
+        Assert.Equal(ReviveUIView.NoReviveHint, revive.HintText.Text);
+        var (countdownToQuit, quitToEdgeAfter) = Gaps(run, ReviveLayout.QuitBtn);
+        Assert.Equal(countdownToButton, countdownToQuit, 0.01f);
+        Assert.Equal(quitToEdge, quitToEdgeAfter, 0.01f);
+    }
+
+    /// <summary>Canvas units from the countdown's bottom down to <paramref name="button"/>'s top, and from that button's bottom to the panel's.</summary>
+    private static (float AboveButton, float BelowButton) Gaps(RunEndFixture run, string button)
+    {
+        run.Boot.Harness.Step();
+        RectF Rect(string path) => run.Driver.FindRequired<RectTransform>($"{ReviveLayout.Screen}/{path}").CanvasRect;
+        var (countdown, below, panel) = (Rect(ReviveLayout.Countdown), Rect(button), Rect(NodeNames.Entity));
+        return (countdown.Y - below.YMax, below.Y - panel.Y);
     }
 
     [Theory]
@@ -185,6 +206,7 @@ public sealed class ReviveScreenTests
         run.Boot.Harness.Step();
 
         Assert.True(run.Revive.ReviveBtn!.SceneObject.ActiveSelf);
+        Assert.Equal(ReviveUIView.VideoHint, run.Revive.HintText!.Text);
         Assert.False(run.GameOver.GotRewardBtn!.SceneObject.ActiveSelf);
         Assert.Equal(2, run.GameOver.RewardTwo!.CurDressupData?.ID);
     }

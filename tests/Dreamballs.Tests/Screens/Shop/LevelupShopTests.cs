@@ -73,6 +73,7 @@ public sealed class LevelupShopTests
         Assert.False(ShopFixture.PopupShown);
         Assert.True(slot.MoneyBuyBtn!.Interactable);
         Assert.Contains(shop.Harness.Audio.Played, p => p.ClipName.EndsWith("NormalBtnClickAudio", StringComparison.Ordinal));
+        Assert.Equal(1, shop.Harness.Audio.Starts("TapRefused"));
     }
 
     [Fact]

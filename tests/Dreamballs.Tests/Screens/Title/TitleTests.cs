@@ -66,12 +66,12 @@ public sealed class TitleTests
         var logo = title.LogoPage!;
         Assert.True(logo.SceneObject.ActiveSelf);
 
-        menus.Harness.Step(29);
+        menus.Harness.Step(27);
         Assert.Equal(1f, logo.Alpha);
         menus.Tap($"{TitleLayout.Screen}/{TitleLayout.CultivateBtn}");
         Assert.Equal([TitleLayout.Screen], menus.Shown);
 
-        menus.Harness.Step(13);
+        menus.Harness.Step(15);
         Assert.InRange(logo.Alpha, 0.4f, 0.6f);
         menus.Harness.Step(14);
         Assert.True(logo.SceneObject.ActiveSelf, "hidden before the fade ended");
@@ -83,6 +83,23 @@ public sealed class TitleTests
         menus.Harness.Step(MenuScreens.LogoFrames);
         Assert.False(logo.SceneObject.ActiveSelf);
         Assert.Equal(TItleUIVIew.GameVersion, menus.Find<Label>($"{TitleLayout.Screen}/{TitleLayout.VersionText}").Text);
+    }
+
+    [Fact]
+    public void A_tap_during_the_logos_fade_ends_it_and_reaches_the_menu_beneath()
+    {
+        using var menus = new MenuScreens();
+        var logo = menus.View<TItleUIVIew>(UIViewType.UT_TitleUI).LogoPage!;
+        menus.Harness.Step(35);
+        Assert.InRange(logo.Alpha, 0.5f, 0.99f);
+
+        menus.Tap($"{TitleLayout.Screen}/{TitleLayout.CultivateBtn}");
+
+        Assert.False(logo.SceneObject.ActiveSelf);
+        Assert.Equal([CultivateLayout.Screen], menus.Shown);
+        menus.Tap($"{CultivateLayout.Screen}/{CultivateLayout.BackBtn}");
+        menus.Harness.Step(MenuScreens.LogoFrames);
+        Assert.False(logo.SceneObject.ActiveSelf);
     }
 
     [Theory]

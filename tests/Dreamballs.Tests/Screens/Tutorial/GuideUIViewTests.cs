@@ -1,5 +1,6 @@
 using Dreamballs.Combat;
 using Dreamballs.Core;
+using Dreamballs.Platform.UI.Graphics;
 using Dreamballs.Screens.Hud;
 using Dreamballs.Screens.Tutorial;
 using Dreamballs.Stage;
@@ -72,6 +73,26 @@ public sealed class GuideUIViewTests
 
         Assert.True(EntityManager.Instance.bPlaying);
         Assert.False(ScreensFixture.UI.CheckUIEntityAppearOrDisappear(UIViewType.UT_GuideUI));
+    }
+
+    [Theory]
+    [InlineData(true, false, false, "← →")]
+    [InlineData(false, true, false, "鼠标拖动")]
+    [InlineData(false, false, true, "按住屏幕左右两侧")]
+    [InlineData(true, false, true, "← →")]
+    public void The_instruction_names_the_controls_the_hero_steers_with(bool keyboard, bool slide, bool touch, string expected)
+    {
+        using var screens = new ScreensFixture();
+        var switches = GlobalManager.Instance;
+        (switches.IsKeyBoardMoveControl, switches.IsSlideMoveControl, switches.IsTouchMoveControl) = (keyboard, slide, touch);
+
+        StartRun();
+        screens.Boot.Harness.Step();
+
+        var how = screens.Boot.Harness.Driver.FindRequired<Label>($"{GuideLayout.Screen}/{GuideLayout.How}").Text;
+        Assert.Contains(expected, how, StringComparison.Ordinal);
+        Assert.EndsWith(GuideLayout.FiringLine, how, StringComparison.Ordinal);
+        Assert.Equal(keyboard || !(slide || touch), how.Contains("方向键", StringComparison.Ordinal));
     }
 
     /// <summary>The title's start button: the HUD shows and prepares a run, which raises the overlay.</summary>
