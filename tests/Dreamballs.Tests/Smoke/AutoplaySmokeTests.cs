@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using Dreamballs.Core;
 using Dreamballs.Launch.Autoplay;
 using Dreamballs.Screens.Cultivation;
 
@@ -39,7 +40,7 @@ public sealed partial class AutoplaySmokeTests : IDisposable
         Assert.True(run.ExitCode == 0, run.Errors);
         var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Equal(levels.Select(l => l.Line).Order(StringComparer.Ordinal), lines.Where(l => l.StartsWith("autoplay upgrade: ", StringComparison.Ordinal)).Order(StringComparer.Ordinal));
-        Assert.Contains("autoplay upgrade: 照妖镜 3级 for 70 coins", lines);
+        Assert.Contains("autoplay upgrade: 照妖镜 3级 for 36 coins", lines);
         Assert.DoesNotContain(lines.Zip(lines.Skip(1)), pair => pair.First == pair.Second);
         Assert.Matches(@"(?m)^autoplay run 1 \(still playing\): ", run.Output);
         Assert.Equal(0, TitleToCultivation.ReadProgress(folder).Coins);
@@ -114,10 +115,14 @@ public sealed partial class AutoplaySmokeTests : IDisposable
         Assert.True(runs[1].StartFrame > runs[0].StartFrame + runs[0].Frames);
         Assert.Equal(runs[0].Frames, runs[0].FramesByStage.Values.Sum());
         Assert.Equal(runs[1].UpgradeLevels, runs[1].Upgrades.Count);
-        Assert.All(runs, r => Assert.Equal(2, r.Bullet));
+        Assert.All(runs, r => Assert.DoesNotContain(r.Upgrades, u => u.Name == "金箍加重"));
+        Assert.All(runs, r => Assert.Equal(BulletAfterDoublings((r.Purchases ?? []).Count(p => p.Type == AbilityType.AT_BulletAtkUp)), r.Bullet));
         Assert.Matches(@"field digest after \d+ frames", run.Errors);
         Assert.DoesNotContain("field digest after 100000 frames", run.Errors, StringComparison.Ordinal);
     }
+
+    /// <summary>The bullet a run without permanent bullet levels fires after <paramref name="doublings"/> bullet doublings: 2, then 4, 8 ….</summary>
+    private static int BulletAfterDoublings(int doublings) => 2 << doublings;
 
     private static JsonArray ShippedAbilities() =>
         JsonNode.Parse(File.ReadAllText(Path.Combine(Path.GetDirectoryName(GameProcess.GameDll)!, "assets", "JsonData", "AbilityConfig.json")))!.AsArray();
