@@ -2,6 +2,7 @@ using Dreamballs.Content;
 using Dreamballs.Content.Animations;
 using Dreamballs.Content.Templates;
 using Dreamballs.Data;
+using Dreamballs.Data.Validation;
 using Dreamballs.Platform.Audio;
 using Dreamballs.Platform.Rendering.Sprites;
 using Dreamballs.Platform.Resources;
@@ -47,6 +48,20 @@ public static class GameResources
         PlayerAnimations.Register(resources);
         FieldTemplates.Register(resources);
         ScreenTemplates.Register(resources);
+    }
+
+    /// <summary>
+    /// Puts the seven tables of <paramref name="folder"/> in place of the shipped ones ("&lt;Name&gt;.json"
+    /// under "JsonData/&lt;Name&gt;"); a table missing there is missing, not taken from the shipped folder.
+    /// </summary>
+    public static void MountTables(ResourceRegistry resources, string folder)
+    {
+        foreach (var name in LoadedTables.Order)
+        {
+            var key = "JsonData/" + name;
+            var file = Path.Combine(folder, TableReader.FileOf(name));
+            resources.Register(key, () => File.Exists(file) ? new TextAsset(key, File.ReadAllText(file)) : null);
+        }
     }
 
     private static void MountTexts(ResourceRegistry resources, string root, string folder, Func<string, string, object> make)

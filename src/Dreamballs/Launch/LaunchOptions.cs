@@ -1,4 +1,5 @@
 using Dreamballs.Bridges.Ads;
+using Dreamballs.Launch.Autoplay;
 
 namespace Dreamballs.Launch;
 
@@ -47,6 +48,9 @@ public sealed record LaunchOptions
     /// <summary>Folder of tables to check; null checks the shipped ones.</summary>
     public string? ValidateConfigFolder { get; init; }
 
+    /// <summary>Folder whose seven tables the game plays with instead of the shipped ones; null plays the shipped ones.</summary>
+    public string? TablesFolder { get; init; }
+
     /// <summary>Informational log lines on standard error too, not only in the log file.</summary>
     public bool Verbose { get; init; }
 
@@ -58,6 +62,15 @@ public sealed record LaunchOptions
 
     /// <summary>A bot plays the field through the game driver.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>The kind of player the bot stands for.</summary>
+    public BotProfile AutoplayProfile { get; init; } = BotProfiles.Default;
+
+    /// <summary>Write each run the bot plays here, one JSON line a run.</summary>
+    public string? AutoplayReportPath { get; init; }
+
+    /// <summary>Quit once the bot has played this many runs to their game over.</summary>
+    public int? AutoplayRuns { get; init; }
 
     /// <summary>The user's data folder: $XDG_DATA_HOME/dreamballs, else ~/.local/share/dreamballs.</summary>
     public static string DefaultSaveDirectory() =>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dreamballs.Bridges.Ads;
+using Dreamballs.Launch.Autoplay;
 
 namespace Dreamballs.Launch;
 
@@ -47,8 +48,17 @@ public static class LaunchOptionsParser
                               the default of the build setting "Ads"), fail-load (every load
                               fails), fail-play (playback stops with an error) or skip (the
                               viewer skips); only a video watched to the end pays its reward
-          --autoplay          a bot plays through every screen; on the field it keeps under the
-                              falling balls and dodges them; each run is reported at its game over
+          --autoplay [PROFILE]
+                              a bot plays through every screen; on the field it keeps under the
+                              falling balls and dodges them; each run is reported at its game over.
+                              PROFILE is the kind of player it stands for: default (the bot as it
+                              always played), casual or expert (see the README)
+          --autoplay-report FILE
+                              with --autoplay, also write each run to FILE as one JSON line (stage,
+                              kills, lives lost and frames by stage, purchases, upgrades, coins …)
+          --autoplay-runs N   with --autoplay, quit once N runs have reached their game over
+          --tables DIR        play with the seven configuration tables of DIR instead of the
+                              shipped ones; they are checked at start as the shipped ones are
           --validate-config [DIR]
                               check the configuration tables (the shipped ones, or DIR's) and exit:
                               0 when clean, 1 with one line per fault
@@ -74,15 +84,22 @@ public static class LaunchOptionsParser
                 "--screenshot" => options with { ScreenshotPath = ParsePngPath(Value()) },
                 "--script" => options with { ScriptPath = Value() },
                 "--seed" => options with { Seed = ParseSeed(Value()) },
-                "--record" => options with { RecordPath = ParseRecordPath(Value()) },
+                "--record" => options with { RecordPath = ParseOutputPath(arg, Value()) },
                 "--save-dir" => options with { SaveDirectory = ParseFolder(arg, Value()) },
                 "--offline" => options with { Offline = true },
                 "--server" => options with { ServerUrl = ParseServer(Value()) },
                 "--reset-save" => options with { ResetSave = true },
                 "--verbose" => options with { Verbose = true },
                 "--controls" => options with { Controls = ParseControls(Value()) },
-                "--autoplay" => options with { Autoplay = true },
+                "--autoplay" => options with
+                {
+                    Autoplay = true,
+                    AutoplayProfile = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? ParseProfile(args[++i]) : BotProfiles.Default,
+                },
+                "--autoplay-report" => options with { AutoplayReportPath = ParseOutputPath(arg, Value()) },
+                "--autoplay-runs" => options with { AutoplayRuns = (int)ParseCount(arg, Value(), min: 1, max: int.MaxValue) },
                 "--ads" => options with { Ads = ParseAds(Value()) },
+                "--tables" => options with { TablesFolder = ParseTablesFolder(Value()) },
                 "--validate-config" => options with
                 {
                     ValidateConfig = true,
@@ -97,6 +114,11 @@ public static class LaunchOptionsParser
         if (options.Headless && options.ScreenshotPath is not null)
         {
             throw new FormatException("--screenshot needs a window: drop --headless");
+        }
+
+        if (!options.Autoplay && (options.AutoplayReportPath is not null || options.AutoplayRuns is not null))
+        {
+            throw new FormatException("--autoplay-report and --autoplay-runs need --autoplay");
         }
 
         if (options.ScriptPath is { } script && !File.Exists(script))
@@ -131,13 +153,16 @@ public static class LaunchOptionsParser
             ? value
             : throw new FormatException($"--screenshot \"{value}\" must be a file name ending in .png");
 
-    private static string ParseRecordPath(string value)
+    private static string ParseOutputPath(string option, string value)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(value));
         return folder is null || Directory.Exists(folder)
             ? value
-            : throw new FormatException($"--record \"{value}\": the folder \"{folder}\" does not exist");
+            : throw new FormatException($"{option} \"{value}\": the folder \"{folder}\" does not exist");
     }
+
+    private static BotProfile ParseProfile(string value) =>
+        BotProfiles.Find(value) ?? throw new FormatException($"--autoplay \"{value}\" must be {BotProfiles.Choices}");
 
     private static string ParseServer(string value) =>
         Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
@@ -146,6 +171,9 @@ public static class LaunchOptionsParser
 
     private static string ParseFolder(string option, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new FormatException($"{option} needs a folder name, not an empty text") : value;
+
+    private static string ParseTablesFolder(string value) =>
+        Directory.Exists(value) ? value : throw new FormatException($"--tables \"{value}\": no such folder");
 
     private static SteeringControl ParseControls(string value) => value switch
     {

@@ -185,7 +185,7 @@ public static class Launcher
         var seed = options.Seed ?? Random.Shared.Next();
         using var recording = RunRecording.Open(options, seed);
         var resources = new ResourceRegistry();
-        using var preparation = StartupPreparation.Begin(resources, Path.Combine(options.SaveDirectory, SaveFileName), log);
+        using var preparation = StartupPreparation.Begin(resources, Path.Combine(options.SaveDirectory, SaveFileName), options.TablesFolder, log);
         StartupTrace.Mark("preparation begun");
         using var pictures = options.Headless ? null : FirstFramePictures.Begin(Path.Combine(options.SaveDirectory, StartupPicturesName), log);
         using var backend = OpenBackend(options, preparation, pictures, log);
@@ -203,7 +203,8 @@ public static class Launcher
         var permissions = new StoragePermission(options.SaveDirectory, log);
         StartupTrace.Mark("java bridge and permission");
         var driver = new GameDriver(scene);
-        var (beforeStep, autoplay) = BuildGame(options, scene, driver, preparation.WaitForBuildSettings(), store, java, permissions, log);
+        var (beforeStep, autoplay) = BuildGame(options, seed, scene, driver, preparation.WaitForBuildSettings(), store, java, permissions, log);
+        using var autoplaySession = autoplay;
 
         recording?.Attach(driver);
         StartupTrace.Mark("scene built");
@@ -220,7 +221,7 @@ public static class Launcher
         });
         var exitCode = host.Run();
         StartupTrace.Mark("frame loop ended");
-        autoplay?.WriteUnfinishedRun();
+        autoplay?.Finish();
         var digest = $"field digest after {scene.FrameCount} frames (seed {seed}): {FieldDigest.Compute()}";
         log.Info(digest);
 
@@ -248,11 +249,11 @@ public static class Launcher
     /// <summary>
     /// Builds the game into <paramref name="scene"/>: the services its code reaches through
     /// <see cref="Engine"/>, the desktop stand-ins of the two SDKs, the authored scene with the
-    /// command line's switches and, with --autoplay, the bot. Returns the
+    /// command line's switches and, with --autoplay, the bot's session. Returns the
     /// host's before-step hook and the bot.
     /// </summary>
-    private static (Action<Platform.Input.FrameInput> BeforeStep, AutoplayBot? Autoplay) BuildGame(
-        LaunchOptions options, Scene scene, GameDriver driver, BuildSettings settings, SaveStore store, JavaRuntime java, StoragePermission permissions, PlatformLog log)
+    private static (Action<Platform.Input.FrameInput> BeforeStep, AutoplaySession? Autoplay) BuildGame(
+        LaunchOptions options, int seed, Scene scene, GameDriver driver, BuildSettings settings, SaveStore store, JavaRuntime java, StoragePermission permissions, PlatformLog log)
     {
         BuildSettings.Current = options.ServerUrl is { } server ? settings with { ServerUrl = server } : settings;
         Engine.Use(scene, store, new InternetReachability());
@@ -273,10 +274,10 @@ public static class Launcher
             ServerSilenceWarning.WatchFirstRequest(HttpManager.Instance);
         }
 
-        AutoplayBot? autoplay = null;
+        AutoplaySession? autoplay = null;
         if (options.Autoplay)
         {
-            autoplay = new AutoplayBot(driver, Console.Out);
+            autoplay = AutoplaySession.Start(driver, options, seed);
             beforeStep += autoplay.BeforeStep;
         }
 

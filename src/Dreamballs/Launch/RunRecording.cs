@@ -18,7 +18,9 @@ public sealed partial class RunRecording : IDisposable
         ["--seed"] = true,
         ["--frames"] = true,
         ["--screenshot"] = true,
-        ["--autoplay"] = false,
+        ["--autoplay"] = true,
+        ["--autoplay-report"] = true,
+        ["--autoplay-runs"] = true,
     };
 
     private readonly string path;

@@ -30,11 +30,17 @@ internal sealed class StartupPreparation : IDisposable
     }
 
     /// <param name="resources">Mounted with the game's assets, which are then checked.</param>
-    public static StartupPreparation Begin(ResourceRegistry resources, string savePath, PlatformLog log)
+    /// <param name="tablesFolder">Where the tables come from instead of the shipped ones; null for the shipped ones.</param>
+    public static StartupPreparation Begin(ResourceRegistry resources, string savePath, string? tablesFolder, PlatformLog log)
     {
         var check = Task.Run(() =>
         {
             GameResources.Mount(resources, AssetPaths.Root);
+            if (tablesFolder is not null)
+            {
+                GameResources.MountTables(resources, tablesFolder);
+            }
+
             ConfigStartupCheck.Run(resources, log);
             StartupTrace.Mark("assets mounted and checked");
         });

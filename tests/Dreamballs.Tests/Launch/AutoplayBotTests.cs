@@ -91,8 +91,11 @@ public sealed class AutoplayBotTests
 
         Play(field, bot, () => EntityManager.Instance.bPlaying, limit: 600);
 
-        var cheapest = CultivateUIView.RowAbilities.Select(t => Util.GetAbilityData(t)!.CostCoin[0]).Min();
-        Assert.InRange(data.GameCoin, 0, cheapest - 1);
+        var cheapestNext = CultivateUIView.RowAbilities
+            .Select(t => (Prices: Util.GetAbilityData(t)!.CostCoin, Util.GetAbilitySaveData(t)!.Level))
+            .Where(row => row.Level < row.Prices.Length)
+            .Min(row => row.Prices[row.Level]);
+        Assert.InRange(data.GameCoin, 0, cheapestNext - 1);
         Assert.StartsWith("autoplay upgrade: ", report.ToString(), StringComparison.Ordinal);
         Assert.Contains(CultivateUIView.RowAbilities, t => Util.GetAbilitySaveData(t)!.Level == 1);
     }

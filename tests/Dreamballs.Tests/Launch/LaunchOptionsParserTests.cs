@@ -20,6 +20,8 @@ public class LaunchOptionsParserTests
         Assert.Equal((true, true, "http://h:1/", true, null, 3, true), (switches.Offline, switches.ResetSave, switches.ServerUrl, switches.ValidateConfig, switches.ValidateConfigFolder, switches.Seed, switches.Verbose));
         Assert.Equal("SHOT.PNG", LaunchOptionsParser.Parse(["--screenshot", "SHOT.PNG"]).ScreenshotPath);
         Assert.Equal("cfg", LaunchOptionsParser.Parse(["--validate-config", "cfg"]).ValidateConfigFolder);
+        Assert.Equal(Path.GetTempPath(), LaunchOptionsParser.Parse(["--tables", Path.GetTempPath()]).TablesFolder);
+        Assert.Null(defaults.TablesFolder);
         var recorded = LaunchOptionsParser.Parse(["--record", "run.txt", "--headless"]);
         Assert.Equal("run.txt", recorded.RecordPath);
         Assert.Equal(["--record", "run.txt", "--headless"], recorded.Arguments);
@@ -45,6 +47,17 @@ public class LaunchOptionsParserTests
         var options = LaunchOptionsParser.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
 
         Assert.Equal((controls, autoplay), (options.Controls, options.Autoplay));
+    }
+
+    [Theory]
+    [InlineData("--autoplay", "default", null, null)]
+    [InlineData("--autoplay casual --headless", "casual", null, null)]
+    [InlineData("--autoplay expert --autoplay-report r.jsonl --autoplay-runs 3", "expert", "r.jsonl", 3)]
+    public void Autoplay_profiles_reports_and_run_counts(string line, string profile, string? report, int? runs)
+    {
+        var options = LaunchOptionsParser.Parse(line.Split(' '));
+
+        Assert.Equal((profile, report, runs), (options.AutoplayProfile.Name, options.AutoplayReportPath, options.AutoplayRuns));
     }
 
     [Theory]
@@ -84,6 +97,12 @@ public class LaunchOptionsParserTests
     [InlineData("--ads fail", "--ads \"fail\" must be ok, fail-load, fail-play or skip")]
     [InlineData("--ads OK", "--ads \"OK\" must be ok, fail-load, fail-play or skip")]
     [InlineData("--ads", "--ads needs a value")]
+    [InlineData("--tables /no/such/folder", "--tables \"/no/such/folder\": no such folder")]
+    [InlineData("--tables", "--tables needs a value")]
+    [InlineData("--autoplay sloppy", "--autoplay \"sloppy\" must be default, casual or expert")]
+    [InlineData("--autoplay-report r.jsonl", "--autoplay-report and --autoplay-runs need --autoplay")]
+    [InlineData("--autoplay --autoplay-runs 0", "--autoplay-runs \"0\"")]
+    [InlineData("--autoplay --autoplay-report /no/such/folder/r.jsonl", "--autoplay-report \"/no/such/folder/r.jsonl\": the folder \"/no/such/folder\" does not exist")]
     public void Faults_are_reported_with_the_option(string line, string expected)
     {
         var e = Assert.Throws<FormatException>(() => LaunchOptionsParser.Parse(line.Split(' ')));

@@ -13,8 +13,10 @@ public sealed class SaveKillSweepTests : IDisposable
 {
     private const int Coins = 1000;
 
+    private const int TwoLevelsPrice = TitleToCultivation.FirstLevelPrice + TitleToCultivation.SecondLevelPrice;
+
     /// <summary>The saves a purchase may leave: coins and level before it or after it.</summary>
-    private static readonly (int Coins, int Level)[] WholeStates = [(Coins, 0), (Coins - 40, 1), (Coins - 140, 2)];
+    private static readonly (int Coins, int Level)[] WholeStates = [(Coins, 0), (Coins - TitleToCultivation.FirstLevelPrice, 1), (Coins - TwoLevelsPrice, 2)];
 
     private static readonly string[] SavedKeys = ["DK_AbilityData", "DK_Account", "DK_GameCoin", "DK_HighScore", "DK_HighStage", "DK_Player"];
 
@@ -32,7 +34,7 @@ public sealed class SaveKillSweepTests : IDisposable
         var writes = Play(script, "count", killAt: null);
         Assert.True(writes.ExitCode == 0, writes.Errors);
         var (coins, level, _) = ReadSave(writes.SaveFolder);
-        Assert.Equal((Coins - 140, 2), (coins, level));
+        Assert.Equal((Coins - TwoLevelsPrice, 2), (coins, level));
         var total = File.ReadLines(writes.Trace).Count(line => line.Contains("pwrite64(", StringComparison.Ordinal));
         Assert.True(total >= 6, $"only {total} writes traced");
 

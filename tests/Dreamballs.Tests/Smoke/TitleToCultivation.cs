@@ -22,10 +22,10 @@ internal static class TitleToCultivation
 
     public const int FirstAbilityId = 1;
 
-    public const int FirstLevelPrice = 40;
+    public const int FirstLevelPrice = 30;
 
     /// <summary>The price of the first row's second level.</summary>
-    public const int SecondLevelPrice = 100;
+    public const int SecondLevelPrice = 60;
 
     /// <summary>Frames from the title's first showing until its logo page has faded and taps reach the buttons.</summary>
     public const int LogoFrames = 62;

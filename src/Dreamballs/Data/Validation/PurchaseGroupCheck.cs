@@ -1,6 +1,11 @@
+using Dreamballs.Core;
+
 namespace Dreamballs.Data.Validation;
 
-/// <summary>The purchase groups: one to three abilities each (one per offer slot), all of them rows of the ability table.</summary>
+/// <summary>
+/// The purchase groups: one to three abilities each (one per offer slot), all of them rows of the ability
+/// table; an ability that has no effect in a run sells nothing, which is a warning.
+/// </summary>
 internal static class PurchaseGroupCheck
 {
     private const int OfferSlots = 3;
@@ -28,6 +33,14 @@ internal static class PurchaseGroupCheck
                 foreach (var unknown in group.AbulityIDs.Distinct().Where(ability => !abilities.Contains(ability)))
                 {
                     at.Fault(member, $"unknown ability ID {unknown}");
+                }
+
+                foreach (var ability in group.AbulityIDs.Distinct().Where(abilities.Contains).Select(abilities.Get))
+                {
+                    if (InertAbilities.Why(ability.Type) is { } why)
+                    {
+                        at.Fault(member, $"ability {ability.ID} ({ability.Type}) has no effect in a run ({why}), so its offer sells nothing", FaultSeverity.Warning);
+                    }
                 }
             }
         }

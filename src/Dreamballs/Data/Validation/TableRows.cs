@@ -16,6 +16,9 @@ internal sealed class TableRows<TRow>
 
     public bool Contains(int id) => rows.ContainsKey(id);
 
+    /// <summary>The row with <paramref name="id"/>; it must be there.</summary>
+    public TRow Get(int id) => rows[id].Data;
+
     /// <summary>Adds the row numbered <paramref name="row"/> under <paramref name="id"/>; when the ID is taken, answers the row that has it.</summary>
     public int? Add(int id, int row, TRow data) => rows.TryAdd(id, (row, data)) ? null : rows[id].Row;
 }

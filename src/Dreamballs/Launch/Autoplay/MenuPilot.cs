@@ -15,9 +15,10 @@ namespace Dreamballs.Launch.Autoplay;
 
 /// <summary>
 /// Finds its way through the screens as a player would, one gesture at a time through the game driver:
-/// starts runs from the title (after spending coins on upgrades), dismisses the tutorial, buys what it
-/// can afford in the shop and now and then takes an offer by video, revives once by video, finishes
-/// the game-over screen (sometimes doubling the distance) and closes popups and videos.
+/// starts runs from the title (after spending coins on upgrades), dismisses the tutorial, buys in the
+/// shop and now and then takes an offer by video, revives by video, finishes the game-over screen
+/// (sometimes doubling the distance) and closes popups and videos; what it buys and which videos it
+/// watches follow its profile.
 /// </summary>
 internal sealed class MenuPilot
 {
@@ -31,19 +32,21 @@ internal sealed class MenuPilot
     private readonly PilotHand hand;
     private readonly UpgradePilot upgrades;
     private readonly ShopPilot shop;
+    private readonly BotProfile profile;
     private bool reviveTried;
     private bool doubleTried;
     private int resultFrames;
     private bool upgradedThisVisit;
     private int runs;
 
-    public MenuPilot(GameDriver driver, PilotLog log)
+    public MenuPilot(GameDriver driver, PilotLog log, BotProfile profile)
     {
+        this.profile = profile;
         sight = new ScreenSight(driver);
         var guard = new StallGuard(sight, log);
         hand = new PilotHand(driver, guard);
-        upgrades = new UpgradePilot(sight, hand, guard, log);
-        shop = new ShopPilot(sight, hand, log);
+        upgrades = new UpgradePilot(sight, hand, guard, log, profile);
+        shop = new ShopPilot(sight, hand, log, profile);
     }
 
     /// <summary>Taps the next control a screen asks for; true while a screen, not the field, has the player's attention.</summary>
@@ -141,7 +144,7 @@ internal sealed class MenuPilot
         reviveTried = false;
         doubleTried = false;
         resultFrames = 0;
-        if (!upgradedThisVisit && UpgradePilot.CanAfford())
+        if (!upgradedThisVisit && upgrades.WantsToBuy())
         {
             upgradedThisVisit = true;
             hand.Tap(ScreenTable.PathOf(UIViewType.UT_TitleUI, TitleLayout.CultivateBtn));
@@ -156,7 +159,7 @@ internal sealed class MenuPilot
     private void Revive()
     {
         var revive = ScreenTable.PathOf(UIViewType.UT_ReviveUI, ReviveLayout.ReviveBtn);
-        if (!reviveTried && sight.Active(revive))
+        if (!reviveTried && profile.ReviveVideo.Takes(runs) && sight.Active(revive))
         {
             reviveTried = true;
             hand.Tap(revive, PilotHand.VideoWait);
@@ -182,7 +185,7 @@ internal sealed class MenuPilot
 
         resultFrames = 0;
         var doubling = ScreenTable.PathOf(UIViewType.UT_GameOverUI, GameOverLayout.GotRewardBtn);
-        if (!doubleTried && runs % 2 == 0 && sight.Active(doubling))
+        if (!doubleTried && profile.DoubleVideo.Takes(runs) && sight.Active(doubling))
         {
             doubleTried = true;
             hand.Tap(doubling, PilotHand.VideoWait);

@@ -1,27 +1,36 @@
+using System.Globalization;
 using Dreamballs.Core;
 using Dreamballs.Data;
+using Dreamballs.Platform.Scenes;
 using Dreamballs.Screens;
 
 namespace Dreamballs.Launch.Autoplay;
 
 /// <summary>
 /// Keeps the bot's balance figures from the run state: a run begins when play starts with life left
-/// and ends when the game-over screen opens (a revive keeps it going); lives lost count against the
-/// stage being played.
+/// and ends when the game-over screen opens (a revive keeps it going); lives lost and frames count
+/// against the stage being played.
 /// </summary>
-internal sealed class RunTally(TextWriter report, PilotLog pilot)
+internal sealed class RunTally(Scene scene, TextWriter report, PilotLog pilot)
 {
     private readonly Dictionary<int, int> lost = [];
+    private readonly Dictionary<int, int> stageFrames = [];
     private bool inRun;
     private int lastLife;
     private int number;
     private int frames;
     private bool revived;
+    private long startFrame;
+    private int levelsAtStart;
+    private IReadOnlyList<UpgradePurchase> upgrades = [];
 
     public List<RunRecord> Ended { get; } = [];
 
     /// <summary>The run in progress, or null between runs.</summary>
     public RunRecord? Current => inRun ? Record(ended: false) : null;
+
+    /// <summary>Raised with each run that ends, after its line is written.</summary>
+    public event Action<RunRecord>? RunEnded;
 
     /// <summary>Looks at the run state once per frame; writes a line for each run that ends.</summary>
     public void Observe()
@@ -36,7 +45,10 @@ internal sealed class RunTally(TextWriter report, PilotLog pilot)
                 frames = 0;
                 revived = false;
                 lost.Clear();
-                pilot.NewRun();
+                stageFrames.Clear();
+                upgrades = pilot.NewRun();
+                startFrame = scene.FrameCount;
+                levelsAtStart = data._abilitySaveDict.Values.Sum(saved => saved.Level);
                 lastLife = data.curLife;
             }
 
@@ -44,6 +56,8 @@ internal sealed class RunTally(TextWriter report, PilotLog pilot)
         }
 
         frames++;
+        var stage = Math.Max(1, data.GAMESTAGE);
+        stageFrames[stage] = stageFrames.GetValueOrDefault(stage) + 1;
         if (data.curLife < lastLife)
         {
             lost[data.GAMESTAGE] = lost.GetValueOrDefault(data.GAMESTAGE) + (lastLife - data.curLife);
@@ -57,6 +71,7 @@ internal sealed class RunTally(TextWriter report, PilotLog pilot)
             Ended.Add(record);
             report.WriteLine(record.Describe());
             inRun = false;
+            RunEnded?.Invoke(record);
         }
     }
 
@@ -65,6 +80,20 @@ internal sealed class RunTally(TextWriter report, PilotLog pilot)
         var data = ClientDataManager.Instance;
         var use = data.CurGameUseData;
         var kills = (int)MathF.Floor(use.KillNormalNum + use.KillEliteNum + use.KillBossNum);
-        return new RunRecord(number, data.GAMESTAGE, kills, new Dictionary<int, int>(lost), ended, revived, [.. pilot.Purchases], use.GameCoin, frames);
+        return new RunRecord(number, data.GAMESTAGE, kills, new Dictionary<int, int>(lost), ended, revived, [.. pilot.Purchases], use.GameCoin, frames)
+        {
+            FramesByStage = new Dictionary<int, int>(stageFrames),
+            StartFrame = startFrame,
+            Upgrades = upgrades,
+            UpgradeLevels = levelsAtStart,
+            Bullet = FiredBullet(use.BulletNum),
+        };
+    }
+
+    /// <summary>The number on the bullet template the player fires for <paramref name="bulletNum"/>; 0 when it names none.</summary>
+    private static int FiredBullet(int bulletNum)
+    {
+        var key = EntityManager.Instance.GetNextLevelChildBall(bulletNum);
+        return int.TryParse(key.AsSpan(key.LastIndexOf('_') + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
     }
 }

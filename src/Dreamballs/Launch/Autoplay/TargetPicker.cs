@@ -22,6 +22,9 @@ internal sealed class TargetPicker
 
     private long target = -1;
 
+    /// <summary>The identifier of the monster ball last chosen; −1 when there was none.</summary>
+    public long Target => target;
+
     /// <summary>The x to stand at; the middle of the field when there is nothing to shoot.</summary>
     public float Aim(FieldSight field, DangerZones zones)
     {

@@ -6,10 +6,11 @@ using Dreamballs.Screens.Cultivation;
 namespace Dreamballs.Launch.Autoplay;
 
 /// <summary>
-/// The cultivation screen: buys the cheapest level the coins cover, scrolling its row into view first,
-/// and backs out when none is left. A level is reported once the saved level shows it was bought.
+/// The cultivation screen: buys the level the profile's upgrade policy picks (the cheapest the coins
+/// cover, or the next of its priority list once the coins cover it), scrolling its row into view first,
+/// and backs out when there is none to buy. A level is reported once the saved level shows it was bought.
 /// </summary>
-internal sealed class UpgradePilot(ScreenSight sight, PilotHand hand, StallGuard guard, PilotLog log)
+internal sealed class UpgradePilot(ScreenSight sight, PilotHand hand, StallGuard guard, PilotLog log, BotProfile profile)
 {
     private static readonly string Viewport = ScreenTable.PathOf(UIViewType.UT_CultivateUI, CultivateLayout.Viewport);
     private static readonly string Rows = ScreenTable.PathOf(UIViewType.UT_CultivateUI, CultivateLayout.Rows);
@@ -18,18 +19,17 @@ internal sealed class UpgradePilot(ScreenSight sight, PilotHand hand, StallGuard
     private readonly ScrollReveal scroll = new(sight, hand);
     private Pending? pending;
 
-    /// <summary>From the saved levels and the tables: some permanent level the coins cover (the rows are filled only once the screen opens).</summary>
-    public static bool CanAfford()
+    /// <summary>From the saved levels and the tables: the coins cover a level the policy would buy (the rows are filled only once the screen opens).</summary>
+    public bool WantsToBuy()
     {
         var coins = ClientDataManager.Instance.GameCoin;
-        return coins > 0 && CultivateUIView.RowAbilities.Any(type =>
-            Util.GetAbilityData(type) is { } row && Util.GetAbilitySaveData(type) is { } saved
-            && saved.Level >= 0 && saved.Level < row.CostCoin.Length && row.CostCoin[saved.Level] <= coins);
+        IReadOnlyList<AbilityType> candidates = NextInPriority() is { } next ? [next] : CultivateUIView.RowAbilities;
+        return coins > 0 && candidates.Any(type => Price(type) is { } price && price <= coins);
     }
 
     public void Act()
     {
-        if (Cheapest() is not { } row)
+        if (Target() is not { } row)
         {
             hand.Tap(Back);
             return;
@@ -57,22 +57,33 @@ internal sealed class UpgradePilot(ScreenSight sight, PilotHand hand, StallGuard
     {
         if (pending is { } asked && (Util.GetAbilitySaveData(asked.Type)?.Level ?? 0) > asked.LevelBefore)
         {
-            log.Upgrade(asked.Name, asked.LevelText, asked.Price);
+            log.Upgrade(asked.Name, asked.LevelBefore + 1, asked.LevelText, asked.Price);
         }
 
         pending = null;
     }
 
-    /// <summary>The row with the lowest price the coins cover, among those not given up; null when there is none.</summary>
-    private Row? Cheapest()
+    /// <summary>The price of the next permanent level of <paramref name="type"/>; null at its maximum.</summary>
+    private static int? Price(AbilityType type) =>
+        Util.GetAbilityData(type) is { } row && Util.GetAbilitySaveData(type) is { } saved && saved.Level >= 0 && saved.Level < row.CostCoin.Length
+            ? row.CostCoin[saved.Level]
+            : null;
+
+    /// <summary>The first ability of the priority list not at its maximum; null when the list is empty or done.</summary>
+    private AbilityType? NextInPriority() =>
+        profile.UpgradePriority.Where(type => Price(type) is not null).Cast<AbilityType?>().FirstOrDefault();
+
+    /// <summary>The row to buy now among those not given up, by the policy; null when there is none the coins cover.</summary>
+    private Row? Target()
     {
         var coins = ClientDataManager.Instance.GameCoin;
+        var next = NextInPriority();
         return sight.Driver.FindRequired(Rows).Transform.Children
             .Where(child => child.SceneObject.GetComponent<CultivateUIAbilityItem>() is not null)
             .Select(child => $"{Rows}/{child.SceneObject.Name}")
             .Where(path => !guard.HasGivenUp(LevelUpButton(path)) && sight.Interactable(LevelUpButton(path)))
             .Select(path => new Row(path, sight.Driver.FindRequired<CultivateUIAbilityItem>(path).curAbilityType, sight.Number($"{path}/{CultivateLayout.AbilityRow.Price}") ?? int.MaxValue))
-            .Where(r => r.Price <= coins)
+            .Where(r => r.Price <= coins && (next is null || r.Type == next))
             .OrderBy(r => r.Price)
             .FirstOrDefault();
     }

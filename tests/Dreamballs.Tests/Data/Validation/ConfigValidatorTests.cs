@@ -41,6 +41,7 @@ public sealed class ConfigValidatorTests : IDisposable
         ["group of four"] = t => t.Set(Groups, 1, "AbulityIDs", new JsonArray(1, 2, 4, 5)),
         ["empty group"] = t => t.Set(Groups, 2, "AbulityIDs", new JsonArray()),
         ["unknown ability in a group"] = t => t.Set(Groups, 2, "AbulityIDs", new JsonArray(4, 31, 31)),
+        ["offers that sell nothing"] = t => t.Set(Groups, 2, "AbulityIDs", new JsonArray(4, 17, 29)),
         ["no wave interval"] = t => t.Set(Stages, 1, "RefreshSecond", 0),
         ["empty roster"] = t => t.Set(Stages, 1, "RefreshNum", 0),
         ["negative roster before a boss"] = t => t.Set(Stages, 2, "RefreshNum", -1),
@@ -128,6 +129,10 @@ public sealed class ConfigValidatorTests : IDisposable
     [InlineData("group of four", "InGameBuyAbilityConfig.json row 1 (ID 1) member AbulityIDs: 4 abilities; an offer shows at most 3")]
     [InlineData("empty group", "InGameBuyAbilityConfig.json row 2 (ID 2) member AbulityIDs: no abilities; an offer shows 1 to 3")]
     [InlineData("unknown ability in a group", "InGameBuyAbilityConfig.json row 2 (ID 2) member AbulityIDs: unknown ability ID 31")]
+    [InlineData(
+        "offers that sell nothing",
+        "InGameBuyAbilityConfig.json row 2 (ID 2) member AbulityIDs: ability 17 (AT_BulletBounce) has no effect in a run (it is owned without any further effect), so its offer sells nothing (warning)",
+        "InGameBuyAbilityConfig.json row 2 (ID 2) member AbulityIDs: ability 29 (AT_AddExpPower) has no effect in a run (more experience raises nothing, since no run changes the character level), so its offer sells nothing (warning)")]
     [InlineData("no wave interval", "GameLevelConfig.json row 1 (ID 1) member RefreshSecond: must be at least 1, is 0; it is the number of seconds between monsters")]
     [InlineData("empty roster", "GameLevelConfig.json row 1 (ID 1) member RefreshNum: must be at least 1, is 0; a stage without a boss needs a monster to spawn")]
     [InlineData("negative roster before a boss", "GameLevelConfig.json row 2 (ID 2) member RefreshNum: must be at least 0, is -1; it is the number of monsters before the boss")]

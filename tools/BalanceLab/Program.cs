@@ -1,0 +1,3 @@
+using Dreamballs.BalanceLab;
+
+return await Lab.Run(args);
