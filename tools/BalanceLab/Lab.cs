@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Dreamballs.BalanceLab;
 
@@ -57,11 +58,10 @@ internal static class Lab
         var players = options.Redraw ? FoundPlayers(options, arms, output) : PreparePlayers(options, arms, output);
         var process = new PlayerProcess(Path.GetFullPath(game), options);
         using var cancel = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            cancel.Cancel();
-        };
+        // Ctrl-C, a kill or a closed terminal ends the players' games too instead of leaving them running.
+        using var interrupt = StopOn(PosixSignal.SIGINT, cancel);
+        using var terminate = StopOn(PosixSignal.SIGTERM, cancel);
+        using var hangUp = StopOn(PosixSignal.SIGHUP, cancel);
 
         Console.Error.WriteLine($"balance: {players.Count} players ({options.Seeds.Count} seeds × {arms.Count} table folder{(arms.Count == 1 ? "" : "s")}), {options.Jobs} at once, bot {options.Bot}");
         var clock = Stopwatch.StartNew();
@@ -90,6 +90,13 @@ internal static class Lab
 
         return failures.Count == 0 ? 0 : Failure;
     }
+
+    private static PosixSignalRegistration StopOn(PosixSignal signal, CancellationTokenSource cancel) =>
+        PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = true;
+            cancel.Cancel();
+        });
 
     /// <summary>Keeps the time the players took, and how many played at once, beside them, so a redraw still says it; returns both.</summary>
     private static (TimeSpan Elapsed, int Jobs) PlayTime(string output, (TimeSpan Elapsed, int Jobs)? played)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 using Dreamballs.Launch.Autoplay;
 
 namespace Dreamballs.BalanceLab;
@@ -29,7 +30,9 @@ internal sealed class LabRunner(PlayerProcess game, LabOptions options, Progress
         while (!playing.IsCompleted)
         {
             progress.Show(Share(players), Volatile.Read(ref done), players.Count, clock.Elapsed);
-            await Task.WhenAny(playing, ticker.WaitForNextTickAsync(cancel).AsTask());
+            // No token here: once stopped, a wait that ended at once would spin this loop without ever
+            // letting the players' games be ended; the players end by the token themselves.
+            await Task.WhenAny(playing, ticker.WaitForNextTickAsync().AsTask());
         }
 
         await playing;
@@ -41,7 +44,7 @@ internal sealed class LabRunner(PlayerProcess game, LabOptions options, Progress
     /// <summary>How far the players are, from the last line of each report: frames played of the limit, or runs of the runs asked for.</summary>
     private double Share(IReadOnlyList<Player> players) => players.Average(player =>
     {
-        if (LastLine(player.ReportPath) is not { } line || RunReportJson.Read(line) is not { } run)
+        if (LastLine(player.ReportPath) is not { } line || ReadOrNull(line) is not { } run)
         {
             return 0;
         }
@@ -50,6 +53,19 @@ internal sealed class LabRunner(PlayerProcess game, LabOptions options, Progress
             ? Math.Min(1, (double)run.Number / runs)
             : Math.Min(1, (double)(run.StartFrame + run.Frames) / game.FrameLimit);
     });
+
+    // The game may be writing the line at this moment: a line not yet whole shows no progress.
+    private static RunRecord? ReadOrNull(string line)
+    {
+        try
+        {
+            return RunReportJson.Read(line);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
 
     private static string? LastLine(string path)
     {

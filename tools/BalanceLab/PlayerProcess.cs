@@ -59,6 +59,7 @@ internal sealed class PlayerProcess(string gamePath, LabOptions options)
         catch (OperationCanceledException)
         {
             process.Kill(entireProcessTree: true);
+            process.WaitForExit();
             throw;
         }
     }
