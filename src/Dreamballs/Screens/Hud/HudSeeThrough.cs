@@ -53,9 +53,12 @@ public sealed class HudSeeThrough : Component
         foreach (var graphic in part.SceneObject.GetComponentsInChildren<Graphic>())
         {
             var rect = graphic.RectTransform.CanvasRect;
-            if (beneath.Exists(r => r.Overlaps(rect)))
+            foreach (var below in beneath)
             {
-                return true;
+                if (below.Overlaps(rect))
+                {
+                    return true;
+                }
             }
         }
 
